@@ -1,0 +1,26 @@
+namespace CornerShop.Engine;
+
+/// <summary>What the game may ask of the application it runs in: version, build kind, focus, frame rate, quality.</summary>
+public sealed class ApplicationState
+{
+    internal ApplicationState(string version, bool isDevelopmentBuild)
+    {
+        Version = version;
+        IsDevelopmentBuild = isDevelopmentBuild;
+        SystemMemorySizeMb = (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+    }
+
+    public string Version { get; }
+    public bool IsDevelopmentBuild { get; }
+    public bool IsPaused { get; internal set; }
+    public bool HasFocus { get; internal set; } = true;
+    public bool IsQuitting { get; internal set; }
+
+    /// <summary>Frames per second the backend aims for; the desktop applies it with its frame cap.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The graphics quality level the game chose (0 lowest).</summary>
+    public int QualityLevel { get; set; } = 2;
+
+    public int SystemMemorySizeMb { get; }
+}

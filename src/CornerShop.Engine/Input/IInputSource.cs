@@ -1,0 +1,6 @@
+namespace CornerShop.Engine.Input;
+
+/// <summary>Where a host's raw input comes from: the desktop window or a test script.</summary>
+public interface IInputSource
+{
+}

@@ -1,0 +1,6 @@
+namespace CornerShop.Engine.Input;
+
+/// <summary>Input driven by a test or a replay.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+}
