@@ -1,0 +1,40 @@
+using System.Numerics;
+using System.Text;
+
+namespace CornerShop.Engine.Input;
+
+/// <summary>
+/// What an input source reports for one frame: the state of things now, not their changes.
+/// The input system derives phases, presses and releases by comparing with the previous frame.
+/// </summary>
+public sealed class RawInputState
+{
+    internal const int ButtonCount = 3;
+
+    /// <summary>The window's size in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1920, 1080);
+
+    /// <summary>Fingers down now (on the desktop: finger 0 while the left button is held).</summary>
+    public List<RawTouch> Touches { get; } = [];
+
+    /// <summary>Keys held down now.</summary>
+    public List<Key> KeysHeld { get; } = [];
+
+    public Vector2 MousePosition { get; set; }
+    public bool[] MouseButtonsHeld { get; } = new bool[ButtonCount];
+
+    /// <summary>Wheel movement this frame, in notches (positive away from the user).</summary>
+    public float Scroll { get; set; }
+
+    /// <summary>Characters typed this frame.</summary>
+    public StringBuilder Text { get; } = new();
+
+    internal void Clear()
+    {
+        Touches.Clear();
+        KeysHeld.Clear();
+        Array.Clear(MouseButtonsHeld);
+        Scroll = 0f;
+        Text.Clear();
+    }
+}
