@@ -108,6 +108,7 @@ public sealed class GameHost : IDisposable
         Application.IsQuitting = true;
         Scene.Broadcast(static c => c.InvokeApplicationQuit());
         Storage.Save();
+        Storage.Flush();
     }
 
     /// <summary>Reports an exception a component threw; rethrows it where the options ask for that (tests).</summary>

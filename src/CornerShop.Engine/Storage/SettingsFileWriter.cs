@@ -1,0 +1,75 @@
+namespace CornerShop.Engine.Storage;
+
+/// <summary>
+/// Writes encoded settings to disk off the main thread, one write at a time and in order. When saves
+/// come faster than the disk, only the newest waiting snapshot is written: it holds everything the
+/// older ones did.
+/// </summary>
+internal sealed class SettingsFileWriter(string filePath, string backupPath, Action<string> report)
+{
+    private readonly Lock _gate = new();
+    private byte[]? _pending;
+    private bool _draining;
+    private Task _drain = Task.CompletedTask;
+
+    public string TempPath { get; } = filePath + ".tmp";
+
+    public void Enqueue(byte[] content)
+    {
+        lock (_gate)
+        {
+            _pending = content;
+            if (_draining) return;
+            _draining = true;
+            _drain = Task.Run(Drain);
+        }
+    }
+
+    public void Flush()
+    {
+        Task drain;
+        lock (_gate) drain = _drain;
+        drain.Wait();
+    }
+
+    private void Drain()
+    {
+        while (true)
+        {
+            byte[] content;
+            lock (_gate)
+            {
+                if (_pending is null)
+                {
+                    _draining = false;
+                    return;
+                }
+                content = _pending;
+                _pending = null;
+            }
+            try
+            {
+                Write(content);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                report($"Could not write the settings file \"{filePath}\" ({e.Message}); the file on disk is unchanged.");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Writes the whole file beside the real one, makes it durable, then swaps it in. At every moment
+    /// the real file is either the old or the new content, never a mix; the old one stays as the backup.
+    /// </summary>
+    private void Write(byte[] content)
+    {
+        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+        if (File.Exists(filePath)) File.Replace(TempPath, filePath, backupPath, ignoreMetadataErrors: true);
+        else File.Move(TempPath, filePath, overwrite: false);
+    }
+}

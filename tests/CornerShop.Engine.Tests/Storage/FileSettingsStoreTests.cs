@@ -1,0 +1,190 @@
+using System.Text;
+using CornerShop.Engine.Storage;
+using CornerShop.TestKit;
+
+namespace CornerShop.Engine.Tests.Storage;
+
+public sealed class FileSettingsStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly List<string> _reports = [];
+    private readonly string _main;
+    private readonly string _backup;
+    private readonly string _temp;
+
+    public FileSettingsStoreTests()
+    {
+        _main = _folder.File("settings.json");
+        _backup = _main + ".bak";
+        _temp = _main + ".tmp";
+    }
+
+    public void Dispose() => _folder.Dispose();
+
+    // What a write may leave behind when it is cut short. Values: "old" holds Day 1, "new" Day 2.
+    public enum Content { None, Old, New, HalfNew, Empty, Garbage, WrongShape }
+
+    public static TheoryData<Content, Content, Content, int, bool> CrashStates => new()
+    {
+        // main,            backup,          temp,          Day read, main kept aside
+        { Content.Old,      Content.None,    Content.HalfNew, 1, false }, // cut while writing the temp file
+        { Content.Old,      Content.Old,     Content.New,     1, false }, // cut after the backup, before the swap
+        { Content.New,      Content.Old,     Content.None,    2, false }, // the write completed
+        { Content.None,     Content.Old,     Content.New,     1, false }, // the old file was moved away, the new one not yet in
+        { Content.HalfNew,  Content.Old,     Content.None,    1, true },  // the file system kept only part of the file
+        { Content.Empty,    Content.Old,     Content.None,    1, true },
+        { Content.Garbage,  Content.Old,     Content.None,    1, true },
+        { Content.WrongShape, Content.Old,   Content.None,    1, true },
+        { Content.Garbage,  Content.None,    Content.None,    0, true },
+        { Content.Garbage,  Content.HalfNew, Content.None,    0, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(CrashStates))]
+    public void Whatever_a_cut_write_leaves_the_last_good_values_load_and_no_file_is_lost(Content main, Content backup, Content temp, int expectedDay, bool mainKeptAside)
+    {
+        Put(_main, main);
+        Put(_backup, backup);
+        Put(_temp, temp);
+        var before = Directory.GetFiles(_folder.Path).Where(p => p != _temp).Select(File.ReadAllBytes).ToList();
+
+        var store = Open();
+
+        Assert.Equal(expectedDay, store.GetInt("Day"));
+        var onDisk = Directory.GetFiles(_folder.Path).Select(File.ReadAllBytes).ToList();
+        foreach (var content in before)
+        {
+            Assert.Contains(onDisk, kept => kept.AsSpan().SequenceEqual(content));
+        }
+        if (mainKeptAside)
+        {
+            Assert.Contains(_reports, line => line.Contains('"' + _main + '"') && line.Contains('"' + _main + ".corrupt-1\""));
+        }
+
+        // Two saves in a row rotate the backup; no file that could not be read may be lost to them.
+        store.SetInt("Day", 3);
+        for (int i = 0; i < 2; i++)
+        {
+            store.Save();
+            store.Flush();
+        }
+        var afterSaves = Directory.GetFiles(_folder.Path).Select(File.ReadAllBytes).ToList();
+        foreach (var bad in new[] { main, backup }.Where(c => c is not (Content.None or Content.Old or Content.New)))
+        {
+            Assert.Contains(afterSaves, kept => kept.AsSpan().SequenceEqual(Bytes(bad)));
+        }
+        Assert.Equal(3, Open().GetInt("Day"));
+    }
+
+    [Fact]
+    public void A_missing_file_is_an_empty_store_and_nothing_is_reported()
+    {
+        var store = Open();
+        Assert.False(store.HasKey("Day"));
+        Assert.Empty(_reports);
+    }
+
+    [Fact]
+    public void A_bad_file_is_kept_aside_under_a_name_not_yet_taken()
+    {
+        File.WriteAllText(_main + ".corrupt-1", "an earlier casualty");
+        Put(_main, Content.Garbage);
+
+        Open();
+
+        Assert.Equal("an earlier casualty", File.ReadAllText(_main + ".corrupt-1"));
+        Assert.Equal(Bytes(Content.Garbage), File.ReadAllBytes(_main + ".corrupt-2"));
+        Assert.False(File.Exists(_main));
+        Assert.Single(_reports, line => line.Contains(_main + ".corrupt-2"));
+    }
+
+    [Fact]
+    public void A_save_keeps_the_previous_file_as_the_backup()
+    {
+        var store = Open();
+        store.SetInt("Day", 1);
+        store.Save();
+        store.Flush();
+        store.SetInt("Day", 2);
+        store.Save();
+        store.Flush();
+
+        Assert.Equal(2, DayIn(_main));
+        Assert.Equal(1, DayIn(_backup));
+        Assert.False(File.Exists(_temp));
+    }
+
+    [Fact]
+    public void A_save_stores_the_values_of_the_moment_it_was_called_and_the_last_save_wins()
+    {
+        var store = Open();
+        for (int day = 1; day <= 50; day++)
+        {
+            store.SetInt("Day", day);
+            store.Save();
+        }
+        store.SetInt("Day", 999);
+        store.Flush();
+
+        Assert.Equal(50, Open().GetInt("Day"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_reported_and_leaves_the_file_on_disk_unchanged()
+    {
+        Put(_main, Content.Old);
+        Directory.CreateDirectory(_temp); // the temp file cannot be created where a folder stands
+        var store = Open();
+        store.SetInt("Day", 2);
+        store.Save();
+        store.Flush();
+
+        Assert.Contains(_reports, line => line.Contains("Could not write") && line.Contains(_main));
+        Assert.Equal(Bytes(Content.Old), File.ReadAllBytes(_main));
+    }
+
+    [Fact]
+    public void Quitting_the_game_saves_and_waits_for_the_write()
+    {
+        using (var game = new TestGame(storage: Open()))
+        {
+            game.Host.Storage.SetInt("Day", 7);
+            game.Host.NotifyQuit();
+        }
+        Assert.Equal(7, Open().GetInt("Day"));
+    }
+
+    private FileSettingsStore Open() => new(_main, _reports.Add);
+
+    private static int DayIn(string path)
+    {
+        Assert.True(SettingsFileFormat.TryDecode(File.ReadAllBytes(path), out var values, out string? error), error);
+        return values.GetInt("Day", -1);
+    }
+
+    private static void Put(string path, Content content)
+    {
+        if (content != Content.None) File.WriteAllBytes(path, Bytes(content));
+    }
+
+    private static byte[] Bytes(Content content)
+    {
+        byte[] Encoded(int day)
+        {
+            var values = new MemorySettingsStore();
+            values.SetInt("Day", day);
+            values.SetString("Name", "Corner \"Shop\"\n");
+            return SettingsFileFormat.Encode(values.Values);
+        }
+        return content switch
+        {
+            Content.Old => Encoded(1),
+            Content.New => Encoded(2),
+            Content.HalfNew => Encoded(2)[..(Encoded(2).Length / 2)],
+            Content.Empty => [],
+            Content.Garbage => [0x00, 0xFF, 0xFE, 0x7B, 0x22, 0x80, 0x13],
+            Content.WrongShape => Encoding.UTF8.GetBytes("""{"ints":{"Day":"two"}}"""),
+            _ => throw new ArgumentOutOfRangeException(nameof(content)),
+        };
+    }
+}
