@@ -76,6 +76,8 @@ public sealed class NavigationSystemTests
         Floor(game.Scene);
         var mover = Box(game.Scene, "shelf", new Vector3(-3, 0.5f, 2), new Vector3(1.5f, 1, 0.5f));
         var gone = Box(game.Scene, "box", new Vector3(2, 0.5f, -2), new Vector3(1, 1, 1));
+        // Outside every changed region, but its clearance reaches into the cells rebuilt around them.
+        Box(game.Scene, "neighbour", new Vector3(3.15f, 0.5f, -2), new Vector3(1, 1, 1));
         var added = Box(game.Scene, "new", new Vector3(5, 0.5f, 5), new Vector3(1, 1, 1));
         added.Enabled = false;
         var nav = game.Host.Navigation;
