@@ -180,7 +180,8 @@ public sealed class NavAgent : Behaviour
     private Vector3 Follow(Vector3 position, float step)
     {
         float allowed = Remaining(position) - _stoppingDistance;
-        if (allowed <= 0f) return position;
+        // Within a tenth of a millimetre counts as there, so float rounding cannot make an arrived agent creep.
+        if (allowed <= 1e-4f) return position;
         step = MathF.Min(step, allowed);
         while (step > 0f)
         {

@@ -68,6 +68,17 @@ internal sealed class NavGrid
 
     public Vector3 Center(int index) => new(CenterX(index % Width), _heights[index], CenterZ(index / Width));
 
+    /// <summary>The point of a cell nearest (x, z), kept a hair inside it, at the cell's floor height.</summary>
+    public Vector3 ClosestPointInCell(int index, float x, float z)
+    {
+        const float inset = 1e-3f;
+        float minX = OriginX + index % Width * CellSize, minZ = OriginZ + index / Width * CellSize;
+        return new Vector3(
+            Math.Clamp(x, minX + inset, minX + CellSize - inset),
+            _heights[index],
+            Math.Clamp(z, minZ + inset, minZ + CellSize - inset));
+    }
+
     /// <summary>The inclusive cell range that the X-Z rectangle [min, max] touches, clipped to the grid; false when it misses.</summary>
     public bool Range(float minX, float minZ, float maxX, float maxZ, out int x0, out int z0, out int x1, out int z1)
     {

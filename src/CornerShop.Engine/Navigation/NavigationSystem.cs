@@ -138,7 +138,8 @@ public sealed partial class NavigationSystem
     /// <summary>
     /// Plans a way from <paramref name="from"/> to <paramref name="to"/> and fills <paramref name="result"/>
     /// with its corners: the start first, the end last, each at the floor's height. An end inside an
-    /// obstacle (or off the floor) moves to the nearest walkable cell within <see cref="SnapDistance"/>.
+    /// obstacle (or off the floor) moves to the nearest point of the nearest walkable cell within
+    /// <see cref="SnapDistance"/>, so an agent gets as close as its clearance lets it.
     /// Returns false, with <paramref name="result"/> empty, when no way exists.
     /// </summary>
     public bool FindPath(Vector3 from, Vector3 to, List<Vector3> result)
@@ -151,7 +152,7 @@ public sealed partial class NavigationSystem
         if (!_finder.Search(_grid, start, goal, _cellPath)) return false;
 
         var first = startSnapped ? _grid.Center(start) : OnFloor(from, start);
-        var last = goalSnapped ? _grid.Center(goal) : OnFloor(to, goal);
+        var last = goalSnapped ? _grid.ClosestPointInCell(goal, to.X, to.Z) : OnFloor(to, goal);
         if (startSnapped) result.Add(OnFloor(from, start));
         Pull(first, last, result);
         return true;
@@ -165,7 +166,7 @@ public sealed partial class NavigationSystem
     }
 
     /// <summary>
-    /// The point itself at floor height when it is walkable, else the centre of the nearest walkable
+    /// The point itself at floor height when it is walkable, else the nearest point of the nearest walkable
     /// cell within <paramref name="maxDistance"/>; false when there is none.
     /// </summary>
     public bool FindNearestWalkable(Vector3 point, float maxDistance, out Vector3 nearest)
@@ -176,7 +177,7 @@ public sealed partial class NavigationSystem
             nearest = point;
             return false;
         }
-        nearest = snapped ? _grid.Center(cell) : OnFloor(point, cell);
+        nearest = snapped ? _grid.ClosestPointInCell(cell, point.X, point.Z) : OnFloor(point, cell);
         return true;
     }
 
