@@ -1,6 +1,7 @@
 using CornerShop.Engine.Animation;
 using CornerShop.Engine.Audio;
 using CornerShop.Engine.Input;
+using CornerShop.Engine.Navigation;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Storage;
@@ -39,6 +40,7 @@ public sealed class GameHost : IDisposable
         Audio = new AudioSystem(this);
         Animation = new AnimationSystem(this);
         Cameras = new CameraSystem(this);
+        Navigation = new NavigationSystem(this);
         Scene = new Scene(this);
         _buildScene?.Invoke(Scene);
     }
@@ -55,6 +57,7 @@ public sealed class GameHost : IDisposable
     public AudioSystem Audio { get; }
     public AnimationSystem Animation { get; }
     public CameraSystem Cameras { get; }
+    public NavigationSystem Navigation { get; }
     public Scene Scene { get; private set; }
     public bool IsHeadless => Options.Headless;
 
@@ -152,6 +155,7 @@ public sealed class GameHost : IDisposable
         Scene.DestroyAll();
         Tweens.Clear();
         Physics.Clear();
+        Navigation.Clear();
         SceneUnloaded?.Invoke();
         Scene = new Scene(this);
         _buildScene?.Invoke(Scene);
