@@ -221,13 +221,15 @@ internal sealed partial class CatalogueBuilder
         var areaTypes = EnumList<AreaType>(e, "areaType", v.areaType);
         foreach (var container in containers) CheckFit(e, model, areaTypes, container);
 
+        float salePrice = Positive(e, "price", v.price);
         var record = new ItemSO
         {
             id = id,
             type = ItemType.Product,
             itemName = Text(e, "itemName", v.itemName),
             itemBrand = Text(e, "itemBrand", v.itemBrand),
-            price = Positive(e, "price", v.price),
+            price = salePrice,
+            defaultPrice = salePrice,
             marketPrice = Positive(e, "marketPrice", v.marketPrice),
             rate = NotNegative(e, "rate", v.rate),
             packageSize = packageSize,

@@ -19,6 +19,9 @@ public sealed class ItemSO
     /// <summary>Sale price of one item in dollars, charged at the checkout.</summary>
     public float price { get; internal set; }
 
+    /// <summary>The catalogue's sale price: what a product sells for until the player prices it.</summary>
+    public float defaultPrice { get; init; }
+
     /// <summary>Reference price of one item, above 0; customers weigh the sale price against it.</summary>
     public float marketPrice { get; init; }
 
@@ -59,15 +62,19 @@ public sealed class ItemSO
     public event Action<float>? onPriceChange;
 
     /// <summary>
-    /// The player sets the price: the mark goes on, the price is taken unchanged (no rounding, no bounds)
-    /// and the listeners hear of it, even when the price was already in place.
+    /// The player sets the price: the mark goes on, the price is taken unchanged (no rounding, no bounds),
+    /// the listeners hear of it, even when the price was already in place, and it is stored.
     /// </summary>
     public void SetUserPrice(float newPrice)
     {
         userSetPriced = true;
         price = newPrice;
         onPriceChange?.Invoke(newPrice);
+        Core.SceneReferences.instance?.saveManager?.SaveItemPrice(this);
     }
+
+    /// <summary>Restores the stored price and mark (at start, for every orderable record).</summary>
+    public void LoadSavedPrice() => Core.SceneReferences.instance?.saveManager?.LoadItem(this);
 
     public override string ToString() => id;
 }

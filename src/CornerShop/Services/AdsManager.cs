@@ -1,0 +1,53 @@
+using System.Collections;
+using CornerShop.Engine;
+
+namespace CornerShop.Services;
+
+/// <summary>
+/// Advertising. This local stand-in shows no adverts: an interstitial request returns at once and a
+/// rewarded video is granted one frame after it is asked for.
+/// </summary>
+public sealed class AdsManager : Behaviour
+{
+    private static AdsManager? s_instance;
+
+    public static AdsManager? instance => s_instance.IsAlive() ? s_instance : null;
+
+    public string LastPlacement { get; private set; } = "";
+
+    protected override void Awake()
+    {
+        if (s_instance.IsAlive() && s_instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        s_instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (s_instance == this) s_instance = null;
+    }
+
+    /// <summary>Asks for an interstitial; play goes on at once through <paramref name="callback"/>.</summary>
+    public void ShowAdUnit(Action? callback, string placement, bool ignoreInterval)
+    {
+        _ = ignoreInterval;
+        LastPlacement = placement;
+        callback?.Invoke();
+    }
+
+    /// <summary>Asks for a rewarded video; the reward runs <paramref name="callback"/> on the next frame.</summary>
+    public void ShowRewardVideo(Action callback, string placement)
+    {
+        LastPlacement = placement;
+        StartRoutine(GrantNextFrame(callback));
+    }
+
+    private static IEnumerator GrantNextFrame(Action callback)
+    {
+        yield return null;
+        callback();
+    }
+}

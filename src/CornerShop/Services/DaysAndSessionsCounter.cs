@@ -1,0 +1,34 @@
+using CornerShop.Engine;
+
+namespace CornerShop.Services;
+
+/// <summary>Counts the app's sessions in the stored settings. This first version counts sessions only.</summary>
+public sealed class DaysAndSessionsCounter : Behaviour
+{
+    public const string SessionsKey = "sessions";
+
+    private static DaysAndSessionsCounter? s_instance;
+
+    public static DaysAndSessionsCounter? instance => s_instance.IsAlive() ? s_instance : null;
+
+    /// <summary>Sessions counted so far, this one included.</summary>
+    public int sessions;
+
+    protected override void Awake()
+    {
+        if (s_instance.IsAlive() && s_instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        s_instance = this;
+        sessions = Host.Storage.GetInt(SessionsKey) + 1;
+        Host.Storage.SetInt(SessionsKey, sessions);
+        Host.Storage.Save();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (s_instance == this) s_instance = null;
+    }
+}

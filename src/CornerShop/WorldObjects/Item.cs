@@ -1,0 +1,41 @@
+using System.Numerics;
+using CornerShop.Customers;
+using CornerShop.Core;
+using CornerShop.Data;
+using CornerShop.Engine;
+
+namespace CornerShop.WorldObjects;
+
+/// <summary>One unit of a product in the world: in a box, on a shelf area or on the checkout counter.</summary>
+public sealed class Item : Behaviour
+{
+    public ItemSO itemData = null!;
+    public ItemArea? area;
+    public Container? container;
+
+    /// <summary>The visible model; hidden when the item is bagged at the checkout.</summary>
+    public Transform? graphic;
+
+    /// <summary>The item lies on the counter waiting to be scanned.</summary>
+    public bool checkingOut;
+
+    public CashierTable? cashierTable;
+
+    /// <summary>A customer took the item: it leaves its shelf area and the displayed list.</summary>
+    public void OnRemove()
+    {
+        if (area is not null)
+        {
+            area.itemList.Remove(this);
+            if (area.itemList.Count == 0) area.itemData = null;
+            area = null;
+        }
+        SceneReferences.instance?.storeDatabase.RemoveItem(this);
+    }
+
+    /// <summary>Moves the item to a point on the counter (local to its parent).</summary>
+    public void MoveTable(Vector3 localPoint) => Transform.LocalPosition = localPoint;
+
+    /// <summary>Folds or unfolds items that have a fold animation.</summary>
+    public void SetActiveObj(bool state) => _ = state;
+}
