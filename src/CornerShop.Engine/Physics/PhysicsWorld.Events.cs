@@ -1,0 +1,481 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace CornerShop.Engine.Physics;
+
+// Contact and trigger pairs, the collision filters, and dispatching the events of a step.
+public sealed partial class PhysicsWorld
+{
+    private enum EventKind : byte
+    {
+        CollisionEnter,
+        CollisionStay,
+        CollisionExit,
+        TriggerEnter,
+        TriggerStay,
+        TriggerExit,
+    }
+
+    /// <summary>One callback to deliver to both sides; the vectors are as seen from side A.</summary>
+    private struct PhysicsEvent
+    {
+        public EventKind Kind;
+        public Collider A;
+        public Collider B;
+        public PhysicsBody? BodyA;
+        public PhysicsBody? BodyB;
+        public Vector3 Point;
+        public Vector3 NormalA;
+        public Vector3 RelativeVelocityA;
+    }
+
+    /// <summary>Two colliders in contact. A is the one with the lower id.</summary>
+    private sealed class ContactPair
+    {
+        public Collider A = null!;
+        public Collider B = null!;
+
+        /// <summary>The library's record of the contact; null after a shape rebuild until the contact is found again.</summary>
+        public Arbiter? Arbiter;
+        public int EnteredStep;
+    }
+
+    /// <summary>A trigger and a collider overlapping. A is the one with the lower id.</summary>
+    private sealed class TriggerPair
+    {
+        public Collider A = null!;
+        public Collider B = null!;
+        public int SeenStep;
+        public int EnteredStep;
+    }
+
+    private readonly Dictionary<long, ContactPair> _contactPairs = [];
+    private readonly List<ContactPair> _contactList = [];
+    private readonly Stack<ContactPair> _contactPool = new();
+    private readonly Dictionary<long, TriggerPair> _triggerPairs = [];
+    private readonly List<TriggerPair> _triggerList = [];
+    private readonly Stack<TriggerPair> _triggerPool = new();
+    private readonly List<PhysicsEvent> _stepEvents = [];
+    private readonly List<PhysicsEvent> _pendingEvents = [];
+    private readonly List<PhysicsEvent> _dispatchQueue = [];
+    private readonly List<Bounds> _geometryDispatch = [];
+    private readonly Collision _collision = new();
+    private bool _dispatching;
+
+    private static long PairKey(Collider a, Collider b) => ((long)a.Id << 32) | (uint)b.Id;
+
+    private static bool IsAwake(Collider c) => c.OwnerBody?.Sim is { IsActive: true } sim && sim.MotionType != MotionType.Static;
+
+    // ---- Contacts, recorded while the library steps (on this thread) ----
+
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (!_shapeOwners.TryGetValue(data.Key.Key1, out var c1) || !_shapeOwners.TryGetValue(data.Key.Key2, out var c2)) return;
+        if (c1.OwnerBody is { ZeroFriction: true } || c2.OwnerBody is { ZeroFriction: true }) data.Friction = 0f;
+        var (a, b) = c1.Id < c2.Id ? (c1, c2) : (c2, c1);
+        long key = PairKey(a, b);
+        if (_contactPairs.TryGetValue(key, out var pair))
+        {
+            // The other body's report of the same contact, or a contact found again after a shape rebuild.
+            pair.Arbiter = arbiter;
+            return;
+        }
+        pair = _contactPool.Count > 0 ? _contactPool.Pop() : new ContactPair();
+        pair.A = a;
+        pair.B = b;
+        pair.Arbiter = arbiter;
+        pair.EnteredStep = _stepIndex;
+        _contactPairs.Add(key, pair);
+        _contactList.Add(pair);
+        _stepEvents.Add(ContactEvent(EventKind.CollisionEnter, pair));
+    }
+
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (!_shapeOwners.TryGetValue(data.Key.Key1, out var c1) || !_shapeOwners.TryGetValue(data.Key.Key2, out var c2)) return;
+        var (a, b) = c1.Id < c2.Id ? (c1, c2) : (c2, c1);
+        long key = PairKey(a, b);
+        if (!_contactPairs.TryGetValue(key, out var pair) || pair.Arbiter != arbiter) return;
+        var ev = ContactEvent(EventKind.CollisionExit, pair);
+        ev.Point = Vector3.Zero;
+        ev.NormalA = Vector3.Zero;
+        _stepEvents.Add(ev);
+        RemoveContactPair(key, pair);
+    }
+
+    private PhysicsEvent ContactEvent(EventKind kind, ContactPair pair)
+    {
+        var ev = new PhysicsEvent
+        {
+            Kind = kind,
+            A = pair.A,
+            B = pair.B,
+            BodyA = pair.A.OwnerBody,
+            BodyB = pair.B.OwnerBody,
+        };
+        var simA = pair.A.SimBody;
+        var simB = pair.B.SimBody;
+        var va = simA is null ? Vector3.Zero : PhysicsMath.ToN(simA.Velocity);
+        var vb = simB is null ? Vector3.Zero : PhysicsMath.ToN(simB.Velocity);
+        ev.RelativeVelocityA = vb - va;
+        if (pair.Arbiter is { } arbiter && kind != EventKind.CollisionExit)
+        {
+            ReadContact(arbiter, simA, out ev.Point, out ev.NormalA);
+        }
+        return ev;
+    }
+
+    /// <summary>The middle of the contact points and the normal that pushes <paramref name="side"/> away.</summary>
+    private static void ReadContact(Arbiter arbiter, RigidBody? side, out Vector3 point, out Vector3 normal)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var origin = PhysicsMath.ToN(arbiter.Body1.Position);
+        var sum = Vector3.Zero;
+        var n = Vector3.Zero;
+        int count = 0;
+        uint mask = data.UsageMask;
+        if ((mask & ContactData.MaskContact0) != 0) Add(ref data.Contact0);
+        if ((mask & ContactData.MaskContact1) != 0) Add(ref data.Contact1);
+        if ((mask & ContactData.MaskContact2) != 0) Add(ref data.Contact2);
+        if ((mask & ContactData.MaskContact3) != 0) Add(ref data.Contact3);
+        if (count == 0)
+        {
+            point = (origin + PhysicsMath.ToN(arbiter.Body2.Position)) * 0.5f;
+            normal = Vector3.Zero;
+            return;
+        }
+        point = sum / count;
+        // The library's normal pushes its second body along it and the first against it.
+        normal = arbiter.Body2 == side ? n : -n;
+
+        void Add(ref ContactData.Contact contact)
+        {
+            sum += origin + PhysicsMath.ToN(contact.RelativePosition1);
+            if (count == 0) n = PhysicsMath.ToN(contact.Normal);
+            count++;
+        }
+    }
+
+    /// <summary>Whether a pair's arbiter still stands for this pair (the library recycles arbiters it removes).</summary>
+    private static bool ArbiterValid(ContactPair pair)
+    {
+        var arbiter = pair.Arbiter;
+        if (arbiter is null || arbiter.Handle.IsZero) return false;
+        var sa = pair.A.Shape;
+        var sb = pair.B.Shape;
+        if (sa is null || sb is null) return false;
+        var key = arbiter.Handle.Data.Key;
+        return (key.Key1 == sa.ShapeId && key.Key2 == sb.ShapeId) || (key.Key1 == sb.ShapeId && key.Key2 == sa.ShapeId);
+    }
+
+    private void RemoveContactPair(long key, ContactPair pair)
+    {
+        _contactPairs.Remove(key);
+        int index = _contactList.IndexOf(pair);
+        if (index >= 0)
+        {
+            int last = _contactList.Count - 1;
+            _contactList[index] = _contactList[last];
+            _contactList.RemoveAt(last);
+        }
+        pair.A = null!;
+        pair.B = null!;
+        pair.Arbiter = null;
+        _contactPool.Push(pair);
+    }
+
+    private void RemoveTriggerPair(long key, TriggerPair pair, int index)
+    {
+        _triggerPairs.Remove(key);
+        int last = _triggerList.Count - 1;
+        _triggerList[index] = _triggerList[last];
+        _triggerList.RemoveAt(last);
+        pair.A = null!;
+        pair.B = null!;
+        _triggerPool.Push(pair);
+    }
+
+    /// <summary>A collider's shape left the simulation (and its arbiters with it, without end events).</summary>
+    private void OrphanContacts(Collider c)
+    {
+        foreach (var pair in _contactList)
+        {
+            if (pair.A == c || pair.B == c) pair.Arbiter = null;
+        }
+    }
+
+    /// <summary>Ends every pair of a collider that leaves; only the other side hears of it (at the next dispatch).</summary>
+    private void RemovePairsOf(Collider c)
+    {
+        for (int i = _contactList.Count - 1; i >= 0; i--)
+        {
+            var pair = _contactList[i];
+            if (pair.A != c && pair.B != c) continue;
+            var ev = ContactEvent(EventKind.CollisionExit, pair);
+            ev.Point = Vector3.Zero;
+            ev.NormalA = Vector3.Zero;
+            _pendingEvents.Add(ev);
+            RemoveContactPair(PairKey(pair.A, pair.B), pair);
+        }
+        for (int i = _triggerList.Count - 1; i >= 0; i--)
+        {
+            var pair = _triggerList[i];
+            if (pair.A != c && pair.B != c) continue;
+            _pendingEvents.Add(TriggerEvent(EventKind.TriggerExit, pair));
+            RemoveTriggerPair(PairKey(pair.A, pair.B), pair, i);
+        }
+    }
+
+    /// <summary>Ends pairs that the layer matrix no longer allows (of one collider, or of all).</summary>
+    private void RefilterPairs(Collider? only)
+    {
+        for (int i = _contactList.Count - 1; i >= 0; i--)
+        {
+            var pair = _contactList[i];
+            if (only is not null && pair.A != only && pair.B != only) continue;
+            if (LayersCollide(pair.A.CachedLayer, pair.B.CachedLayer)) continue;
+            var ev = ContactEvent(EventKind.CollisionExit, pair);
+            ev.Point = Vector3.Zero;
+            ev.NormalA = Vector3.Zero;
+            _pendingEvents.Add(ev);
+            if (ArbiterValid(pair)) _world.Remove(pair.Arbiter!);
+            pair.A.SimBody?.SetActivationState(true);
+            pair.B.SimBody?.SetActivationState(true);
+            RemoveContactPair(PairKey(pair.A, pair.B), pair);
+        }
+        for (int i = _triggerList.Count - 1; i >= 0; i--)
+        {
+            var pair = _triggerList[i];
+            if (only is not null && pair.A != only && pair.B != only) continue;
+            if (LayersCollide(pair.A.CachedLayer, pair.B.CachedLayer)) continue;
+            _pendingEvents.Add(TriggerEvent(EventKind.TriggerExit, pair));
+            RemoveTriggerPair(PairKey(pair.A, pair.B), pair, i);
+        }
+    }
+
+    private void ClearPairs()
+    {
+        _contactPairs.Clear();
+        _contactList.Clear();
+        _triggerPairs.Clear();
+        _triggerList.Clear();
+        _stepEvents.Clear();
+        _pendingEvents.Clear();
+        _dispatchQueue.Clear();
+        _narrowFilter.Clear();
+    }
+
+    /// <summary>After the step: contacts still going on stay; contacts lost in a rebuild and not found again end.</summary>
+    private void CollectContactEvents()
+    {
+        for (int i = 0; i < _contactList.Count; i++)
+        {
+            var pair = _contactList[i];
+            if (!ArbiterValid(pair))
+            {
+                var ev = ContactEvent(EventKind.CollisionExit, pair);
+                ev.Point = Vector3.Zero;
+                ev.NormalA = Vector3.Zero;
+                _stepEvents.Add(ev);
+                RemoveContactPair(PairKey(pair.A, pair.B), pair);
+                i--;
+                continue;
+            }
+            if (pair.EnteredStep == _stepIndex) continue;
+            // Resting bodies that both sleep send nothing until they wake.
+            if (!IsAwake(pair.A) && !IsAwake(pair.B)) continue;
+            _stepEvents.Add(ContactEvent(EventKind.CollisionStay, pair));
+        }
+    }
+
+    private static PhysicsEvent TriggerEvent(EventKind kind, TriggerPair pair) => new()
+    {
+        Kind = kind,
+        A = pair.A,
+        B = pair.B,
+        BodyA = pair.A.OwnerBody,
+        BodyB = pair.B.OwnerBody,
+    };
+
+    /// <summary>Turns this step's trigger overlaps into enter, stay and exit events.</summary>
+    private void CollectTriggerEvents()
+    {
+        var touched = _narrowFilter.Touched;
+        for (int i = 0; i < touched.Count; i++)
+        {
+            var (x, y) = touched[i];
+            if (x.World != this || y.World != this) continue;
+            var (a, b) = x.Id < y.Id ? (x, y) : (y, x);
+            long key = PairKey(a, b);
+            if (_triggerPairs.TryGetValue(key, out var pair))
+            {
+                pair.SeenStep = _stepIndex;
+                continue;
+            }
+            pair = _triggerPool.Count > 0 ? _triggerPool.Pop() : new TriggerPair();
+            pair.A = a;
+            pair.B = b;
+            pair.SeenStep = _stepIndex;
+            pair.EnteredStep = _stepIndex;
+            _triggerPairs.Add(key, pair);
+            _triggerList.Add(pair);
+            _stepEvents.Add(TriggerEvent(EventKind.TriggerEnter, pair));
+        }
+        _narrowFilter.Clear();
+
+        for (int i = 0; i < _triggerList.Count; i++)
+        {
+            var pair = _triggerList[i];
+            if (pair.SeenStep != _stepIndex)
+            {
+                // The simulation does not test two resting bodies (or a resting body and a static one), so an
+                // overlap it did not report is still there when neither side is awake.
+                if (!IsAwake(pair.A) && !IsAwake(pair.B) && pair.A.Shape is not null && pair.B.Shape is not null) continue;
+                _stepEvents.Add(TriggerEvent(EventKind.TriggerExit, pair));
+                RemoveTriggerPair(PairKey(pair.A, pair.B), pair, i);
+                i--;
+                continue;
+            }
+            if (pair.EnteredStep != _stepIndex) _stepEvents.Add(TriggerEvent(EventKind.TriggerStay, pair));
+        }
+    }
+
+    // ---- Dispatch, after the step ----
+
+    private void DispatchEvents()
+    {
+        if (_dispatching) return;
+        _dispatching = true;
+        try
+        {
+            if (_geometryChanges.Count > 0)
+            {
+                _geometryDispatch.AddRange(_geometryChanges);
+                _geometryChanges.Clear();
+                foreach (var bounds in _geometryDispatch)
+                {
+                    try
+                    {
+                        StaticGeometryChanged?.Invoke(bounds);
+                    }
+                    catch (Exception e)
+                    {
+                        _host.Report(e, null);
+                    }
+                }
+                _geometryDispatch.Clear();
+            }
+
+            // Exits of colliders that left since the last step go first, then this step's events in order.
+            _dispatchQueue.AddRange(_pendingEvents);
+            _pendingEvents.Clear();
+            _dispatchQueue.AddRange(_stepEvents);
+            _stepEvents.Clear();
+            for (int i = 0; i < _dispatchQueue.Count; i++)
+            {
+                var ev = _dispatchQueue[i];
+                if (ev.A.World == this) Deliver(ev, sideA: true);
+                if (ev.B.World == this) Deliver(ev, sideA: false);
+            }
+        }
+        finally
+        {
+            _dispatchQueue.Clear();
+            _geometryDispatch.Clear();
+            _dispatching = false;
+        }
+    }
+
+    private void Deliver(in PhysicsEvent ev, bool sideA)
+    {
+        var self = sideA ? ev.A : ev.B;
+        var other = sideA ? ev.B : ev.A;
+        bool trigger = ev.Kind >= EventKind.TriggerEnter;
+        if (!trigger)
+        {
+            _collision.Collider = other;
+            _collision.GameObject = other.GameObject;
+            _collision.Body = sideA ? ev.BodyB : ev.BodyA;
+            _collision.Point = ev.Point;
+            _collision.Normal = sideA ? ev.NormalA : -ev.NormalA;
+            _collision.RelativeVelocity = sideA ? ev.RelativeVelocityA : -ev.RelativeVelocityA;
+        }
+        var obj = self.GameObject;
+        DeliverTo(obj, ev.Kind, other);
+        var bodyObject = self.OwnerBody?.GameObjectOrNull;
+        if (bodyObject is not null && bodyObject != obj) DeliverTo(bodyObject, ev.Kind, other);
+    }
+
+    private void DeliverTo(GameObject obj, EventKind kind, Collider other)
+    {
+        var components = obj.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case EventKind.CollisionEnter: c.InvokeCollisionEnter(_collision); break;
+                    case EventKind.CollisionStay: c.InvokeCollisionStay(_collision); break;
+                    case EventKind.CollisionExit: c.InvokeCollisionExit(_collision); break;
+                    case EventKind.TriggerEnter: c.InvokeTriggerEnter(other); break;
+                    case EventKind.TriggerStay: c.InvokeTriggerStay(other); break;
+                    case EventKind.TriggerExit: c.InvokeTriggerExit(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                _host.Report(e, c);
+            }
+        }
+    }
+
+    // ---- Filters (the library may call them from worker threads; they only read and lock to record) ----
+
+    /// <summary>The layer matrix as a broad-phase filter: pairs of layers that do not collide are never tested.</summary>
+    private sealed class BroadPhaseLayerFilter(uint[] masks) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
+            return (masks[a.Owner.CachedLayer] & (1u << b.Owner.CachedLayer)) != 0;
+        }
+    }
+
+    /// <summary>Triggers make no contact: their overlaps are recorded and the contact is dropped.</summary>
+    private sealed class TriggerFilter : INarrowPhaseFilter
+    {
+        private readonly Lock _gate = new();
+
+        /// <summary>This step's trigger overlaps; read on the main thread after the step.</summary>
+        public readonly List<(Collider, Collider)> Touched = [];
+
+        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+        {
+            if (shapeA is not IColliderShape a || shapeB is not IColliderShape b) return true;
+            var ca = a.Owner;
+            var cb = b.Owner;
+            if (!ca.IsTrigger && !cb.IsTrigger) return true;
+            if (penetration >= -1e-4f) Record(ca, cb);
+            return false;
+        }
+
+        public void Record(Collider a, Collider b)
+        {
+            lock (_gate) Touched.Add((a, b));
+        }
+
+        public void Clear()
+        {
+            lock (_gate) Touched.Clear();
+        }
+    }
+}
