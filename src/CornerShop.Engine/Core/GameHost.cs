@@ -38,6 +38,7 @@ public sealed class GameHost : IDisposable
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);
         Animation = new AnimationSystem(this);
+        Rendering = new RenderSystem(this);
         Cameras = new CameraSystem(this);
         Scene = new Scene(this);
         _buildScene?.Invoke(Scene);
@@ -55,6 +56,7 @@ public sealed class GameHost : IDisposable
     public AudioSystem Audio { get; }
     public AnimationSystem Animation { get; }
     public CameraSystem Cameras { get; }
+    public RenderSystem Rendering { get; }
     public Scene Scene { get; private set; }
     public bool IsHeadless => Options.Headless;
 
