@@ -39,6 +39,7 @@ public sealed class GameHost : IDisposable
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);
         Animation = new AnimationSystem(this);
+        Rendering = new RenderSystem(this);
         Cameras = new CameraSystem(this);
         Navigation = new NavigationSystem(this);
         Scene = new Scene(this);
@@ -58,6 +59,7 @@ public sealed class GameHost : IDisposable
     public AnimationSystem Animation { get; }
     public CameraSystem Cameras { get; }
     public NavigationSystem Navigation { get; }
+    public RenderSystem Rendering { get; }
     public Scene Scene { get; private set; }
     public bool IsHeadless => Options.Headless;
 

@@ -1,0 +1,24 @@
+using System.Numerics;
+using CornerShop.Engine.Input;
+
+namespace CornerShop.Desktop;
+
+/// <summary>Runs the same scene with no window: fixed frames, idle input, nothing drawn.</summary>
+internal static class HeadlessRunner
+{
+    public static int Run(DesktopOptions options)
+    {
+        using var stop = new StopSignal();
+        var input = new ScriptedInput { ScreenSize = new Vector2(options.Width, options.Height) };
+        using var host = GameSetup.CreateHost(options, input, headless: true, Console.Error.WriteLine);
+        long frames = 0;
+        while (!stop.Requested && (options.Frames is not { } limit || frames < limit))
+        {
+            host.Step();
+            frames++;
+        }
+        host.NotifyQuit();
+        Console.WriteLine($"ran {frames} headless frames ({host.Clock.Time:0.00} s of game time)");
+        return ExitCodes.Ok;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace CornerShop.Desktop.Rendering;
+
+/// <summary>A compiled shader drawn through <c>DrawMeshInstanced</c>, with its own raylib material.</summary>
+internal sealed unsafe class InstancedShader : IDisposable
+{
+    private Material _material;
+
+    public InstancedShader(string vertex, string fragment, string what)
+    {
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"The {what} shader did not compile (see the GL messages above).");
+        // raylib feeds per-instance matrices to the attribute at the model-matrix location.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = Shader;
+        DefaultTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+    }
+
+    public Shader Shader { get; }
+    public Texture2D DefaultTexture { get; }
+    public Material Material => _material;
+
+    public int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    public void SetTexture(Texture2D texture) => _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+
+    public void Set(int loc, float v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float);
+    public void Set(int loc, int v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Int);
+    public void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+
+    public void Draw(Raylib_cs.Mesh mesh, Matrix4x4[] instances, int count)
+    {
+        if (count > 0) Raylib.DrawMeshInstanced(mesh, _material, instances, count);
+    }
+
+    public void Dispose()
+    {
+        // UnloadMaterial would also free the shader and the default texture; free the maps alone.
+        Raylib.MemFree(_material.Maps);
+        Raylib.UnloadShader(Shader);
+    }
+}

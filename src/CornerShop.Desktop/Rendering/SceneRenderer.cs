@@ -1,0 +1,249 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using CornerShop.Engine;
+using CornerShop.Engine.Rendering;
+using Raylib_cs;
+using Camera = CornerShop.Engine.Rendering.Camera;
+using EngineMesh = CornerShop.Engine.Rendering.Mesh;
+
+namespace CornerShop.Desktop.Rendering;
+
+/// <summary>
+/// Draws a host's scene in 3D: the sky first, then the world (opaque batches, outlines, texts, then
+/// see-through things back to front), then the first-person layer over it. Everything is instanced
+/// by mesh and material kind and culled against the view. Call between BeginDrawing and the UI.
+/// </summary>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures = new();
+    private readonly LitShader _lit;
+    private readonly OutlineShader _outline;
+    private readonly SkyShader _sky;
+    private readonly WorldTextPass _text;
+
+    private readonly Dictionary<BatchKey, InstanceBatch> _batches = [];
+    private readonly List<InstanceBatch> _worldBatches = [];
+    private readonly List<InstanceBatch> _firstPersonBatches = [];
+    private readonly List<Transparent> _worldTransparent = [];
+    private readonly List<Transparent> _firstPersonTransparent = [];
+    private readonly Matrix4x4[] _single = new Matrix4x4[1];
+
+    private Frustum _frustum;
+    private Vector3 _viewPosition;
+    private int _cullingMask;
+
+    public SceneRenderer(FontSource font)
+    {
+        _lit = new LitShader();
+        _outline = new OutlineShader();
+        _sky = new SkyShader();
+        _text = new WorldTextPass(font);
+    }
+
+    /// <summary>What the last frame drew, for the bench and for checks.</summary>
+    public RenderStats Stats { get; private set; }
+
+    public void Draw(GameHost host, int width, int height)
+    {
+        var camera = host.Cameras.Main;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Stats = default;
+            return;
+        }
+        var rendering = host.Rendering;
+        var env = rendering.Environment;
+        float aspect = (float)width / Math.Max(1, height);
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionFor(aspect);
+        _frustum = Frustum.FromViewProjection(view * projection);
+        _viewPosition = camera.Transform.Position;
+        _cullingMask = camera.CullingMask;
+
+        Raylib.ClearBackground(RlConvert.ToRl(camera.BackgroundColor));
+        Begin3D(view, projection);
+
+        var stats = new RenderStats();
+        if (env.DrawSky) DrawSky(env, camera.RenderFarClip);
+        _lit.SetFrame(rendering, env, _viewPosition, _frustum);
+        Gather(rendering, env, ref stats);
+
+        DrawBatches(_worldBatches, ref stats);
+        DrawOutlines(rendering, camera, height, firstPerson: false, ref stats);
+        _text.Draw(rendering.Texts, camera, _frustum, firstPerson: false, ref stats);
+        DrawTransparent(_worldTransparent, env, ref stats);
+
+        if (_firstPersonBatches.Count > 0 || _firstPersonTransparent.Count > 0)
+        {
+            // Squeeze the first-person layer's depth into the very front of the depth range: it then
+            // draws over the world as if depth had been cleared, while keeping its own order.
+            SetProjection(projection * FirstPersonDepth);
+            DrawBatches(_firstPersonBatches, ref stats);
+            DrawOutlines(rendering, camera, height, firstPerson: true, ref stats);
+            _text.Draw(rendering.Texts, camera, _frustum, firstPerson: true, ref stats);
+            DrawTransparent(_firstPersonTransparent, env, ref stats);
+        }
+        Raylib.EndMode3D();
+        Stats = stats;
+    }
+
+    public void Dispose()
+    {
+        _text.Dispose();
+        _sky.Dispose();
+        _outline.Dispose();
+        _lit.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+    }
+
+    /// <summary>Clip depth z becomes 0.005 z - 0.995 w: everything lands between -1 and -0.99.</summary>
+    private static readonly Matrix4x4 FirstPersonDepth = new(
+        1, 0, 0, 0,
+        0, 1, 0, 0,
+        0, 0, 0.005f, 0,
+        0, 0, -0.995f, 1);
+
+    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RlConvert.ToRl(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RlConvert.ToRl(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void SetProjection(Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RlConvert.ToRl(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+    }
+
+    private void DrawSky(RenderEnvironment env, float far)
+    {
+        var colors = env.Sky.Evaluate(env.Skybox);
+        _sky.SetColors(colors);
+        // A cube around the eye that fits inside the far plane; drawn without depth, it is behind everything.
+        float size = far * 0.5f;
+        _single[0] = RlConvert.Instance(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(_viewPosition), 0, 0, 0, 1);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _sky.Draw(_meshes.Get(Primitives.Cube), _single, 1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+    }
+
+    private void Gather(RenderSystem rendering, RenderEnvironment env, ref RenderStats stats)
+    {
+        foreach (var batch in _worldBatches) batch.Clear();
+        foreach (var batch in _firstPersonBatches) batch.Clear();
+        _worldBatches.Clear();
+        _firstPersonBatches.Clear();
+        _worldTransparent.Clear();
+        _firstPersonTransparent.Clear();
+
+        var renderers = rendering.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh) continue;
+            int layer = r.GameObject.Layer;
+            if ((_cullingMask & (1 << layer)) == 0) continue;
+            stats.Considered++;
+            var world = r.Transform.LocalToWorld;
+            if (!IsVisible(mesh, world)) continue;
+            stats.Visible++;
+            bool firstPerson = layer == RenderSystem.FirstPersonLayer;
+            var material = r.Material;
+            var color = material.Color;
+            if (material.IsTransparent)
+            {
+                var list = firstPerson ? _firstPersonTransparent : _worldTransparent;
+                list.Add(new Transparent(r, Vector3.DistanceSquared(world.Translation, _viewPosition), world));
+                continue;
+            }
+            var emission = Emission(material, env);
+            var key = new BatchKey(mesh.Id, material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson);
+            if (!_batches.TryGetValue(key, out var batch))
+            {
+                batch = new InstanceBatch(mesh, material.Texture, emission, material.Unlit);
+                _batches.Add(key, batch);
+            }
+            if (batch.Count == 0) (firstPerson ? _firstPersonBatches : _worldBatches).Add(batch);
+            batch.Add(RlConvert.Instance(world, color.R, color.G, color.B, 1f));
+        }
+    }
+
+    private bool IsVisible(EngineMesh mesh, in Matrix4x4 world)
+    {
+        var center = Vector3.Transform(mesh.BoundingCenter, world);
+        float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        float sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        float radius = mesh.BoundingRadius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+        return _frustum.IntersectsSphere(center, radius);
+    }
+
+    private static Vector3 Emission(Engine.Rendering.Material material, RenderEnvironment env)
+    {
+        var e = material.Emission.ToVector3();
+        if (e == Vector3.Zero) return e;
+        if (material.EmissionGlobal is { } name) e *= env.GetGlobalFloat(name, 1f);
+        return e;
+    }
+
+    private void DrawBatches(List<InstanceBatch> batches, ref RenderStats stats)
+    {
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            _lit.SetMaterial(batch.Texture is { } t ? _textures.Get(t) : _lit.Program.DefaultTexture, batch.Emission, batch.Unlit);
+            _lit.Program.Draw(_meshes.Get(batch.Mesh), batch.Instances, batch.Count);
+            stats.DrawCalls++;
+            stats.Instances += batch.Count;
+        }
+    }
+
+    private void DrawTransparent(List<Transparent> items, RenderEnvironment env, ref RenderStats stats)
+    {
+        if (items.Count == 0) return;
+        // Far to near, so nearer glass blends over what is behind it.
+        CollectionsMarshal.AsSpan(items).Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+        Rlgl.DisableDepthMask();
+        foreach (var item in items)
+        {
+            var material = item.Renderer.Material;
+            var c = material.Color;
+            _lit.SetMaterial(material.Texture is { } t ? _textures.Get(t) : _lit.Program.DefaultTexture, Emission(material, env), material.Unlit);
+            _single[0] = RlConvert.Instance(item.World, c.R, c.G, c.B, c.A);
+            _lit.Program.Draw(_meshes.Get(item.Renderer.Mesh!), _single, 1);
+            stats.DrawCalls++;
+            stats.Instances++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared, Matrix4x4 World);
+}
+
+/// <summary>Counts from the last frame drawn.</summary>
+internal struct RenderStats
+{
+    public int Considered;
+    public int Visible;
+    public int DrawCalls;
+    public int Instances;
+    public int Outlined;
+    public int Texts;
+}

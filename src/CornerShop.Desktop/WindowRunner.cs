@@ -1,0 +1,114 @@
+using CornerShop.Desktop.Rendering;
+using CornerShop.Engine;
+using Raylib_cs;
+
+namespace CornerShop.Desktop;
+
+/// <summary>
+/// The windowed game: opens the window, runs frames on the real clock and draws them, maps the
+/// window's minimise, focus and close onto the game's pause, focus and quit, and takes the final
+/// screenshot. The game is told it is quitting (and saves) before anything is torn down.
+/// </summary>
+internal sealed class WindowRunner : IDisposable
+{
+    private readonly DesktopOptions _options;
+    private readonly GameHost _host;
+    private readonly FontSource _font;
+    private readonly SceneRenderer _renderer;
+    private int _appliedFrameRate = -1;
+    private bool _minimised;
+    private bool _focused = true;
+
+    private WindowRunner(DesktopOptions options)
+    {
+        _options = options;
+        _font = FontSource.Load(FontSource.DefaultPath, Console.Error.WriteLine);
+        _renderer = new SceneRenderer(_font);
+        _host = GameSetup.CreateHost(options, new RaylibInputSource(), headless: false, Console.Error.WriteLine);
+    }
+
+    public static int Run(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Corner Shop");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 context)");
+            return ExitCodes.Failure;
+        }
+        try
+        {
+            Raylib.SetWindowMinSize(640, 360);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            if (options.Fullscreen) Raylib.ToggleFullscreen();
+            using var runner = new WindowRunner(options);
+            return runner.Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    public void Dispose()
+    {
+        // The game hears that it is quitting first, while everything it might touch still exists.
+        _host.NotifyQuit();
+        _host.Dispose();
+        _renderer.Dispose();
+        _font.Dispose();
+    }
+
+    private int Loop()
+    {
+        using var stop = new StopSignal();
+        long frame = 0;
+        int result = ExitCodes.Ok;
+        while (!Raylib.WindowShouldClose() && !stop.Requested)
+        {
+            ApplyFrameRate();
+            TrackWindowState();
+            _host.Step(Raylib.GetFrameTime());
+            frame++;
+            bool last = _options.Frames is { } limit && frame >= limit;
+
+            Raylib.BeginDrawing();
+            _renderer.Draw(_host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            DrawScreenSpace();
+            if (last && _options.Screenshot is { } path && !Screenshot.Save(path)) result = ExitCodes.Failure;
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        return result;
+    }
+
+    /// <summary>Everything drawn flat over the 3D view (the UI) goes here, after the scene.</summary>
+    private void DrawScreenSpace()
+    {
+    }
+
+    private void ApplyFrameRate()
+    {
+        int rate = _host.Application.TargetFrameRate;
+        if (rate == _appliedFrameRate) return;
+        Raylib.SetTargetFPS(Math.Max(0, rate));
+        _appliedFrameRate = rate;
+    }
+
+    private void TrackWindowState()
+    {
+        bool minimised = Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            _host.NotifyPause(minimised);
+        }
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _host.NotifyFocus(focused);
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace CornerShop.Desktop.Tests;
+
+/// <summary>Runs the built desktop program (copied next to the tests) and collects what it printed.</summary>
+internal static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr)
+    {
+        public override string ToString() => $"exit {ExitCode}\nstdout:\n{Stdout}\nstderr:\n{Stderr}";
+    }
+
+    public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "CornerShop.Desktop.dll");
+
+    /// <summary>The dotnet host running these tests, to start the program with.</summary>
+    public static string Dotnet =>
+        Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+
+    /// <summary>Runs the program directly, with the display variable set to <paramref name="display"/> (null removes it).</summary>
+    public static Result Run(IEnumerable<string> args, string? display) =>
+        Start(Dotnet, [ProgramDll, .. args], display);
+
+    /// <summary>Runs the program on a virtual X screen of 1280x720.</summary>
+    public static Result RunOnVirtualScreen(IEnumerable<string> args) =>
+        Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", Dotnet, ProgramDll, .. args], display: null);
+
+    public static bool VirtualScreenInstalled => OnPath("xvfb-run") && OnPath("Xvfb");
+
+    private static Result Start(string file, string[] args, string? display)
+    {
+        var info = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (display is null) info.Environment.Remove("DISPLAY");
+        else info.Environment["DISPLAY"] = display;
+        using var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {file}");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{file} {string.Join(' ', args)} did not finish within 60 s");
+        }
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static bool OnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, name)));
+}
+
+/// <summary>A test that needs a virtual X screen; skipped, saying why, where xvfb-run is not installed.</summary>
+public sealed class VirtualScreenFactAttribute : FactAttribute
+{
+    public VirtualScreenFactAttribute()
+    {
+        if (!DesktopProcess.VirtualScreenInstalled)
+            Skip = "xvfb-run and Xvfb are not installed, so no virtual X screen can be started (Debian: apt-get install xvfb)";
+    }
+}

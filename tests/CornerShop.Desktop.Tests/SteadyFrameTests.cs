@@ -1,0 +1,23 @@
+using System.Numerics;
+using CornerShop.Engine;
+using CornerShop.Engine.Input;
+
+namespace CornerShop.Desktop.Tests;
+
+public sealed class SteadyFrameTests
+{
+    [Fact]
+    public void A_steady_headless_frame_of_the_program_scene_allocates_nothing()
+    {
+        using var host = new GameHost(
+            new GameHostOptions { Headless = true, InputSource = new ScriptedInput { ScreenSize = new Vector2(1280, 720) } },
+            GameSetup.BuildScene);
+        for (int i = 0; i < 30; i++) host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 120 frames");
+        Assert.NotNull(host.Cameras.Main);
+        Assert.NotEmpty(host.Rendering.Renderers);
+    }
+}

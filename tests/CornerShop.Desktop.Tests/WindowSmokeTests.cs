@@ -1,0 +1,58 @@
+using CornerShop.TestKit;
+
+namespace CornerShop.Desktop.Tests;
+
+public sealed class WindowSmokeTests
+{
+    [VirtualScreenFact]
+    public void The_window_draws_the_scene_and_writes_the_last_frame_as_a_png()
+    {
+        using var folder = new TempFolder();
+        string shot = folder.File("frame.png");
+        var result = DesktopProcess.RunOnVirtualScreen(["--frames", "120", "--screenshot", shot, "--mute", "--data-dir", folder.File("data")]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(shot), "no screenshot was written\n" + result);
+        var image = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        var counts = new Dictionary<uint, int>();
+        for (int y = 0; y < image.Height; y += 2)
+        {
+            for (int x = 0; x < image.Width; x += 2)
+            {
+                uint c = image[x, y];
+                counts[c] = counts.GetValueOrDefault(c) + 1;
+            }
+        }
+        int total = counts.Values.Sum();
+        // A lit, shaded scene has many colours and no colour fills most of it (a blank or cleared window would).
+        Assert.True(counts.Count >= 200, $"only {counts.Count} distinct colours");
+        Assert.True(counts.Values.Max() < total / 3, $"one colour covers {100.0 * counts.Values.Max() / total:0}% of the frame");
+        // The sky is at the top, blue; the floor at the bottom, grey.
+        uint sky = image[640, 10];
+        Assert.True((sky & 0xFF00) >> 8 > (sky >> 24) + 40, $"top of the frame is not sky blue: {sky:X8}");
+        Assert.True(Directory.Exists(folder.File("data")));
+    }
+
+    [Fact]
+    public void Headless_runs_the_same_scene_with_no_display()
+    {
+        using var folder = new TempFolder();
+        var result = DesktopProcess.Run(["--headless", "--frames", "10", "--data-dir", folder.Path], display: null);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("ran 10 headless frames", result.Stdout);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void Without_a_display_the_program_says_so_in_one_line_and_exits_with_2(string? display)
+    {
+        var result = DesktopProcess.Run(["--frames", "5"], display);
+        Assert.True(result.ExitCode == 2, result.ToString());
+        var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("error: no display", lines[0]);
+    }
+}
