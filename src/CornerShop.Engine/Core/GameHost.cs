@@ -132,6 +132,7 @@ public sealed class GameHost : IDisposable
     {
         if (_disposed) return;
         Scene.DestroyAll();
+        Audio.StopAll();
         Physics.Dispose();
         _disposed = true;
     }

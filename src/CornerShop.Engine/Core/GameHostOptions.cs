@@ -1,3 +1,4 @@
+using CornerShop.Engine.Audio;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Storage;
 
@@ -20,6 +21,9 @@ public sealed class GameHostOptions
 
     /// <summary>Where input comes from; a scripted source (idle until driven) when none is given.</summary>
     public IInputSource? InputSource { get; init; }
+
+    /// <summary>Where sound goes; a silent backend that keeps play state by time when none is given.</summary>
+    public IAudioBackend? AudioBackend { get; init; }
 
     public string Version { get; init; } = "0.1.0";
     public bool IsDevelopmentBuild { get; init; }
