@@ -1,5 +1,5 @@
 using System.Numerics;
-using EngineColor = CornerShop.Engine.Rendering.Color;
+using EngineColor = CornerShop.Engine.Color;
 using RlColor = Raylib_cs.Color;
 
 namespace CornerShop.Desktop.Rendering;

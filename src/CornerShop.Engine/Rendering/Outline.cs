@@ -36,11 +36,11 @@ public sealed class Outline : Behaviour, IRegistered
     public bool IncludeChildren { get; set; } = true;
 
     /// <summary>The colour of the slot in use.</summary>
-    public Rendering.Color CurrentColor => _slots[_color];
+    public Color CurrentColor => _slots[_color];
 
-    public Rendering.Color GetSlotColor(int slot) => _slots[CheckSlot(slot)];
+    public Color GetSlotColor(int slot) => _slots[CheckSlot(slot)];
 
-    public void SetSlotColor(int slot, Rendering.Color color) => _slots[CheckSlot(slot)] = color;
+    public void SetSlotColor(int slot, Color color) => _slots[CheckSlot(slot)] = color;
 
     int IRegistered.RegistryIndex { get; set; } = -1;
 

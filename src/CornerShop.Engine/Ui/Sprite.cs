@@ -31,19 +31,19 @@ public sealed class Sprite
     public Color GetPixel(int x, int y)
     {
         int i = Index(x, y);
-        return Color.FromRgba32(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
+        return Color.FromBytes(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
     }
 
     public void SetPixel(int x, int y, Color color)
     {
         int i = Index(x, y);
-        (_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]) = color.ToRgba32();
+        (_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]) = color.ToBytes();
         Version++;
     }
 
     public void Fill(Color color)
     {
-        var (r, g, b, a) = color.ToRgba32();
+        var (r, g, b, a) = color.ToBytes();
         for (int i = 0; i < _pixels.Length; i += 4)
         {
             _pixels[i] = r;
