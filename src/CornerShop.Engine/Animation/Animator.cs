@@ -112,17 +112,20 @@ public sealed partial class Animator : Behaviour
         float rate = _speed * state.Speed * (state.SpeedParameter >= 0 ? _values[state.SpeedParameter] : 1f);
         float step = deltaTime * rate;
         _stateTime += step;
-
-        if (TryTransition(compiled))
-        {
-            state = ref compiled.States[_state];
-        }
-        else if (_blending)
+        if (_blending)
         {
             _blendTime += deltaTime;
             if (_blendTime >= _blendDuration) _blending = false;
         }
+        // The pose of this frame's time first, so a state left now still shows where it got to
+        // (a clip that ends into an empty state leaves its exact last pose).
+        ApplyState(in state, step);
+        // A cut shows the new state's first pose at once; a blend starts from the pose just written.
+        if (TryTransition(compiled) && !_blending) ApplyState(in compiled.States[_state], 0f);
+    }
 
+    private void ApplyState(in AnimatorController.StateData state, float step)
+    {
         var clip = state.Clip;
         if (clip is null) return;
         bool finished = !clip.Loop && _stateTime >= clip.Length && step >= 0f;

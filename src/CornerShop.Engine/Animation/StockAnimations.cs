@@ -40,8 +40,9 @@ public static class StockAnimations
     private const float DoorOpenAngle = 90f;
 
     /// <summary>
-    /// One stride cycle of legs and arms swinging in opposition; loops. Played at speed 1 it covers
-    /// about 1.35 m, so the walker controller plays it at the walking speed in metres per second.
+    /// One stride cycle of legs and arms swinging in opposition; loops. Legs about 0.8 m long cover
+    /// about 1.35 m in one cycle at speed 1, so the walker controller plays it at the walking speed in
+    /// metres per second and the feet keep pace with the ground.
     /// </summary>
     public static AnimationClip Walk { get; } = MakeWalk(1.35f);
 
