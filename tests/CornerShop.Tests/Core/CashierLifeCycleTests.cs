@@ -107,6 +107,27 @@ public sealed class CashierLifeCycleTests : IDisposable
 
         Assert.True(Working);
         Assert.Equal("Working (290s left)", Label);
+
+        Manager.DisableCashierNPC();
+        Assert.False(Working);
+        Assert.Equal(2, _s.Notification.ShowCount);
+    }
+
+    [Fact]
+    public void Hiring_while_a_dismissal_waits_does_not_cancel_it()
+    {
+        Manager.EnableCashierNPC();
+        _s.Counter.exchangeMoneyPhase = true;
+        Manager.DisableCashierNPC();
+
+        Manager.EnableCashierNPC();
+        _s.Game.RunSeconds(1f);
+        Assert.True(Working);
+        Assert.True(Manager.CashierDismissalPending);
+
+        _s.Counter.exchangeMoneyPhase = false;
+        _s.Game.RunFrames(1);
+        Assert.False(Working);
     }
 
     [Fact]
