@@ -1,0 +1,151 @@
+using System.Numerics;
+using CornerShop.Core;
+
+namespace CornerShop.Tests.Core;
+
+public sealed class CashierLifeCycleTests : IDisposable
+{
+    private readonly StoreScene _s = new();
+
+    public CashierLifeCycleTests() => _s.Game.RunFrames(2);
+
+    public void Dispose() => _s.Dispose();
+
+    private GameManager Manager => _s.GameManager;
+    private string Label => _s.Cashier.headText.text;
+    private bool Working => _s.Cashier.GameObject.ActiveSelf;
+
+    [Fact]
+    public void A_hired_cashier_counts_down_300_s_of_game_time_and_then_leaves_with_a_notice()
+    {
+        Manager.EnableCashierNPC();
+        Assert.True(Working);
+        Assert.Equal("Working (300s left)", Label);
+
+        _s.Game.RunSeconds(100f);
+        Assert.Equal("Working (200s left)", Label);
+
+        _s.Game.RunSeconds(199.9f);
+        Assert.True(Working);
+        Assert.Equal(0, _s.Notification.ShowCount);
+
+        _s.Game.RunSeconds(0.2f);
+        Assert.False(Working);
+        Assert.Equal(GameManager.HireCashierHint, _s.Ui.hireCashierTimer.text);
+        Assert.Equal("Cashier woking timeout!", _s.Notification.LastText);
+        Assert.Equal(new Vector4(0f, 1f, 0f, 1f), _s.Notification.LastColour);
+        Assert.True(_s.Notification.LastPlaySound);
+        Assert.Equal(2f, _s.Notification.LastDuration);
+        Assert.Equal(1, _s.Notification.ShowCount);
+    }
+
+    [Theory]
+    [InlineData(2f, 50f, "200")]
+    [InlineData(0.5f, 100f, "250")]
+    [InlineData(0f, 100f, "300")]
+    public void The_countdown_follows_the_game_speed(float timeScale, float realSeconds, string left)
+    {
+        Manager.EnableCashierNPC();
+        _s.Game.Clock.TimeScale = timeScale;
+
+        _s.Game.RunSeconds(realSeconds);
+
+        Assert.Equal("Working (" + left + "s left)", Label);
+        Assert.True(Working);
+    }
+
+    [Fact]
+    public void Stopping_during_a_money_exchange_keeps_the_cashier_until_it_ends_and_a_second_stop_adds_nothing()
+    {
+        Manager.EnableCashierNPC();
+        _s.Game.RunSeconds(10f);
+        _s.Counter.exchangeMoneyPhase = true;
+
+        Manager.DisableCashierNPC();
+        _s.Game.RunSeconds(1f);
+        string frozen = Label;
+        Manager.DisableCashierNPC();
+        _s.Game.RunSeconds(1f);
+
+        Assert.True(Working);
+        Assert.True(Manager.CashierDismissalPending);
+        Assert.Equal(frozen, Label);
+        Assert.Equal(0, _s.Notification.ShowCount);
+
+        _s.Counter.exchangeMoneyPhase = false;
+        _s.Game.RunFrames(1);
+
+        Assert.False(Working);
+        Assert.False(Manager.CashierDismissalPending);
+        _s.Game.RunSeconds(1f);
+        Assert.Equal(1, _s.Notification.ShowCount);
+        Assert.Equal("Cashier woking timeout!", _s.Notification.LastText);
+    }
+
+    [Fact]
+    public void Stopping_with_the_counter_free_sends_the_cashier_away_at_once()
+    {
+        Manager.EnableCashierNPC();
+        _s.Game.RunSeconds(1f);
+
+        Manager.DisableCashierNPC();
+
+        Assert.False(Working);
+        Assert.False(Manager.CashierDismissalPending);
+        Assert.Equal(1, _s.Notification.ShowCount);
+    }
+
+    [Fact]
+    public void The_cashier_can_be_hired_again_after_leaving()
+    {
+        Manager.EnableCashierNPC();
+        Manager.DisableCashierNPC();
+        Assert.False(Working);
+
+        Manager.EnableCashierNPC();
+        _s.Game.RunSeconds(10f);
+
+        Assert.True(Working);
+        Assert.Equal("Working (290s left)", Label);
+
+        Manager.DisableCashierNPC();
+        Assert.False(Working);
+        Assert.Equal(2, _s.Notification.ShowCount);
+    }
+
+    [Fact]
+    public void Hiring_while_a_dismissal_waits_does_not_cancel_it()
+    {
+        Manager.EnableCashierNPC();
+        _s.Counter.exchangeMoneyPhase = true;
+        Manager.DisableCashierNPC();
+
+        Manager.EnableCashierNPC();
+        _s.Game.RunSeconds(1f);
+        Assert.True(Working);
+        Assert.True(Manager.CashierDismissalPending);
+
+        _s.Counter.exchangeMoneyPhase = false;
+        _s.Game.RunFrames(1);
+        Assert.False(Working);
+    }
+
+    [Fact]
+    public void Hiring_again_while_working_restarts_the_countdown_at_300_s()
+    {
+        Manager.EnableCashierNPC();
+        _s.Game.RunSeconds(200f);
+        Assert.Equal("Working (100s left)", Label);
+
+        Manager.EnableCashierNPC();
+        Assert.Equal("Working (300s left)", Label);
+
+        _s.Game.RunSeconds(150f);
+        Assert.True(Working);
+        Assert.Equal("Working (150s left)", Label);
+
+        _s.Game.RunSeconds(150.2f);
+        Assert.False(Working);
+        Assert.Equal(1, _s.Notification.ShowCount);
+    }
+}

@@ -1,0 +1,81 @@
+using CornerShop.Core;
+using CornerShop.Engine;
+using CornerShop.Engine.Input;
+using CornerShop.Engine.Storage;
+using CornerShop.Services;
+
+namespace CornerShop.Tests.Core;
+
+public sealed class SessionStartTests
+{
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(6, 1)]
+    public void After_loading_and_half_a_second_the_day_tracking_starts_and_from_the_second_session_the_rating_prompt_opens(
+        int sessionsBefore, int prompts)
+    {
+        var storage = new MemorySettingsStore();
+        storage.SetInt(DaysAndSessionsCounter.SessionsKey, sessionsBefore);
+        using var s = new StoreScene(s => s.Loading.loadingTime = 2f, storage);
+
+        s.Game.RunFrames(1);
+        Assert.Equal("session_start", s.Analytics.Events[0].Name);
+
+        s.Game.RunSeconds(2.4f);
+        Assert.True(s.Loading.loaded);
+        Assert.False(s.Refs.daySumaryPanel.IsTracking);
+
+        s.Game.RunSeconds(0.2f);
+        Assert.True(s.Refs.daySumaryPanel.IsTracking);
+        Assert.Equal(prompts, s.Ui.rateBox.OpenCount);
+        Assert.Single(s.EventsNamed("session_start"));
+    }
+
+    [Fact]
+    public void The_day_tracking_books_money_from_the_moment_it_starts()
+    {
+        using var s = new StoreScene();
+        s.Game.RunSeconds(1f);
+        var summary = s.Refs.daySumaryPanel;
+        Assert.Equal(100f, summary.StartMoney);
+
+        s.Store.AddCash(40f, "Checkout");
+        s.Store.AddCash(-15f, "OrderItems");
+        s.Store.AddCash(10f, "RewardedAd", true);
+
+        Assert.Equal(40f, summary.Revenue);
+        Assert.Equal(15f, summary.Spending);
+        Assert.Equal(10f, summary.OtherIncome);
+    }
+
+    [Fact]
+    public void The_Space_key_hides_the_HUD_and_shows_it_again()
+    {
+        using var s = new StoreScene();
+        s.Game.RunFrames(1);
+
+        s.Game.Input.PressKey(Key.Space);
+        s.Game.RunFrames(1);
+        Assert.False(s.Ui.GameObject.ActiveSelf);
+
+        s.Game.RunFrames(5);
+        Assert.False(s.Ui.GameObject.ActiveSelf);
+
+        s.Game.Input.PressKey(Key.Space);
+        s.Game.RunFrames(1);
+        Assert.True(s.Ui.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_holder_removes_itself_and_the_first_stays()
+    {
+        using var s = new StoreScene();
+        var second = s.Game.Scene.CreateObject("Second holder").AddComponent<SceneReferences>();
+        s.Game.RunFrames(1);
+
+        Assert.Same(s.Refs, SceneReferences.instance);
+        Assert.False(second.GameObject.IsAlive());
+        Assert.Equal(60, s.Game.Host.Application.TargetFrameRate);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using CornerShop.Data;
+using CornerShop.Engine.Physics;
+using CornerShop.WorldObjects;
+
+namespace CornerShop.Tests.Data;
+
+public sealed class FallenObjectRescueTests : IDisposable
+{
+    private readonly StoreScene _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    private T Spawn<T>(string name, Vector3 position) where T : Pickable, new()
+    {
+        var obj = _s.Game.Scene.CreateObject(name);
+        obj.Transform.Position = position;
+        return obj.AddComponent<T>();
+    }
+
+    [Theory]
+    [InlineData(0f, -150f, 0f, true)]
+    [InlineData(0f, 100f, 0f, false)]
+    [InlineData(0f, -100f, 0f, false)]
+    [InlineData(1000f, 0f, -1000f, false)]
+    [InlineData(1000.5f, 0f, 0f, true)]
+    [InlineData(0f, 0f, -1001f, true)]
+    [InlineData(float.NaN, 0f, 0f, true)]
+    [InlineData(0f, float.PositiveInfinity, 0f, true)]
+    public void Out_of_bounds_is_any_coordinate_beyond_the_limits_or_not_a_number(float x, float y, float z, bool outside) =>
+        Assert.Equal(outside, StoreDatabase.IsOutOfBounds(new Vector3(x, y, z)));
+
+    [Fact]
+    public void A_fallen_box_is_back_at_the_box_spawn_point_within_5_s_of_game_time()
+    {
+        var fallen = Spawn<ItemBox>("Fallen box", new Vector3(4f, -150f, 2f));
+        var resting = Spawn<ItemBox>("Box on the roof", new Vector3(4f, 100f, 2f));
+        _s.Game.RunFrames(1);
+        Assert.Contains(fallen, _s.Store.spawnedItemBoxes);
+
+        _s.Game.RunSeconds(4.9f);
+        Assert.Equal(-150f, fallen.Transform.Position.Y);
+
+        _s.Game.RunSeconds(0.2f);
+        Assert.Equal(StoreScene.BoxSpawnPoint, fallen.Transform.Position);
+        Assert.Equal(new Vector3(4f, 100f, 2f), resting.Transform.Position);
+    }
+
+    [Fact]
+    public void A_fallen_container_comes_back_as_a_dynamic_body_and_the_player_comes_back_too()
+    {
+        var container = Spawn<Container>("Shelf", new Vector3(0f, -500f, 0f));
+        var body = container.GameObject.AddComponent<PhysicsBody>();
+        body.IsKinematic = true;
+        _s.Player.Transform.Position = new Vector3(0f, -101f, 0f);
+
+        _s.Game.RunSeconds(5.1f);
+
+        Assert.Equal(StoreScene.BoxSpawnPoint, container.Transform.Position);
+        Assert.False(body.IsKinematic);
+        Assert.Equal(StoreScene.BoxSpawnPoint, _s.Player.Transform.Position);
+    }
+
+    [Fact]
+    public void The_check_runs_on_game_time_so_it_waits_while_the_game_is_paused()
+    {
+        var fallen = Spawn<ItemBox>("Fallen box", new Vector3(0f, -150f, 0f));
+        _s.Game.Clock.TimeScale = 0f;
+
+        _s.Game.RunSeconds(10f);
+        Assert.Equal(-150f, fallen.Transform.Position.Y);
+
+        _s.Game.Clock.TimeScale = 2f;
+        _s.Game.RunSeconds(2.6f);
+        Assert.Equal(StoreScene.BoxSpawnPoint, fallen.Transform.Position);
+    }
+
+    [Fact]
+    public void A_box_falling_after_a_check_waits_for_the_next_one()
+    {
+        _s.Game.RunSeconds(5.1f);
+        var fallen = Spawn<ItemBox>("Fallen box", new Vector3(0f, -150f, 0f));
+
+        _s.Game.RunSeconds(4.8f);
+        Assert.Equal(-150f, fallen.Transform.Position.Y);
+
+        _s.Game.RunSeconds(0.2f);
+        Assert.Equal(StoreScene.BoxSpawnPoint, fallen.Transform.Position);
+    }
+
+    [Fact]
+    public void Destroying_a_container_renumbers_the_others_by_their_place_in_the_list()
+    {
+        var a = Spawn<Container>("A", Vector3.Zero);
+        var b = Spawn<Container>("B", Vector3.Zero);
+        var c = Spawn<Container>("C", Vector3.Zero);
+        _s.Game.RunFrames(1);
+        Assert.Equal([0, 1, 2], new[] { a.containerID, b.containerID, c.containerID });
+
+        _s.Game.Scene.Destroy(a.GameObject);
+        _s.Game.RunFrames(1);
+
+        Assert.Equal([b, c], _s.Store.spawnedContainers);
+        Assert.Equal([0, 1], new[] { b.containerID, c.containerID });
+    }
+}

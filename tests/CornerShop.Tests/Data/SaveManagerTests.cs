@@ -1,0 +1,150 @@
+using CornerShop.Data;
+using CornerShop.Engine.Storage;
+
+namespace CornerShop.Tests.Data;
+
+public sealed class SaveManagerTests
+{
+    [Fact]
+    public void A_new_game_owns_the_catalogue_starting_licence_and_keeps_it()
+    {
+        var catalogue = CatalogueLoader.Load();
+        var storage = new MemorySettingsStore();
+        using (var s = new StoreScene(storage: storage, catalogue: catalogue))
+        {
+            s.Game.RunFrames(2);
+
+            Assert.Equal([catalogue.StartingLicense], s.Store.licenses);
+            Assert.Equal(1, storage.GetInt(catalogue.StartingLicense.id));
+        }
+
+        using var again = new StoreScene(storage: storage, catalogue: catalogue);
+        again.Game.RunFrames(2);
+        Assert.Equal([catalogue.StartingLicense], again.Store.licenses);
+    }
+
+    [Fact]
+    public void In_a_first_session_money_and_energy_wait_for_the_remote_configuration()
+    {
+        using var s = new StoreScene(s => { s.Store.cash = 7f; s.Store.energy = 3; });
+        Assert.True(s.Save.isFirstSession);
+
+        s.Game.RunFrames(1);
+        Assert.Equal(7f, s.Store.cash);
+        Assert.Equal(3, s.Store.energy);
+
+        s.Game.RunFrames(1);
+        Assert.Equal(100f, s.Store.cash);
+        Assert.Equal(100, s.Store.energy);
+        Assert.True(s.Ui.LastCurrencyAtOnce);
+        Assert.Equal(100f, s.Ui.ShownCash);
+    }
+
+    [Fact]
+    public void A_later_session_restores_every_stored_part_of_the_store_at_start()
+    {
+        var storage = new MemorySettingsStore();
+        storage.SetInt(SaveManager.FirstSessionKey, 1);
+        storage.SetFloat(SaveManager.MoneyKey, -12.5f);
+        storage.SetInt(SaveManager.EnergyKey, 42);
+        storage.SetInt(SaveManager.StoreLevelKey, 4);
+        storage.SetInt(SaveManager.ExpKey, 321);
+        storage.SetInt("lic_drinks", 1);
+        storage.SetInt("Second Room", 1);
+        storage.SetInt(SaveManager.DayKey, 7);
+        storage.SetInt(SaveManager.ObjectiveIndexKey, 3);
+        storage.SetInt(SaveManager.ObjectiveProgressKey, 2);
+        using var s = new StoreScene(storage: storage);
+
+        s.Game.RunFrames(1);
+
+        Assert.False(s.Save.isFirstSession);
+        Assert.Equal(-12.5f, s.Store.cash);
+        Assert.Equal(42, s.Store.energy);
+        Assert.Equal(4, s.Store.storeLevel);
+        Assert.Equal(321, s.Store.exp);
+        Assert.Equal([s.Licences[0], s.Licences[1]], s.Store.licenses);
+        Assert.Equal([s.Sections[1]], s.Store.sectionsUnlocked);
+        Assert.False(s.Store.allSections[1].toBeDisable!.ActiveSelf);
+        Assert.True(s.Store.allSections[0].toBeDisable!.ActiveSelf);
+        Assert.Equal(7, s.Clock.Days);
+        Assert.Equal("07", s.Ui.day.text);
+        Assert.Equal(3, s.Refs.objectiveManager.CurrentIndex);
+        Assert.Equal(2, s.Refs.objectiveManager.Progress);
+        Assert.Equal("Level 4", s.Ui.LevelText);
+        Assert.True(s.Save.worldLoaded);
+    }
+
+    [Fact]
+    public void Every_change_stored_by_the_store_is_read_back_by_the_next_start()
+    {
+        var storage = new MemorySettingsStore();
+        using (var s = new StoreScene(storage: storage))
+        {
+            s.Game.RunFrames(2);
+            s.Store.AddCash(400f, "Cheat");
+            s.Store.AddEnergy(-30, "SpeedUp");
+            s.Store.AddExp(1200);
+            Assert.True(s.Store.PurchaseLicense(s.Licences[1]));
+            Assert.True(s.Store.UnlockSection(s.Sections[0]));
+        }
+
+        using var again = new StoreScene(storage: storage);
+        again.Game.RunFrames(1);
+        Assert.Equal(100f + 400f - 100f - 200f, again.Store.cash);
+        Assert.Equal(70, again.Store.energy);
+        Assert.Equal(2, again.Store.storeLevel);
+        Assert.Equal(200, again.Store.exp);
+        Assert.Contains(again.Licences[1], again.Store.licenses);
+        Assert.Equal([again.Sections[0]], again.Store.sectionsUnlocked);
+    }
+
+    [Theory]
+    [InlineData(0f, 0, 2f, false)]
+    [InlineData(2.125f, 1, 2.12f, true)]
+    [InlineData(2.375f, 1, 2.38f, true)]
+    [InlineData(4.999f, 1, 5f, true)]
+    public void A_product_price_is_restored_rounded_to_cents_or_defaults_to_its_catalogue_price(
+        float stored, int mark, float expected, bool userSet)
+    {
+        var storage = new MemorySettingsStore();
+        storage.SetFloat("item_cola", stored);
+        storage.SetInt("item_cola_SetPriced", mark);
+        using var s = new StoreScene(storage: storage);
+
+        s.Game.RunFrames(1);
+
+        Assert.Equal(expected, s.Products[0].price, 5);
+        Assert.Equal(userSet, s.Products[0].userSetPriced);
+    }
+
+    [Theory]
+    [InlineData(2.5f, 10, 4f, 4f)]
+    [InlineData(1f, 15, 2f, 2f)]
+    [InlineData(120f, 1, 0f, 120f)]
+    public void The_default_price_never_sells_a_packaged_product_below_its_cost(float unitCost, int packageSize, float catalogue, float expected)
+    {
+        var item = new ItemSO { id = "x", packagePrice = unitCost, packageSize = packageSize, defaultPrice = catalogue };
+
+        Assert.Equal(expected, SaveManager.DefaultSalePrice(item));
+        Assert.True(SaveManager.DefaultSalePrice(item) >= unitCost);
+    }
+
+    [Fact]
+    public void A_price_set_by_the_player_is_stored_at_once_and_restored()
+    {
+        var storage = new MemorySettingsStore();
+        using (var s = new StoreScene(storage: storage))
+        {
+            s.Game.RunFrames(1);
+            s.Products[1].SetUserPrice(3.333f);
+            Assert.Equal(3.333f, storage.GetFloat("item_tea"));
+            Assert.Equal(1, storage.GetInt("item_tea_SetPriced"));
+        }
+
+        using var again = new StoreScene(storage: storage);
+        again.Game.RunFrames(1);
+        Assert.Equal(3.33f, again.Products[1].price, 5);
+        Assert.True(again.Products[1].userSetPriced);
+    }
+}

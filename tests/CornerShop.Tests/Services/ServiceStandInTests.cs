@@ -1,0 +1,79 @@
+using CornerShop.Services;
+using CornerShop.TestKit;
+
+namespace CornerShop.Tests.Services;
+
+public sealed class ServiceStandInTests
+{
+    [Fact]
+    public void An_interstitial_returns_at_once_and_a_rewarded_video_is_granted_on_the_next_frame()
+    {
+        using var s = new StoreScene();
+        s.Game.RunFrames(1);
+        var ads = AdsManager.instance!;
+        int closed = 0, rewarded = 0;
+
+        ads.ShowAdUnit(() => closed++, "FA_OpenCloseStore", false);
+        ads.ShowRewardVideo(() => rewarded++, "RW_SpeedUp");
+
+        Assert.Equal(1, closed);
+        Assert.Equal(0, rewarded);
+        s.Game.RunFrames(1);
+        Assert.Equal(1, rewarded);
+        s.Game.RunFrames(3);
+        Assert.Equal(1, rewarded);
+    }
+
+    [Fact]
+    public void The_remote_configuration_has_its_defaults_takes_stored_copies_and_reports_the_fetch_a_frame_later()
+    {
+        var storage = new CornerShop.Engine.Storage.MemorySettingsStore();
+        storage.SetInt("startCash", 250);
+        using var s = new StoreScene(storage: storage);
+        var remote = RemoteConfigControl.instance!;
+
+        Assert.Equal(250, remote.startCash);
+        Assert.Equal(100, remote.startEnergy);
+        Assert.Equal(20, remote.rateDayInterval);
+        Assert.Equal(15, remote.openCloseStoreInterInterval);
+        Assert.Equal(5, remote.minEnergyDelivery);
+
+        s.Game.RunFrames(1);
+        Assert.Equal(0, remote.FetchCount);
+        s.Game.RunFrames(1);
+        Assert.Equal(1, remote.FetchCount);
+        Assert.Equal(250f, s.Store.cash);
+    }
+
+    [Fact]
+    public void The_file_analytics_writes_one_json_object_per_event_with_no_identifiers()
+    {
+        using var folder = new TempFolder();
+        var sink = new JsonLinesAnalytics(folder.Path);
+
+        sink.LogEvent("soft_currency", [new("status", "_out"), new("value", "12.50"), new("placement", "Say \"hi\"")]);
+        sink.LogEvent("session_start", []);
+
+        var lines = File.ReadAllLines(folder.File(JsonLinesAnalytics.FileName));
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("{\"event\":\"soft_currency\",\"params\":{\"status\":\"_out\",\"value\":\"12.50\",\"placement\":\"Say \\u0022hi\\u0022\"}}", lines[0]);
+        Assert.Equal("{\"event\":\"session_start\",\"params\":{}}", lines[1]);
+    }
+
+    [Theory]
+    [InlineData(0, false, false, "_default")]
+    [InlineData(3, true, true, "_ads")]
+    [InlineData(3, true, false, "_energy")]
+    public void Delivery_events_name_how_the_delivery_was_sped_up(int product, bool skipped, bool byAd, string action)
+    {
+        using var s = new StoreScene();
+        s.Analytics.Clear();
+
+        TrackerManager.instance!.TrackDelivery(product, skipped, byAd);
+
+        var e = Assert.Single(s.Analytics.Events);
+        Assert.Equal("delivery", e.Name);
+        Assert.Equal(product.ToString(), e["product_id"]);
+        Assert.Equal(action, e["action"]);
+    }
+}
