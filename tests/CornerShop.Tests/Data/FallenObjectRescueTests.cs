@@ -54,7 +54,8 @@ public sealed class FallenObjectRescueTests : IDisposable
         body.IsKinematic = true;
         _s.Player.Transform.Position = new Vector3(0f, -101f, 0f);
 
-        _s.Game.RunSeconds(5.1f);
+        // Once dynamic again the shelf falls under gravity, so look in the frame of the rescue itself.
+        _s.Game.RunUntil(() => !StoreDatabase.IsOutOfBounds(container.Transform.Position), 5.1f, "the shelf is rescued");
 
         Assert.Equal(StoreScene.BoxSpawnPoint, container.Transform.Position);
         Assert.False(body.IsKinematic);
