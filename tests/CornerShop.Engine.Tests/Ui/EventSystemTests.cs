@@ -29,7 +29,7 @@ public sealed class EventSystemTests
         var high = ScreenCanvas(game.Scene, "High", sortOrder: 5);
         var log = new List<string>();
         // Made first but on the higher canvas.
-        var onHigh = Record(Button(high, "OnHigh", new(100, 100), new(50, 50)), log);
+        Record(Button(high, "OnHigh", new(100, 100), new(50, 50)), log);
         var under = Button(low, "Under", new(300, 300), new(100, 100));
         var over = Button(low, "Over", new(300, 300), new(50, 50));
         var ghost = Add<Image>(low, "Ghost", new(300, 300), new(20, 20));
@@ -44,7 +44,6 @@ public sealed class EventSystemTests
         Tap(game, new(100, 100));
         Assert.Equal(["Over down", "Over up", "Over click", "Under down", "Under up", "Under click", "OnHigh down", "OnHigh up", "OnHigh click"], log);
         Assert.Same(over.GetComponent<Image>(), game.Host.Ui.Raycast(new(300, 300)));
-        _ = onHigh;
     }
 
     [Fact]
@@ -81,13 +80,13 @@ public sealed class EventSystemTests
         using var game = new TestGame();
         var canvas = ScreenCanvas(game.Scene);
         var log = new List<string>();
-        var off = Record(Button(canvas, "Off", new(100, 100), new(50, 50)), log);
+        var off = Button(canvas, "Off", new(100, 100), new(50, 50));
+        Record(off, log);
         var panel = Rect(canvas, "Panel", new(400, 400), new(200, 200));
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         var inside = Button(panel, "Inside", new(100, 100), new(50, 50));
         Record(inside, log);
-        var button = canvas.GetComponentInChildren<Button>()!;
-        button.Interactable = false;
+        off.Interactable = false;
         group.Interactable = false;
         game.RunFrames(1);
 
@@ -99,7 +98,6 @@ public sealed class EventSystemTests
         group.Interactable = true;
         Tap(game, new(400, 400));
         Assert.Equal(["Inside down", "Inside up", "Inside click"], log);
-        _ = off;
     }
 
     [Fact]
@@ -149,7 +147,7 @@ public sealed class EventSystemTests
         var area = look.GameObject.AddComponent<PointerArea>();
         var pressedAt = new List<Vector2>();
         area.PointerDown += e => pressedAt.Add(e.Position);
-        var button = Button(canvas, "Button", new(100, 100), new(100, 100));
+        Button(canvas, "Button", new(100, 100), new(100, 100));
         var ui = game.Host.Ui;
         game.RunFrames(1);
 
@@ -179,7 +177,6 @@ public sealed class EventSystemTests
         game.Input.MousePosition = new(100, 100);
         game.RunFrames(1);
         Assert.True(ui.IsPointerOverUi(UiSystem.MousePointerId));
-        _ = button;
     }
 
     [Fact]
