@@ -32,13 +32,13 @@ internal sealed class UiFonts : IDisposable
     /// <summary>The folder the program ships its fonts in.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
 
-    /// <summary>Loads both faces from <paramref name="directory"/>; needs a window when <paramref name="forDrawing"/> (texture filtering).</summary>
-    public static UiFonts Load(string directory, Action<string> log, bool forDrawing)
+    /// <summary>Loads both faces from <paramref name="directory"/>; needs the window (the atlases are textures).</summary>
+    public static UiFonts Load(string directory, Action<string> log)
     {
         var codepoints = Codepoints();
-        bool ownsRegular = TryLoad(Path.Combine(directory, RegularFile), codepoints, forDrawing, log, out var regular);
+        bool ownsRegular = TryLoad(Path.Combine(directory, RegularFile), codepoints, log, out var regular);
         if (!ownsRegular) regular = GetFontDefault();
-        bool ownsBold = TryLoad(Path.Combine(directory, BoldFile), codepoints, forDrawing, log, out var bold);
+        bool ownsBold = TryLoad(Path.Combine(directory, BoldFile), codepoints, log, out var bold);
         if (!ownsBold) bold = regular;
         return new UiFonts(regular, ownsRegular, bold, ownsBold);
     }
@@ -51,7 +51,7 @@ internal sealed class UiFonts : IDisposable
         if (_ownsRegular) UnloadFont(Regular);
     }
 
-    private static bool TryLoad(string path, int[] codepoints, bool forDrawing, Action<string> log, out Font font)
+    private static bool TryLoad(string path, int[] codepoints, Action<string> log, out Font font)
     {
         font = default;
         if (!File.Exists(path))
@@ -60,12 +60,12 @@ internal sealed class UiFonts : IDisposable
             return false;
         }
         font = LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || (forDrawing && !IsFontValid(font)))
+        if (font.GlyphCount == 0 || !IsFontValid(font))
         {
             log($"warning: UI font '{path}' could not be read; text is drawn with a fallback font.");
             return false;
         }
-        if (forDrawing) SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return true;
     }
 

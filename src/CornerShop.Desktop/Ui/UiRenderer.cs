@@ -34,7 +34,7 @@ public sealed partial class UiRenderer : IDisposable
     /// <param name="log">Where a missing font is reported; standard error when null.</param>
     public UiRenderer(string? fontDirectory = null, Action<string>? log = null)
     {
-        _fonts = UiFonts.Load(fontDirectory ?? UiFonts.DefaultDirectory, log ?? (m => Console.Error.WriteLine(m)), forDrawing: true);
+        _fonts = UiFonts.Load(fontDirectory ?? UiFonts.DefaultDirectory, log ?? (m => Console.Error.WriteLine(m)));
         TextMeasurer = new RaylibTextMeasurer(_fonts);
     }
 
