@@ -243,6 +243,21 @@ public sealed class RectTransform : Behaviour
         }
     }
 
+    /// <summary>The rectangle in its root canvas's units (the axis-aligned box around it when rotated).</summary>
+    public Rect CanvasRect
+    {
+        get
+        {
+            var m = GetCanvasMatrix();
+            var r = Rect;
+            return Rect.Bounds(
+                Vector2.Transform(r.Min, m),
+                Vector2.Transform(new Vector2(r.X, r.YMax), m),
+                Vector2.Transform(r.Max, m),
+                Vector2.Transform(new Vector2(r.XMax, r.Y), m));
+        }
+    }
+
     /// <summary>The matrix from this object's space to the space of its root canvas (canvas units).</summary>
     public Matrix3x2 GetCanvasMatrix()
     {

@@ -212,8 +212,11 @@ public sealed partial class UiSystem
         return true;
     }
 
-    /// <summary>A screen point in the space of a rectangle (canvas units, its pivot at the origin).</summary>
-    internal bool ScreenToLocal(RectTransform rect, Vector2 screen, out Vector2 local)
+    /// <summary>
+    /// A screen point (pixels, y up) in the space of a rectangle (canvas units, its pivot at the origin);
+    /// through the pointer ray for a world canvas. False when the rectangle is on no canvas or the ray misses.
+    /// </summary>
+    public bool ScreenToLocal(RectTransform rect, Vector2 screen, out Vector2 local)
     {
         local = default;
         var canvas = rect.RootCanvas;

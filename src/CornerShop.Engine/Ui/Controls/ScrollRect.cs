@@ -81,7 +81,8 @@ public sealed class ScrollRect : UiBehaviour, IBeginDragHandler, IDragHandler, I
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (Content is not { IsDestroyed: false } content || !eventData.TryGetLocalPoint(ViewRect, out var local)) return;
+        // Measured from where the finger went down, so the content keeps up with the finger exactly.
+        if (Content is not { IsDestroyed: false } content || !eventData.TryGetLocalPoint(ViewRect, eventData.PressPosition, out var local)) return;
         _dragging = true;
         _pointerStart = local;
         _contentStart = content.AnchoredPosition;

@@ -35,6 +35,9 @@ public sealed class PointerEventData
     /// <summary>The pointer's position in the space of <paramref name="rect"/> (canvas units, pivot at the origin).</summary>
     public bool TryGetLocalPoint(RectTransform rect, out Vector2 local) => _ui.ScreenToLocal(rect, Position, out local);
 
+    /// <summary>Any screen point of this pointer (such as <see cref="PressPosition"/>) in the space of <paramref name="rect"/>.</summary>
+    public bool TryGetLocalPoint(RectTransform rect, Vector2 screenPoint, out Vector2 local) => _ui.ScreenToLocal(rect, screenPoint, out local);
+
     internal void Reset(int fingerId, Vector2 position)
     {
         FingerId = fingerId;
