@@ -216,6 +216,9 @@ public sealed class PhysicsBody : Behaviour
     /// <summary>A kinematic body that moved this step (navigation hears of its solid colliders).</summary>
     internal bool KinematicMoved;
 
+    /// <summary>Whether the body was awake going into the current step.</summary>
+    internal bool AwakeBeforeStep;
+
     /// <summary>Bodies that the game drives every step (characters) never fall asleep.</summary>
     internal bool NeverSleeps;
 
