@@ -279,6 +279,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _contactList.Count; i++)
         {
             var pair = _contactList[i];
+            // Resting bodies that both sleep send nothing until they wake (their arbiter sleeps with them).
+            if (pair.Arbiter is not null && pair.EnteredStep != _stepIndex && !IsAwake(pair.A) && !IsAwake(pair.B)) continue;
             if (!ArbiterValid(pair))
             {
                 var ev = ContactEvent(EventKind.CollisionExit, pair);
@@ -290,8 +292,6 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             if (pair.EnteredStep == _stepIndex) continue;
-            // Resting bodies that both sleep send nothing until they wake.
-            if (!IsAwake(pair.A) && !IsAwake(pair.B)) continue;
             _stepEvents.Add(ContactEvent(EventKind.CollisionStay, pair));
         }
     }
