@@ -160,4 +160,29 @@ public sealed class ContactAndTriggerTests
         game.RunSeconds(0.2f);
         Assert.Equal(2, onBox.TriggerEnters);
     }
+
+    [Fact]
+    public void Steady_steps_with_contacts_and_triggers_every_step_allocate_nothing()
+    {
+        using var game = new TestGame();
+        var floor = Floor(game.Scene);
+        var zone = StaticBox(game.Scene, "zone", new Vector3(0f, 1f, 0f), new Vector3(30f, 2f, 30f), trigger: true);
+        var onFloor = Record(floor.GameObject);
+        var onZone = Record(zone.GameObject);
+        for (int i = 0; i < 10; i++) BodyBox(game.Scene, "box" + i, new Vector3(i * 1.5f - 7f, 0.5f, 5f));
+        var player = game.Scene.CreateObject("player");
+        player.Transform.Position = new Vector3(-5f, 0f, -5f);
+        player.AddComponent<CharacterMotor>().Move(new Vector3(0.5f, 0f, 0.3f));
+        game.RunSeconds(2f);
+        int stays = onFloor.CollisionStays;
+        long fewest = long.MaxValue;
+        for (int round = 0; round < 4; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.RunFrames(30);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(onFloor.CollisionStays > stays + 90 && onZone.TriggerStays > 90, "events were dispatched every step");
+        Assert.Equal(0, fewest);
+    }
 }
