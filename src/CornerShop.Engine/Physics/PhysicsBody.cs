@@ -176,6 +176,9 @@ public sealed class PhysicsBody : Behaviour
 
     protected override void OnDisable() => World?.Unregister(this);
 
+    // A body destroyed while switched off was not registered; its colliders still wait for it.
+    protected override void OnDestroy() => Host.Physics.Reclaim(this);
+
     // ---- State kept by the physics world while the body is registered ----
 
     internal PhysicsWorld? World;

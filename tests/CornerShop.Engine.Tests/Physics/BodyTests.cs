@@ -35,6 +35,23 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void Drag_divides_the_velocity_by_one_plus_drag_times_the_step_each_step()
+    {
+        using var game = new TestGame();
+        var box = BodyBox(game.Scene, "box", Vector3.Zero);
+        box.UseGravity = false;
+        box.Drag = 1f;
+        box.Velocity = new Vector3(10f, 0f, 0f);
+        game.RunFrames(1);
+        float start = box.Velocity.X;
+        game.RunFrames(60);
+        float expected = start * MathF.Pow(1f / (1f + Clock.FixedDeltaTime), 50);
+        Assert.Equal(expected, box.Velocity.X, 2);
+        Assert.Throws<ArgumentOutOfRangeException>(() => box.Drag = -1f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => box.Mass = 0f);
+    }
+
+    [Fact]
     public void Writing_a_dynamic_body_transform_teleports_it()
     {
         using var game = new TestGame();
@@ -237,6 +254,24 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_switched_off_body_takes_its_colliders_out_until_it_is_back_or_gone()
+    {
+        using var game = new TestGame();
+        var crate = BodyBox(game.Scene, "crate", Vector3.Zero, kinematic: true);
+        var physics = game.Host.Physics;
+        bool Hit() => physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, Layers.All, out _);
+        Assert.True(Hit());
+        crate.Enabled = false;
+        Assert.False(Hit());
+        crate.Enabled = true;
+        Assert.True(Hit());
+        crate.Enabled = false;
+        crate.Destroy(crate);
+        game.RunFrames(1);
+        Assert.True(Hit());
+    }
+
+    [Fact]
     public void A_static_collider_follows_its_transform_and_its_parent()
     {
         using var game = new TestGame();
@@ -290,6 +325,21 @@ public sealed class BodyTests
         bullet.Velocity = new Vector3(120f, 0f, 0f);
         game.RunSeconds(0.5f);
         Assert.True(bullet.Transform.Position.X < 5f, $"bullet at {bullet.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void A_fast_body_with_continuous_collision_is_not_stopped_by_a_trigger()
+    {
+        using var game = new TestGame();
+        var zone = StaticBox(game.Scene, "zone", new Vector3(5f, 0f, 0f), new Vector3(0.1f, 4f, 4f), trigger: true);
+        var onZone = Record(zone.GameObject);
+        var bullet = BodyBox(game.Scene, "bullet", Vector3.Zero, size: 0.2f);
+        bullet.UseGravity = false;
+        bullet.ContinuousCollision = true;
+        bullet.Velocity = new Vector3(20f, 0f, 0f);
+        game.RunSeconds(0.5f);
+        Assert.True(bullet.Transform.Position.X > 9f, $"bullet at {bullet.Transform.Position.X}");
+        Assert.Equal(0, onZone.CollisionEnters);
     }
 
     [Fact]
