@@ -5,13 +5,18 @@ namespace CornerShop.Engine.Physics;
 /// <summary>
 /// A walking character: a capsule body (created with the motor when the object has none) that never turns and never
 /// sleeps, slides along walls without friction, falls under gravity and is moved each physics step at a desired
-/// horizontal velocity. The object's origin is at the feet; the capsule stands on it.
+/// horizontal velocity. The object's origin is at the feet: the capsule stands on it, reaching
+/// <see cref="ContactSkin"/> below it, which is how far the simulation lets it settle into the floor, so that standing
+/// feet are on the floor and not in it.
 /// </summary>
 public sealed class CharacterMotor : Behaviour
 {
     /// <summary>Size given to a capsule the motor creates.</summary>
     public const float DefaultRadius = 0.3f;
     public const float DefaultHeight = 1.8f;
+
+    /// <summary>How far resting contacts settle into each other in the simulation (a fixed value of the solver).</summary>
+    public const float ContactSkin = 0.01f;
 
     /// <summary>Mass given to a body the motor creates: heavy enough to shove loose boxes aside.</summary>
     public const float DefaultMass = 80f;
@@ -131,7 +136,7 @@ public sealed class CharacterMotor : Behaviour
         }
         float radius = MathF.Max(_capsule.Radius, ColliderShapes.MinSize);
         float probe = radius * 0.9f;
-        var origin = Transform.Position + new Vector3(0f, radius, 0f);
+        var origin = Transform.Position + new Vector3(0f, radius - ContactSkin, 0f);
         float reach = radius - probe + MathF.Max(GroundProbeDistance, 0f);
         var physics = Host.Physics;
         bool found = physics.SweepSphere(origin, probe, -Vector3.UnitY, reach, physics.CollisionMask(GameObject.Layer), _body,
@@ -143,7 +148,7 @@ public sealed class CharacterMotor : Behaviour
     private void KeepCapsuleOnFeet()
     {
         float height = MathF.Max(_capsule.Height, 2f * _capsule.Radius);
-        var center = new Vector3(0f, height * 0.5f, 0f);
+        var center = new Vector3(0f, height * 0.5f - ContactSkin, 0f);
         if (_capsule.Center != center) _capsule.Center = center;
     }
 }

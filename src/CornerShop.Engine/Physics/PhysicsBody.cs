@@ -176,6 +176,9 @@ public sealed class PhysicsBody : Behaviour
 
     protected override void OnDisable() => World?.Unregister(this);
 
+    // A body destroyed while switched off was not registered; its colliders still wait for it.
+    protected override void OnDestroy() => Host.Physics.Reclaim(this);
+
     // ---- State kept by the physics world while the body is registered ----
 
     internal PhysicsWorld? World;
@@ -215,6 +218,9 @@ public sealed class PhysicsBody : Behaviour
 
     /// <summary>A kinematic body that moved this step (navigation hears of its solid colliders).</summary>
     internal bool KinematicMoved;
+
+    /// <summary>Whether the body was awake going into the current step.</summary>
+    internal bool AwakeBeforeStep;
 
     /// <summary>Bodies that the game drives every step (characters) never fall asleep.</summary>
     internal bool NeverSleeps;

@@ -91,8 +91,11 @@ internal static class PhysicsMath
         return 2f * MathF.Acos(dot);
     }
 
-    /// <summary>A hash of the local poses and parents from <paramref name="start"/> up to, not including, <paramref name="stop"/>.</summary>
-    /// <remarks>Versions only grow, so any local change or re-parenting on the way changes the hash.</remarks>
+    /// <summary>A hash of the local pose versions from <paramref name="start"/> up to, not including, <paramref name="stop"/>.</summary>
+    /// <remarks>
+    /// A transform's version grows with every change of its local pose and of its parent, so any change on the way
+    /// (or a different way up) changes the hash.
+    /// </remarks>
     public static int ChainHash(Transform start, Transform? stop, out bool reachedStop)
     {
         uint h = 2166136261;
@@ -105,7 +108,7 @@ internal static class PhysicsMath
                 break;
             }
             h = (h ^ (uint)t.Version) * 16777619;
-            h = (h ^ (uint)RuntimeHelpers.GetHashCode(t)) * 16777619;
+            h = (h ^ 0x5bd1e995u) * 16777619;
         }
         return (int)h;
     }

@@ -69,6 +69,9 @@ public sealed partial class PhysicsWorld
 
     private static bool IsAwake(Collider c) => c.OwnerBody?.Sim is { IsActive: true } sim && sim.MotionType != MotionType.Static;
 
+    /// <summary>Awake for the whole of the last step, so the simulation tested its overlaps in it.</summary>
+    private static bool WasTested(Collider c) => c.OwnerBody is { AwakeBeforeStep: true } && IsAwake(c);
+
     // ---- Contacts, recorded while the library steps (on this thread) ----
 
     private void OnBeginCollide(Arbiter arbiter)
@@ -276,6 +279,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _contactList.Count; i++)
         {
             var pair = _contactList[i];
+            // Resting bodies that both sleep send nothing until they wake (their arbiter sleeps with them).
+            if (pair.Arbiter is not null && pair.EnteredStep != _stepIndex && !IsAwake(pair.A) && !IsAwake(pair.B)) continue;
             if (!ArbiterValid(pair))
             {
                 var ev = ContactEvent(EventKind.CollisionExit, pair);
@@ -287,8 +292,6 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             if (pair.EnteredStep == _stepIndex) continue;
-            // Resting bodies that both sleep send nothing until they wake.
-            if (!IsAwake(pair.A) && !IsAwake(pair.B)) continue;
             _stepEvents.Add(ContactEvent(EventKind.CollisionStay, pair));
         }
     }
@@ -333,9 +336,9 @@ public sealed partial class PhysicsWorld
             var pair = _triggerList[i];
             if (pair.SeenStep != _stepIndex)
             {
-                // The simulation does not test two resting bodies (or a resting body and a static one), so an
-                // overlap it did not report is still there when neither side is awake.
-                if (!IsAwake(pair.A) && !IsAwake(pair.B) && pair.A.Shape is not null && pair.B.Shape is not null) continue;
+                // The simulation does not test two resting bodies (or a resting body and a static one), nor a body
+                // in the step it wakes up in, so an overlap it did not report is still there unless it looked.
+                if (!WasTested(pair.A) && !WasTested(pair.B) && pair.A.Shape is not null && pair.B.Shape is not null) continue;
                 _stepEvents.Add(TriggerEvent(EventKind.TriggerExit, pair));
                 RemoveTriggerPair(PairKey(pair.A, pair.B), pair, i);
                 i--;

@@ -92,6 +92,19 @@ public sealed partial class PhysicsWorld
         body.Queued = false;
     }
 
+    /// <summary>Sends the colliders below a body that is gone to find their new owner.</summary>
+    internal void Reclaim(PhysicsBody body)
+    {
+        if (_disposed) return;
+        _scratchColliders.Clear();
+        body.GameObject.GetComponentsInChildren(_scratchColliders);
+        foreach (var c in _scratchColliders)
+        {
+            if (c.World == this && c.OwnerBody is null && c.StaticBody is null) Enqueue(c);
+        }
+        _scratchColliders.Clear();
+    }
+
     internal void Register(CharacterMotor motor)
     {
         if (!_motors.Contains(motor)) _motors.Add(motor);

@@ -183,13 +183,15 @@ public sealed partial class PhysicsWorld
         sim.SetActivationState(true);
     }
 
-    /// <summary>Remembers the velocity of bodies pushed this step, to give it back if the step puts them to sleep.</summary>
+    /// <summary>Notes which bodies are awake going into the step, and the velocity of those pushed (given back if the step puts them to sleep).</summary>
     private void RecordDriven()
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            if (!b.Driven || b.Sim is null) continue;
+            if (b.Sim is null) continue;
+            b.AwakeBeforeStep = b.Sim.IsActive;
+            if (!b.Driven) continue;
             b.DrivenVelocity = PhysicsMath.ToN(b.Sim.Velocity);
             b.DrivenAngularVelocity = PhysicsMath.ToN(b.Sim.AngularVelocity);
         }

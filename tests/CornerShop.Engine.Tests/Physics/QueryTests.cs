@@ -147,9 +147,14 @@ public sealed class QueryTests
             physics.OverlapSphere(new Vector3(1.5f, 0f, 0f), 1.2f, Layers.All, results);
             physics.OverlapBox(new Vector3(1f, 0f, 1f), new Vector3(0.1f, 0.5f, 1f), Euler.ToQuaternion(0f, 45f, 0f), Layers.All, results);
         }
-        Run();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Run();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A real allocation shows in every round; the runtime's own one-off work (tiered compilation) in only some.
+        long fewest = long.MaxValue;
+        for (int round = 0; round < 5; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++) Run();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
     }
 }
