@@ -217,7 +217,7 @@ public sealed partial class UiRenderer : IDisposable
 
     private static Color ToRaylib(CornerShop.Engine.Color c, float alpha)
     {
-        var (r, g, b, a) = (c with { A = c.A * alpha }).ToRgba32();
+        var (r, g, b, a) = (c with { A = c.A * alpha }).ToBytes();
         return new Color(r, g, b, a);
     }
 }

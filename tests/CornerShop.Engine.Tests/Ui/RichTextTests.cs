@@ -40,7 +40,7 @@ public sealed class RichTextTests
         var parts = new List<string> { $"{s.Start}+{s.Length}" };
         if (s.Color is { } c)
         {
-            var (r, g, b, _) = c.ToRgba32();
+            var (r, g, b, _) = c.ToBytes();
             parts.Add(string.Create(CultureInfo.InvariantCulture, $"{r:X2}{g:X2}{b:X2}"));
         }
         if (s.Bold) parts.Add("b");
