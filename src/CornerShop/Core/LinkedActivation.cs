@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using CornerShop.Engine;
 
 namespace CornerShop.Core;
@@ -25,7 +26,7 @@ public sealed class LinkedActivation : Behaviour
         // The delayed step of an earlier activation must never run after this.
         StopRoutine(pending);
         pending = null;
-        if (linkedObject.IsAlive()) linkedObject.SetActive(reverse);
+        if (IsUsable(linkedObject)) linkedObject.SetActive(reverse);
     }
 
     private IEnumerator FollowAfterDelay()
@@ -37,7 +38,10 @@ public sealed class LinkedActivation : Behaviour
             yield return null;
         }
         while (Time.UnscaledTime - start < delay);
-        if (linkedObject.IsAlive()) linkedObject.SetActive(!reverse);
+        if (IsUsable(linkedObject)) linkedObject.SetActive(!reverse);
         pending = null;
     }
+
+    // An object on its way out (the scene being torn down) is left alone.
+    private static bool IsUsable([NotNullWhen(true)] GameObject? obj) => obj.IsAlive() && !obj.IsPendingDestroy;
 }
