@@ -97,7 +97,7 @@ public sealed class GameSpeedManager : Behaviour
         SpeedUp(FastTimeScale);
         ShowButtons(fast: true);
         shownSeconds = -1;
-        // Real time since the start, so neither a pause nor a hidden HUD lengthens the speed-up.
+        // Real time since the start: a pause of the game does not lengthen it, and time with the HUD hidden still counts.
         float start = Time.UnscaledTime - Time.UnscaledDeltaTime;
         float elapsed;
         do
