@@ -8,6 +8,9 @@ public sealed class Deliverer : Behaviour
 {
     private readonly List<Order> _queue = [];
 
+    /// <summary>The delivery point: the fall catcher and the start-up load bring fallen bodies back here.</summary>
+    public Transform? spawnPoint;
+
     /// <summary>The running delivery was sped up; set by the delivery panel.</summary>
     public bool skipped;
 

@@ -1,0 +1,125 @@
+using CornerShop.Core;
+using CornerShop.Engine.Ui;
+
+namespace CornerShop.Tests.Core;
+
+public sealed class GameSpeedManagerTests
+{
+    private static (CoreScene Scene, GameSpeedManager Speed) MakeScene()
+    {
+        GameSpeedManager speed = null!;
+        var s = new CoreScene(c =>
+        {
+            var hud = c.Scene.CreateObject("HUD");
+            hud.AddComponent<Canvas>();
+            speed = GameSpeedManager.Build(hud.Transform);
+        }, withAudio: false, withLoading: false);
+        s.Game.RunFrames(1);
+        return (s, speed);
+    }
+
+    /// <summary>Presses the speed-up button and lets the rewarded video pay out a frame later.</summary>
+    private static void WatchRewardedVideo(CoreScene s, GameSpeedManager speed)
+    {
+        speed.speedUpBtn.GetComponent<Button>()!.Click();
+        s.Game.RunFrames(2);
+    }
+
+    [Fact]
+    public void A_rewarded_video_doubles_the_speed_and_shows_the_stop_button_counting_down_from_300()
+    {
+        var (s, speed) = MakeScene();
+        using var _ = s;
+
+        WatchRewardedVideo(s, speed);
+
+        Assert.Equal("RW_SpeedUp", s.Ads.LastPlacement);
+        Assert.Equal(2f, s.Game.Clock.TimeScale);
+        Assert.Equal("Stop! (300s)", speed.timer.Text);
+        Assert.False(speed.speedUpBtn.ActiveSelf);
+        Assert.True(speed.stopBtn.ActiveSelf);
+
+        s.Game.RunSeconds(10f);
+        Assert.Equal("Stop! (290s)", speed.timer.Text);
+    }
+
+    [Fact]
+    public void Pausing_during_double_speed_stops_time_and_the_countdown_keeps_to_real_time()
+    {
+        var (s, speed) = MakeScene();
+        using var _ = s;
+        WatchRewardedVideo(s, speed);
+
+        s.Time.pause = true;
+        s.Game.RunSeconds(200f);
+        Assert.Equal(0f, s.Game.Clock.TimeScale);
+        Assert.Equal("Stop! (100s)", speed.timer.Text);
+
+        s.Time.pause = false;
+        s.Game.RunFrames(1);
+        Assert.Equal(2f, s.Game.Clock.TimeScale);
+
+        s.Time.pause = true;
+        s.Game.RunSeconds(101f);
+        s.Time.pause = false;
+        s.Game.RunFrames(1);
+        Assert.Equal(1f, s.Game.Clock.TimeScale);
+        Assert.True(speed.speedUpBtn.ActiveSelf);
+        Assert.False(speed.stopBtn.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_double_speed_ends_by_itself_after_300_seconds_of_real_time()
+    {
+        var (s, speed) = MakeScene();
+        using var _ = s;
+        WatchRewardedVideo(s, speed);
+
+        s.Game.RunSeconds(299f);
+        Assert.Equal(2f, s.Game.Clock.TimeScale);
+
+        s.Game.RunSeconds(1.1f);
+        Assert.Equal(1f, s.Game.Clock.TimeScale);
+        Assert.False(speed.IsSpeedingUp);
+        Assert.True(speed.speedUpBtn.ActiveSelf);
+        Assert.False(speed.stopBtn.ActiveSelf);
+    }
+
+    [Fact]
+    public void Stop_after_ten_seconds_returns_to_normal_speed_at_once_and_the_countdown_is_over()
+    {
+        var (s, speed) = MakeScene();
+        using var _ = s;
+        WatchRewardedVideo(s, speed);
+        s.Game.RunSeconds(10f);
+
+        speed.stopBtn.GetComponent<Button>()!.Click();
+        Assert.Equal(1f, s.Time.expectedTimeScale);
+        Assert.True(speed.speedUpBtn.ActiveSelf);
+        Assert.False(speed.stopBtn.ActiveSelf);
+
+        string label = speed.timer.Text;
+        s.Game.RunSeconds(5f);
+        Assert.Equal(1f, s.Game.Clock.TimeScale);
+        Assert.Equal(label, speed.timer.Text);
+        Assert.False(speed.IsSpeedingUp);
+    }
+
+    [Fact]
+    public void A_second_reward_starts_the_300_seconds_again_rather_than_running_two_countdowns()
+    {
+        var (s, speed) = MakeScene();
+        using var _ = s;
+        WatchRewardedVideo(s, speed);
+        s.Game.RunSeconds(100f);
+
+        speed.OnSpeedClick();
+        s.Game.RunFrames(2);
+        Assert.Equal("Stop! (300s)", speed.timer.Text);
+
+        // The first countdown would have ended here and put the speed back to 1.
+        s.Game.RunSeconds(250f);
+        Assert.Equal(2f, s.Game.Clock.TimeScale);
+        Assert.Equal("Stop! (50s)", speed.timer.Text);
+    }
+}
