@@ -20,11 +20,22 @@ public static partial class HudBuilder
         ui.HideInteractHint();
 
         var ring = Place(overlay, "HoldIndicator", Centre, Centre, Vector2.Zero, new(L.HoldRingSize));
-        var fill = Picture(ring, icons.HoldRing, HudPalette.Text);
+        var fill = Panel(ring, Color.Clear, 0f);
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = 2;
-        fill.FillClockwise = true;
-        Picture(Stretch(ring, "Track"), icons.HoldRing, HudPalette.Ghost);
+        var view = ring.AddComponent<HoldRingView>();
+        view.fill = fill;
+        view.lit = HudPalette.Text;
+        view.unlit = HudPalette.Ghost;
+        for (int i = 0; i < L.HoldTicks; i++)
+        {
+            // Tick i sits at i/n of a turn clockwise from the top.
+            float turn = i / (float)L.HoldTicks * MathF.Tau;
+            var at = new Vector2(MathF.Sin(turn), MathF.Cos(turn)) * (L.HoldRingSize / 2f - L.HoldTickSize.Y / 2f);
+            var tick = Place(ring, "Tick " + i, Centre, Centre, at, L.HoldTickSize);
+            tick.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -turn);
+            view.ticks.Add(Panel(tick, HudPalette.Ghost, L.HoldTickSize.X / 2f));
+        }
         ui.holdIndicator = ring;
         ring.SetActive(false);
 

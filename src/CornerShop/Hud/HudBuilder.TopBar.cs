@@ -112,9 +112,13 @@ public static partial class HudBuilder
         ui.shopBtn = shop;
 
         // The hired cashier's line and the delivery countdown under the clock.
-        var cashierObj = Place(overlay, "HireCashierTimer", TopRight, TopRight, new(-L.Margin, -(L.Margin + L.PillHeight + 10f)),
-            new(L.CashierLineWidth, L.CashierLineHeight));
-        ui.hireCashierTimer.Bind(Text(cashierObj, "", L.CashierLineFontSize, HudPalette.MutedText, TextAnchor.MiddleRight));
+        var cashierLine = FittedPill(overlay, "HireCashierTimer", TopRight, TopRight, new(-L.Margin, -(L.Margin + L.PillHeight + 10f)),
+            L.CashierLineHeight, L.CashierLineFontSize, 0f, out var cashierText);
+        cashierText.Bold = false;
+        ui.hireCashierTimer.Bind(cashierText, cashierLine);
+        var hide = cashierLine.AddComponent<HideWhenEmpty>();
+        hide.label = cashierText;
+        hide.background = cashierLine.GetComponent<Image>();
 
         var delivery = Place(overlay, "DeliveryPanel", TopRight, TopRight,
             new(-L.Margin, -(L.Margin + L.PillHeight + 10f + L.CashierLineHeight + 8f)), new(L.DeliveryWidth, L.DeliveryHeight));

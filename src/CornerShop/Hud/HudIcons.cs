@@ -7,7 +7,7 @@ namespace CornerShop.Hud;
 
 /// <summary>
 /// The HUD's pictures, painted by the program. Icons are white so an image's colour tints them;
-/// the rings are white too.
+/// so is the ring.
 /// </summary>
 public sealed class HudIcons
 {
@@ -32,7 +32,6 @@ public sealed class HudIcons
         Star = Paint("Star", PaintStar);
         Cart = Paint("Cart", PaintCart);
         Truck = Paint("Truck", PaintTruck);
-        HoldRing = PaintRing("HoldRing", 0.42f, 0.065f);
         ThinRing = PaintRing("ThinRing", 0.47f, 0.025f);
     }
 
@@ -47,9 +46,6 @@ public sealed class HudIcons
     public Sprite Star { get; }
     public Sprite Cart { get; }
     public Sprite Truck { get; }
-
-    /// <summary>A thick ring for the hold progress (filled radially).</summary>
-    public Sprite HoldRing { get; }
 
     /// <summary>A thin ring for outlines such as the joystick's edge.</summary>
     public Sprite ThinRing { get; }

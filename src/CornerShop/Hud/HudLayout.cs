@@ -45,7 +45,6 @@ public static class HudLayout
     public const float ClockWidth = 310f;
     public const float ShopButtonSize = PillHeight;
     public const float CashierLineHeight = 40f;
-    public const float CashierLineWidth = 760f;
     public const float CashierLineFontSize = 26f;
     public const float DeliveryWidth = 430f;
     public const float DeliveryHeight = 68f;
@@ -67,6 +66,8 @@ public static class HudLayout
     public const float HintOffsetY = -110f;
     public const float HintFontSize = 32f;
     public const float HoldRingSize = 150f;
+    public const int HoldTicks = 30;
+    public static readonly Vector2 HoldTickSize = new(8f, 24f);
     public const float BoxIndicatorY = 150f;
     public const float BoxIndicatorFontSize = 32f;
 
