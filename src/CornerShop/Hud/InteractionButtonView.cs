@@ -10,6 +10,7 @@ namespace CornerShop.Hud;
 /// </summary>
 public sealed class InteractionButtonView : Behaviour
 {
+    /// <summary>The UI button clicked; the one on this object unless set before it is enabled.</summary>
     public Button? button;
     public Label? label;
 
@@ -19,6 +20,7 @@ public sealed class InteractionButtonView : Behaviour
 
     protected override void OnEnable()
     {
+        button ??= GetComponent<Button>();
         if (button is not null) button.Clicked += OnClicked;
     }
 
