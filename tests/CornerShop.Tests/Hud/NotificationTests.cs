@@ -133,4 +133,13 @@ public sealed class NotificationTests : IDisposable
         Assert.Equal("Section opened!", Toast.LastText);
         Assert.Equal("notiSuccess", _s.Audio.LastPlayed);
     }
+
+    [Fact]
+    public void A_coming_soon_button_shows_its_white_toast()
+    {
+        _s.Game.Scene.CreateObject("Soon").AddComponent<ComingSoonNotification>().Trigger();
+
+        Assert.Equal("Feature coming soon!", Toast.LastText);
+        Assert.Equal("notiInfo", _s.Audio.LastPlayed);
+    }
 }
