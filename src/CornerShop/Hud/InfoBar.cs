@@ -1,5 +1,6 @@
 using System.Collections;
 using CornerShop.Core;
+using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Tweening;
 using CornerShop.Engine.Ui;
@@ -105,7 +106,7 @@ public sealed class InfoBar : Behaviour
     /// <summary>Fills the experience bar (a level takes level × 1000) and flashes the gain.</summary>
     public void UpdateStoreLevel(int level, float exp, int expAdded)
     {
-        if (expFill is not null) expFill.FillAmount = level > 0 ? exp / (level * 1000f) : 0f;
+        if (expFill is not null) expFill.FillAmount = level > 0 ? exp / (level * (float)StoreDatabase.ExpPerLevel) : 0f;
         if (expRoutine is not null) StopRoutine(expRoutine);
         expTween?.Kill();
         expRoutine = StartRoutine(ShowExpGain(expAdded));
