@@ -1,23 +1,40 @@
 using System.Numerics;
 using CornerShop.Computer;
+using CornerShop.Core;
 using CornerShop.Customers;
 using CornerShop.Engine;
+using CornerShop.Engine.Tweening;
+using CornerShop.Engine.Ui;
 using CornerShop.Objectives;
 using CornerShop.WorldObjects;
 
 namespace CornerShop.Hud;
 
 /// <summary>
-/// The HUD hub: the info bar, the clock labels, the interaction buttons and hints, the toast and the
-/// rating prompt. This first version only remembers what it was last told to show, so the game logic
-/// can be built and tested before the HUD itself is drawn.
+/// The HUD hub. It owns the labelled interaction buttons that world objects register for their
+/// actions, holds the HUD widgets other systems drive (toast, clock, info bar, keypad, delivery panel
+/// and so on) with a few small operations on them, and forwards money and level changes from the
+/// store data to the info bar. The widgets are made by <see cref="HudBuilder"/>; every operation also
+/// works on a manager with nothing wired, which only records what it was told.
 /// </summary>
-public sealed class UIManager : Behaviour
+public sealed partial class UIManager : Behaviour
 {
+    public const float ToggleFadeSeconds = 0.5f;
+    public const float CheatCash = 6000f;
+    public const int CheatEnergy = 5;
+
+    public const string EmptyBoxText = "Box: <color=#FF0000> Empty<color=#FFFFFF>!";
+
     private static UIManager? s_instance;
 
     /// <summary>The live HUD, if one is in the scene.</summary>
     public static UIManager? Instance => s_instance.IsAlive() ? s_instance : null;
+
+    /// <summary>The main HUD layer; hidden while the computer or the price dialog is in use.</summary>
+    public CanvasGroup? overlay;
+
+    /// <summary>A layer that stays while the overlay is hidden.</summary>
+    public GameObject? consistentUI;
 
     public TextLabel time = new();
     public TextLabel day = new();
@@ -32,14 +49,57 @@ public sealed class UIManager : Behaviour
     public Prefab? interactionButtonPrefab;
     public List<InteractionButton> interactionButtons = [];
     public TextLabel interactHint = new();
+
+    /// <summary>The hold-to-pick-up ring: an object with a radially filled image.</summary>
     public GameObject? holdIndicator;
+
+    /// <summary>The object of the icon image on the interact button.</summary>
     public GameObject? imginteractionBtn;
-    public GameObject? interactionBtn;
+
+    /// <summary>The HUD's interact button; hold actions read its <see cref="DynamicButton.isPressing"/>.</summary>
+    public DynamicButton? interactionBtn;
+
     public InteractionTutorial? interactionTutorialPanel;
+
+    /// <summary>The shop button's object; its action is bound by the scene.</summary>
     public GameObject? shopBtn;
 
+    /// <summary>Cash and energy labels of the HUD that no operation writes (the info bar has its own).</summary>
+    public TextLabel cash = new();
+    public TextLabel energy = new();
+
+    /// <summary>The end-of-day layer that moves between the overlay and the consistent layer.</summary>
+    public Transform? endDayPanel;
+
+    /// <summary>An experience bar that no operation writes (the info bar's fill is the one shown).</summary>
+    public Image? storeEXPBar;
+
+    public TextLabel storeLevelText = new();
+
+    /// <summary>The HUD's objective panel object.</summary>
+    public GameObject? objectivePanel;
+
+    /// <summary>The label with the content of the carried box.</summary>
+    public TextLabel boxItemIndicator = new();
+
+    public Sprite? spOpen;
+    public Sprite? spClose;
+    public Sprite? spPC;
+    public Sprite? spBox;
+    public Sprite? spCheckout;
+    public Sprite? sphand;
+
+    public InfoBar? infoBar;
+
+    private bool uiVisible = true;
+    private Tween? visibilityTween;
+
+    /// <summary>The cash last reported to the HUD (the info bar may still be counting towards it).</summary>
     public float ShownCash { get; private set; }
+
+    /// <summary>The energy last reported to the HUD.</summary>
     public int ShownEnergy { get; private set; }
+
     public bool LastCurrencyAtOnce { get; private set; }
     public int CurrencyUpdates { get; private set; }
     public string LevelText { get; private set; } = "";
@@ -53,6 +113,9 @@ public sealed class UIManager : Behaviour
     public bool OverlayHidden { get; private set; }
     public string BoxItemText { get; private set; } = "";
     public bool BoxItemIndicatorShown { get; private set; }
+
+    /// <summary>Whether the whole HUD is faded in (key 5 fades it out and in).</summary>
+    public bool UiVisible => uiVisible;
 
     protected override void Awake()
     {
@@ -69,12 +132,20 @@ public sealed class UIManager : Behaviour
         if (s_instance == this) s_instance = null;
     }
 
+    protected override void Update() => ReadDebugKeys();
+
+    // ---- Forwarding from the store data ----
+
+    /// <summary>Shows the balances on the info bar, which reads them from the store data itself.</summary>
     public void UpdateCurrency(float money, int energy, bool atOnce)
     {
         ShownCash = money;
         ShownEnergy = energy;
         LastCurrencyAtOnce = atOnce;
         CurrencyUpdates++;
+        if (infoBar is null) return;
+        infoBar.UpdateCash(atOnce);
+        infoBar.UpdateEnergy(atOnce);
     }
 
     public void UpdateStoreLevel(int level, float experience, int amount)
@@ -84,10 +155,17 @@ public sealed class UIManager : Behaviour
         ShownExp = experience;
         LastExpAdded = amount;
         LevelUpdates++;
+        storeLevelText.text = LevelText;
+        infoBar?.UpdateStoreLevel(level, experience, amount);
     }
 
-    public void DisableShopBtn(bool disabled) => ShopButtonInteractable = !disabled;
+    // ---- Interaction buttons ----
 
+    /// <summary>
+    /// Makes a labelled button for an action under the interaction box's slot (−1: its automatic
+    /// layout), starting its one-time tutorial when a key is given. The caller keeps the button to
+    /// unregister it later.
+    /// </summary>
     public InteractionButton RegisterInteraction(string label, Action callback, string tutorialHint, int slot)
     {
         var parent = interactionBox?.GetSlot(slot) ?? Transform;
@@ -101,6 +179,7 @@ public sealed class UIManager : Behaviour
         return button;
     }
 
+    /// <summary>Removes and destroys a registered button; a button that is none or already gone is passed over.</summary>
     public void UnregisterInteraction(InteractionButton? button)
     {
         if (!button.IsAlive() || button.GameObject.IsPendingDestroy) return;
@@ -108,6 +187,8 @@ public sealed class UIManager : Behaviour
         button.ClearPressed();
         Destroy(button.GameObject);
     }
+
+    // ---- Hint, icons and HUD state ----
 
     public void ShowInteractHint(string text)
     {
@@ -117,39 +198,81 @@ public sealed class UIManager : Behaviour
 
     public void HideInteractHint() => interactHint.active = false;
 
+    /// <summary>0 hides the hold ring; any other value shows it filled that far (0 to 1).</summary>
     public void SetHoldIndicator(float fill)
     {
         HoldFill = fill;
-        holdIndicator?.SetActive(fill != 0f);
+        if (holdIndicator is null) return;
+        holdIndicator.SetActive(fill != 0f);
+        if (fill != 0f && holdIndicator.GetComponent<Image>() is { } ring) ring.FillAmount = fill;
     }
 
+    /// <summary>The interact button's icon: 0 hand, 1 open, 2 close, 3 computer, 4 box, 5 checkout; others leave it.</summary>
     public void LoadSP(int picture)
     {
-        if (picture is >= 0 and <= 5) InteractPicture = picture;
+        if (picture is < 0 or > 5) return;
+        InteractPicture = picture;
+        var sprite = picture switch
+        {
+            0 => sphand,
+            1 => spOpen,
+            2 => spClose,
+            3 => spPC,
+            4 => spBox,
+            _ => spCheckout,
+        };
+        if (imginteractionBtn?.GetComponent<Image>() is { } icon) icon.Sprite = sprite;
     }
 
-    public void HideOverlay(bool hidden) => OverlayHidden = hidden;
+    public void HideOverlay(bool hidden)
+    {
+        OverlayHidden = hidden;
+        overlay?.GameObject.SetActive(!hidden);
+    }
 
+    public void DisableShopBtn(bool disabled)
+    {
+        ShopButtonInteractable = !disabled;
+        if (shopBtn?.GetComponent<Button>() is { } button) button.Interactable = !disabled;
+    }
+
+    /// <summary>Below 0 hides the box label; otherwise shows the carried box's item count.</summary>
     public void SetBoxItemIndicator(int count)
     {
         BoxItemIndicatorShown = count >= 0;
+        boxItemIndicator.active = count >= 0;
         if (count < 0) return;
         BoxItemText = count == 0
-            ? "Box: <color=#FF0000> Empty<color=#FFFFFF>!"
-            : "Box: <color=#00FFE1>" + count + "<color=#FFFFFF> " + (count > 1 ? "items" : "item");
+            ? EmptyBoxText
+            : "Box: <color=#00FFE1>" + count.ToString(System.Globalization.CultureInfo.InvariantCulture)
+              + "<color=#FFFFFF> " + (count > 1 ? "items" : "item");
+        boxItemIndicator.text = BoxItemText;
+    }
+
+    /// <summary>Moves <paramref name="target"/> under the consistent layer, or back under the overlay.</summary>
+    public void SetConsistentLayer(Transform target, bool consistent)
+    {
+        var parent = consistent ? consistentUI?.Transform : overlay?.Transform;
+        if (parent is not null) target.SetParent(parent);
+    }
+
+    /// <summary>Fades the whole HUD out, or back in, over half a second of game time.</summary>
+    public void ToggleUIvisibility()
+    {
+        var group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        visibilityTween?.Kill();
+        visibilityTween = Host.Tweens.To(() => group.Alpha, a => group.Alpha = a, uiVisible ? 0f : 1f, ToggleFadeSeconds, group);
+        uiVisible = !uiVisible;
     }
 
     /// <summary>Shows a toast through <see cref="notification"/>.</summary>
     public void ShowNotification(string text, Vector4 colour, bool playSound, float duration) =>
         notification.ShowNotification(text, colour, playSound, duration);
-}
 
-/// <summary>A text on the HUD or above a character: its string, colour and whether it shows.</summary>
-public sealed class TextLabel
-{
-    public string text = "";
-    public Vector4 color = Vector4.One;
-    public bool active = true;
+    // ---- Debug operations ----
 
-    public override string ToString() => text;
+    public void AddMoney() => SceneReferences.instance?.storeDatabase.AddCash(CheatCash, "Cheat", false);
+
+    /// <summary>Adds energy (not experience), as the HUD's cheat button always has.</summary>
+    public void AddExp() => SceneReferences.instance?.storeDatabase.AddEnergy(CheatEnergy, "Cheat", false);
 }

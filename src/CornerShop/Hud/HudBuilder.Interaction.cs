@@ -1,0 +1,108 @@
+using System.Numerics;
+using CornerShop.Engine;
+using CornerShop.Engine.Ui;
+using CornerShop.WorldObjects;
+using L = CornerShop.Hud.HudLayout;
+
+namespace CornerShop.Hud;
+
+// The centre of the screen (tap hint, hold ring, carried box label) and the bottom right (the interact
+// button, the fixed slots and the automatic layout of the interaction buttons).
+public static partial class HudBuilder
+{
+    /// <summary>The template of one interaction button: an orange pill with its label.</summary>
+    public static readonly Prefab InteractionButtonPrefab = new("InteractionButton", BuildInteractionButton);
+
+    private static void BuildCentre(GameObject overlay, UIManager ui, HudIcons icons)
+    {
+        var hint = FittedPill(overlay, "InteractHint", Centre, TopCentre, new(0f, L.HintOffsetY), 64f, L.HintFontSize, 0f, out var hintText);
+        ui.interactHint.Bind(hintText, hint);
+        ui.HideInteractHint();
+
+        var ring = Place(overlay, "HoldIndicator", Centre, Centre, Vector2.Zero, new(L.HoldRingSize));
+        var fill = Panel(ring, Color.Clear, 0f);
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillOrigin = 2;
+        var view = ring.AddComponent<HoldRingView>();
+        view.fill = fill;
+        view.lit = HudPalette.Text;
+        view.unlit = HudPalette.Ghost;
+        for (int i = 0; i < L.HoldTicks; i++)
+        {
+            // Tick i sits at i/n of a turn clockwise from the top.
+            float turn = i / (float)L.HoldTicks * MathF.Tau;
+            var at = new Vector2(MathF.Sin(turn), MathF.Cos(turn)) * (L.HoldRingSize / 2f - L.HoldTickSize.Y / 2f);
+            var tick = Place(ring, "Tick " + i, Centre, Centre, at, L.HoldTickSize);
+            tick.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -turn);
+            view.ticks.Add(Panel(tick, HudPalette.Ghost, L.HoldTickSize.X / 2f));
+        }
+        ui.holdIndicator = ring;
+        ring.SetActive(false);
+
+        var box = FittedPill(overlay, "BoxItemIndicator", BottomCentre, BottomCentre, new(0f, L.BoxIndicatorY), 64f,
+            L.BoxIndicatorFontSize, 0f, out var boxText);
+        ui.boxItemIndicator.Bind(boxText, box);
+        ui.SetBoxItemIndicator(-1);
+    }
+
+    private static Button BuildInteraction(GameObject overlay, UIManager ui, HudIcons icons)
+    {
+        var boxObj = Stretch(overlay, "InteractionBox");
+        var box = boxObj.AddComponent<InteractionBox>();
+        ui.interactionBox = box;
+        ui.interactionButtonPrefab = InteractionButtonPrefab;
+
+        // Slot 3, where boxes put their "TAKE", sits right above the interact button.
+        for (int i = 0; i < L.SlotCount; i++)
+        {
+            var centre = L.FirstSlotCentre + new Vector2(0f, (L.SlotCount - 1 - i) * L.SlotSpacing);
+            box.slots.Add(Place(boxObj, "Slot " + i, BottomRight, new(0.5f, 0.5f), centre, L.ActionButtonSize).Transform);
+        }
+
+        var layoutObj = Place(boxObj, "Layout", BottomRight, BottomCentre, L.LayoutBottomCentre, L.LayoutSize);
+        var column = layoutObj.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = L.LayoutSpacing;
+        column.ChildAlignment = TextAnchor.LowerCenter;
+        box.layout = layoutObj.Transform;
+
+        // The interact button: a light disc with the action's picture.
+        var button = Place(boxObj, "InteractButton", BottomRight, new(0.5f, 0.5f), L.InteractButtonCentre, new(L.InteractButtonSize));
+        Panel(button, HudPalette.LightShade, L.InteractButtonSize / 2f, hit: true);
+        var face = Stretch(button, "Face", new(0f, 8f), Vector2.Zero);
+        var faceImage = Panel(face, HudPalette.Light, L.InteractButtonSize / 2f);
+        var icon = Place(face, "Icon", Centre, Centre, Vector2.Zero, new(L.InteractButtonSize * 0.56f));
+        Picture(icon, icons.Hand, HudPalette.Ink);
+        var click = button.AddComponent<Button>();
+        click.TargetGraphic = faceImage;
+        ui.interactionBtn = button.AddComponent<DynamicButton>();
+        ui.imginteractionBtn = icon;
+        button.SetActive(false);
+        return click;
+    }
+
+    private static void BuildInteractionButton(GameObject obj)
+    {
+        var rect = obj.AddComponent<RectTransform>();
+        rect.SizeDelta = L.ActionButtonSize;
+        var interaction = obj.AddComponent<InteractionButton>();
+        var button = ActionButtonLook(obj, interaction.text, out var label);
+        var view = obj.AddComponent<InteractionButtonView>();
+        view.button = button;
+        view.label = label;
+    }
+
+    /// <summary>An orange pill button with a lifted face and a label, on an object that has its rectangle.</summary>
+    private static Button ActionButtonLook(GameObject obj, string text) => ActionButtonLook(obj, text, out _);
+
+    private static Button ActionButtonLook(GameObject obj, string text, out Label label)
+    {
+        Panel(obj, HudPalette.ActionShade, L.ActionButtonRadius, hit: true);
+        var face = Stretch(obj, "Face", new(0f, L.ActionFaceLift), Vector2.Zero);
+        var faceImage = Panel(face, HudPalette.Action, L.ActionButtonRadius);
+        label = Text(Stretch(face, "Label", new(12f, 0f), new(12f, 0f)), text, L.ActionFontSize, HudPalette.Text, TextAnchor.MiddleCenter);
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = faceImage;
+        obj.AddComponent<DynamicButton>();
+        return button;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using CornerShop.Core;
+using CornerShop.Data;
+using CornerShop.Engine;
+using CornerShop.FirstPerson;
+using CornerShop.Hud;
+using CornerShop.Objectives;
+using CornerShop.TestKit;
+using CornerShop.WorldObjects;
+
+namespace CornerShop.Tests.Hud;
+
+/// <summary>
+/// The HUD as the store scene builds it, over the few managers it talks to: the scene references,
+/// the store data with its save, the audio manager and the player.
+/// </summary>
+internal sealed class HudScene : IDisposable
+{
+    public HudScene(bool developmentBuild = false)
+    {
+        Game = new TestGame(Build, developmentBuild: developmentBuild);
+        Game.RunFrames(1);
+    }
+
+    public TestGame Game { get; }
+    public SceneReferences Refs { get; private set; } = null!;
+    public HudObjects Hud { get; private set; } = null!;
+    public UIManager Ui => Hud.Manager;
+    public InfoBar Bar => Ui.infoBar!;
+    public Notification Toast => Ui.notification;
+    public StoreDatabase Store => Refs.storeDatabase;
+    public AudioManager Audio => Refs.audioManager;
+
+    /// <summary>Sets the store's money and tells the HUD, as the store data does after a change.</summary>
+    public void SetCash(float cash, bool instant = false)
+    {
+        Store.cash = cash;
+        Ui.UpdateCurrency(cash, Store.energy, instant);
+    }
+
+    public void SetEnergy(int energy, bool instant = false)
+    {
+        Store.energy = energy;
+        Ui.UpdateCurrency(Store.cash, energy, instant);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
+    public void RunGameSeconds(float seconds)
+    {
+        float end = Game.Clock.Time + seconds;
+        while (Game.Clock.Time < end - 1e-5f) Game.RunFrames(1);
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    private void Build(Scene scene)
+    {
+        var refs = scene.CreateObject("SceneReferences").AddComponent<SceneReferences>();
+        Refs = refs;
+        Hud = HudBuilder.Build(scene);
+        refs.uiManager = Hud.Manager;
+        refs.storeDatabase = scene.CreateObject("StoreDatabase").AddComponent<StoreDatabase>();
+        refs.saveManager = scene.CreateObject("SaveManager").AddComponent<SaveManager>();
+        refs.daynightManager = scene.CreateObject("DayNight").AddComponent<DaynightManager>();
+        refs.objectiveManager = scene.CreateObject("Objectives").AddComponent<ObjectiveManager>();
+        refs.audioManager = scene.CreateObject("Audio").AddComponent<AudioManager>();
+        refs.player = scene.CreateObject("Player").AddComponent<Player>();
+        refs.player.Transform.Position = new Vector3(1f, 1.7f, 2f);
+        var factory = scene.CreateObject("BoxFactory");
+        refs.itemBoxFactory = factory.AddComponent<ItemBoxFactory>();
+        refs.itemBoxFactory.spawnPos = factory.CreateChild("SpawnPos").Transform;
+    }
+}
