@@ -1,6 +1,7 @@
 using System.Numerics;
 using CornerShop.Core;
 using CornerShop.Engine;
+using CornerShop.Engine.Audio;
 using CornerShop.Engine.Tweening;
 using CornerShop.Engine.Ui;
 
@@ -47,7 +48,7 @@ public sealed class Notification : Behaviour
     public int ShowCount { get; private set; }
 
     /// <summary>The sound played for the last message, or null when it played none.</summary>
-    public string? LastSound { get; private set; }
+    public AudioClip? LastSound { get; private set; }
 
     /// <summary>Seconds of game time until the shown message starts to fade out.</summary>
     public float TimeLeft => timeLeft;
@@ -90,7 +91,7 @@ public sealed class Notification : Behaviour
     }
 
     /// <summary>The sound slot of the audio manager for a message colour, or null for colours without one.</summary>
-    public static string? SoundFor(Vector4 colour, AudioManager audio)
+    public static AudioClip? SoundFor(Vector4 colour, AudioManager audio)
     {
         if (SameColour(colour, White)) return audio.notiSoundInfo;
         if (SameColour(colour, Green)) return audio.notiSoundSuccess;
@@ -121,7 +122,7 @@ public sealed class Notification : Behaviour
         var refs = SceneReferences.instance;
         var audio = refs?.audioManager;
         if (audio is null) return;
-        string? clip = SoundFor(colour, audio);
+        var clip = SoundFor(colour, audio);
         if (clip is null) return;
         var at = refs!.player.IsAlive() ? refs.player.Transform.Position : Vector3.Zero;
         audio.PlayOneShot(clip, at, -1f);

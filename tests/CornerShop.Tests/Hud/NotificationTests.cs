@@ -1,3 +1,4 @@
+using CornerShop.Core;
 using System.Numerics;
 using CornerShop.Hud;
 
@@ -19,10 +20,10 @@ public sealed class NotificationTests : IDisposable
     private float DistanceToHidePos => Vector3.Distance(Toast.Transform.Position, Toast.hidePos!.Position);
 
     [Theory]
-    [InlineData(1f, 1f, 1f, 1f, true, "notiInfo")]
-    [InlineData(0f, 1f, 0f, 1f, true, "notiSuccess")]
-    [InlineData(1f, 0f, 0f, 1f, true, "notiWarning")]
-    [InlineData(1f, 1f, 1f, 0.999999f, true, "notiInfo")]
+    [InlineData(1f, 1f, 1f, 1f, true, nameof(AudioManager.notiSoundInfo))]
+    [InlineData(0f, 1f, 0f, 1f, true, nameof(AudioManager.notiSoundSuccess))]
+    [InlineData(1f, 0f, 0f, 1f, true, nameof(AudioManager.notiSoundWarning))]
+    [InlineData(1f, 1f, 1f, 0.999999f, true, nameof(AudioManager.notiSoundInfo))]
     [InlineData(1f, 0.5f, 0f, 1f, true, null)]
     [InlineData(1f, 1f, 1f, 0.99f, true, null)]
     [InlineData(1f, 0f, 0f, 1f, false, null)]
@@ -31,8 +32,16 @@ public sealed class NotificationTests : IDisposable
         var colour = new Vector4(r, g, b, a);
         Toast.ShowNotification("Message", colour, playSound, 2f);
 
-        Assert.Equal(expected, Toast.LastSound);
-        Assert.Equal(expected, _s.Audio.LastPlayed);
+        var audio = _s.Audio;
+        var expectedClip = expected switch
+        {
+            nameof(AudioManager.notiSoundInfo) => audio.notiSoundInfo,
+            nameof(AudioManager.notiSoundSuccess) => audio.notiSoundSuccess,
+            nameof(AudioManager.notiSoundWarning) => audio.notiSoundWarning,
+            _ => null,
+        };
+        Assert.Same(expectedClip, Toast.LastSound);
+        Assert.Same(expectedClip, audio.LastPlayed);
         Assert.Equal(new Engine.Color(r, g, b, a), Toast.notiText!.Color);
         Assert.Equal("Message", Toast.notiText.Text);
     }
@@ -131,7 +140,7 @@ public sealed class NotificationTests : IDisposable
         _s.Ui.ShowNotification("Section opened!", new Vector4(0f, 1f, 0f, 1f), true, 2f);
 
         Assert.Equal("Section opened!", Toast.LastText);
-        Assert.Equal("notiSuccess", _s.Audio.LastPlayed);
+        Assert.Same(_s.Audio.notiSoundSuccess, _s.Audio.LastPlayed);
     }
 
     [Fact]
@@ -140,6 +149,6 @@ public sealed class NotificationTests : IDisposable
         _s.Game.Scene.CreateObject("Soon").AddComponent<ComingSoonNotification>().Trigger();
 
         Assert.Equal("Feature coming soon!", Toast.LastText);
-        Assert.Equal("notiInfo", _s.Audio.LastPlayed);
+        Assert.Same(_s.Audio.notiSoundInfo, _s.Audio.LastPlayed);
     }
 }
