@@ -1,21 +1,76 @@
+using System.Numerics;
 using CornerShop.Engine;
+using CornerShop.Engine.Input;
+using CornerShop.Engine.Ui;
 
 namespace CornerShop.Core;
 
 /// <summary>
-/// The touch input. This first version only holds the global input lock that modal screens set.
+/// Turns touches into the two vectors the player reads every frame: <see cref="move"/> from the
+/// on-screen joystick (which on the desktop also reads W/A/S/D and the arrows) and <see cref="look"/> from
+/// one finger dragged over the look area (the left mouse button on the desktop). It holds the input lock
+/// <see cref="disableInput"/> that modal screens set, and the look sensitivity the settings write.
 /// </summary>
 public sealed class InputManager : Behaviour
 {
+    /// <summary>Finger speed in pixels per second that gives a look rate of 1 at sensitivity 1.</summary>
+    public const float LookPixelsPerSecond = 140f;
+
+    /// <summary>Longest look rate a swipe can give.</summary>
+    public const float MaxLookRate = 7f;
+
+    /// <summary>Look rate components at or below this are no look at all.</summary>
+    public const float LookDeadZone = 0.1f;
+
+    /// <summary>How fast <see cref="look"/> closes the gap to the finger's rate, per second.</summary>
+    public const float LookSmoothing = 15f;
+
+    /// <summary>Components of <see cref="look"/> smaller than this settle to exactly zero.</summary>
+    public const float LookRestThreshold = 0.01f;
+
+    public const float MinLookFrameTime = 0.001f;
+    public const float MaxLookFrameTime = 10000f;
+
+    public const string LookPressedLog = "Look touch pressed ";
+    public const string LookReleasedLog = "Look touch release ";
+
+    private const int NoFinger = -1;
+    private const float SamePositionSquared = 1e-10f;
+
     private static InputManager? s_instance;
 
     /// <summary>The live input manager, or null when there is none.</summary>
     public static InputManager? instance => s_instance.IsAlive() ? s_instance : null;
 
-    /// <summary>The input lock: while set, touches move and turn nothing.</summary>
+    /// <summary>Look sensitivity; the settings set it.</summary>
+    public float camsensitivity = 1f;
+
+    /// <summary>The move joystick; set in the scene.</summary>
+    public Joystick? joystickMove;
+
+    /// <summary>The look area; set in the scene, its pointer down and up bound to <see cref="LookPressed"/> and <see cref="LookReleased"/>.</summary>
+    public GameObject? lookPanel;
+
+    /// <summary>The input lock, set by every modal screen while it is open.</summary>
     public bool disableInput;
 
-    public void DisableInput(bool value) => disableInput = value;
+    private Vector2 lastLookPosition;
+    private int lookFingerId = NoFinger;
+
+    /// <summary>x: the joystick's vertical axis (forward and back), y: its horizontal axis (sideways).</summary>
+    public Vector2 move { get; private set; }
+
+    /// <summary>The smoothed look rate: x from vertical finger motion, y from horizontal finger motion.</summary>
+    public Vector2 look { get; private set; }
+
+    /// <summary>A look gesture is held.</summary>
+    public bool isLooking { get; private set; }
+
+    /// <summary>Slow motion asked for this frame; handed to the time manager at the next frame.</summary>
+    public bool focus { get; private set; }
+
+    /// <summary>The finger that drives the look, or −1.</summary>
+    public int LookFingerId => lookFingerId;
 
     protected override void Awake()
     {
@@ -30,5 +85,122 @@ public sealed class InputManager : Behaviour
     protected override void OnDestroy()
     {
         if (s_instance == this) s_instance = null;
+    }
+
+    /// <summary>The look area's pointer went down: start a look gesture with the finger found there.</summary>
+    public void LookPressed(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (disableInput || isLooking) return;
+        isLooking = true;
+        lastLookPosition = eventData.Position;
+        lookFingerId = NoFinger;
+        foreach (var touch in Host.Input.Touches)
+        {
+            if (Vector2.DistanceSquared(touch.Position, eventData.Position) < SamePositionSquared) lookFingerId = touch.FingerId;
+        }
+        WriteLog(LookPressedLog + lookFingerId);
+    }
+
+    /// <summary>The look area's pointer went up: end the gesture when its own finger was lifted.</summary>
+    public void LookReleased()
+    {
+        if (disableInput) return;
+        foreach (var touch in Host.Input.Touches)
+        {
+            if (touch.FingerId != lookFingerId) continue;
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Cancelled)
+            {
+                WriteLog(LookReleasedLog + lookFingerId);
+                isLooking = false;
+                lookFingerId = NoFinger;
+            }
+            return;
+        }
+    }
+
+    public void FocusPressed()
+    {
+        if (!disableInput) focus = true;
+    }
+
+    public void FocusReleased() => focus = false;
+
+    public void DisableInput(bool disabled) => disableInput = disabled;
+
+    /// <summary>Starts the game again from its first scene, unless input is locked.</summary>
+    public void Reload()
+    {
+        if (!disableInput) Host.ReloadScene();
+    }
+
+    protected override void Update()
+    {
+        var input = Host.Input;
+        var time = TimeManager.instance;
+        if (time is not null) time.focus = focus;
+        focus = input.GetKey(Key.LeftControl);
+
+        if (disableInput)
+        {
+            if (joystickMove.IsAlive() && joystickMove.GameObject.ActiveSelf)
+            {
+                joystickMove.GameObject.SetActive(false);
+                joystickMove.Release();
+                if (lookPanel.IsAlive()) lookPanel.SetActive(false);
+            }
+            move = Vector2.Zero;
+            look = Vector2.Zero;
+            return;
+        }
+
+        if (joystickMove.IsAlive() && !joystickMove.GameObject.ActiveSelf)
+        {
+            joystickMove.GameObject.SetActive(true);
+            if (lookPanel.IsAlive()) lookPanel.SetActive(true);
+        }
+
+        move = joystickMove.IsAlive() ? new Vector2(joystickMove.Vertical, joystickMove.Horizontal) : Vector2.Zero;
+
+        var target = LookTarget(input);
+        float blend = Math.Clamp(Time.DeltaTime * LookSmoothing, 0f, 1f);
+        var smoothed = look + (target - look) * blend;
+        smoothed = new Vector2(RestToZero(smoothed.X), RestToZero(smoothed.Y));
+        look = time is { pause: true } ? Vector2.Zero : smoothed;
+    }
+
+    /// <summary>The rate the look finger asks for this frame, capped and with its dead zone applied.</summary>
+    private Vector2 LookTarget(InputSystem input)
+    {
+        if (input.TouchCount == 0)
+        {
+            isLooking = false;
+            lookFingerId = NoFinger;
+            return Vector2.Zero;
+        }
+        if (!isLooking || lookFingerId == NoFinger || !input.TryGetTouch(lookFingerId, out var touch)) return Vector2.Zero;
+
+        var displacement = touch.Position - lastLookPosition;
+        lastLookPosition = touch.Position;
+        float dt = Math.Clamp(Time.DeltaTime, MinLookFrameTime, MaxLookFrameTime);
+        var target = new Vector2(displacement.Y / dt, displacement.X / dt) * (camsensitivity / LookPixelsPerSecond);
+        return ApplyCapAndDeadZone(target);
+    }
+
+    /// <summary>Caps a look rate at <see cref="MaxLookRate"/> and drops components inside the dead zone.</summary>
+    public static Vector2 ApplyCapAndDeadZone(Vector2 target)
+    {
+        if (target.LengthSquared() > MaxLookRate * MaxLookRate) target = Vector2.Normalize(target) * MaxLookRate;
+        return new Vector2(
+            MathF.Abs(target.X) <= LookDeadZone ? 0f : target.X,
+            MathF.Abs(target.Y) <= LookDeadZone ? 0f : target.Y);
+    }
+
+    private static float RestToZero(float value) => MathF.Abs(value) < LookRestThreshold ? 0f : value;
+
+    private static void WriteLog(string text)
+    {
+        var ui = SceneReferences.instance?.uiManager;
+        if (ui.IsAlive()) ui.log.text = text;
     }
 }

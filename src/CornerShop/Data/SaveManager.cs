@@ -1,5 +1,6 @@
 using CornerShop.Core;
 using CornerShop.Engine;
+using CornerShop.Engine.Storage;
 using CornerShop.Services;
 
 namespace CornerShop.Data;
@@ -19,6 +20,7 @@ public sealed class SaveManager : Behaviour
     public const string ObjectiveIndexKey = "ObjectiveIndex";
     public const string ObjectiveProgressKey = "ObjectiveProgress";
     public const string SetPricedSuffix = "_SetPriced";
+    public const string TutorialsKey = "Tutorials";
 
     private RemoteConfigControl? _fetchSource;
 
@@ -27,6 +29,9 @@ public sealed class SaveManager : Behaviour
 
     /// <summary>The start-up load has run to its end.</summary>
     public bool worldLoaded { get; private set; }
+
+    /// <summary>The tutorial flags in memory; the interaction buttons set them and then call <see cref="SaveTutorialData"/>.</summary>
+    public TutorialSaveData tutorialSaveData = new();
 
     private static SceneReferences Refs => SceneReferences.instance ?? throw new InvalidOperationException("The scene has no references holder.");
 
@@ -96,6 +101,12 @@ public sealed class SaveManager : Behaviour
     {
         Host.Storage.SetFloat(item.id, item.price);
         Host.Storage.SetInt(item.id + SetPricedSuffix, 1);
+        Host.Storage.Save();
+    }
+
+    public void SaveTutorialData()
+    {
+        Host.Storage.SetString(TutorialsKey, JsonRecord.Encode(tutorialSaveData));
         Host.Storage.Save();
     }
 

@@ -1,26 +1,271 @@
+using CornerShop.Core;
 using CornerShop.Engine;
+using CornerShop.Engine.Input;
+using CornerShop.Engine.Rendering;
+using CornerShop.Engine.Ui;
+using CornerShop.FirstPerson;
 
 namespace CornerShop.WorldObjects;
 
 /// <summary>
-/// Base of every world object the player can use. This first version carries the operations that
-/// the store's other parts call; the pointing protocol, outlines and tap cool-down come with the player.
+/// Base of every world object the player can point at and use. While the player points at it, it shows
+/// its hint, its outlines and the HUD's interact button, and turns input into a use (<see cref="OnTapped"/>):
+/// a short tap on the object, a hold of the finger on it, the key F, or the interact button. Hold objects
+/// (<see cref="holdRequired"/>) need more than a second of holding instead of a tap. A use starts a short
+/// cooldown and raises <see cref="tapped"/>.
 /// </summary>
+/// <remarks>
+/// Subclasses override <see cref="OnStart"/>, <see cref="OnUpdate"/> and <see cref="OnOnDestroy"/> rather
+/// than the engine's own steps, and every override runs the base version first.
+/// </remarks>
 public class Interactable : Behaviour
 {
-    /// <summary>Raised when the object has been tapped.</summary>
+    /// <summary>Seconds after a use during which the object ignores input.</summary>
+    public const float TapCooldownSeconds = 0.5f;
+
+    /// <summary>A touch must end sooner than this after it began to count as a tap.</summary>
+    public const float TapMaxSeconds = 0.2f;
+
+    /// <summary>A hold object is used once it has been held longer than this.</summary>
+    public const float HoldSeconds = 1f;
+
+    /// <summary>A touch hold that slides longer than this without resting is cancelled.</summary>
+    public const float HoldSlideSeconds = 0.13f;
+
+    /// <summary>A touch hold continues only while the joystick is shorter than this.</summary>
+    public const float HoldMaxMove = 0.1f;
+
+    /// <summary>How far a touch's ray reaches.</summary>
+    public const float TouchRayLength = 4f;
+
+    public const string DefaultHint = "Tap to interact";
+    public const int OpenSignPicture = 1;
+    public const int CloseSignPicture = 2;
+
+    private const int NoFinger = -1;
+
+    private float tapCooldown;
+    private float touchTime;
+    private float touchHoldTime;
+    private float buttonHoldTime;
+    private int touchFingerId = NoFinger;
+    private float touchMoveTime;
+
+    /// <summary>Raised at the end of every use.</summary>
     public event Action? tapped;
 
-    /// <summary>Called every frame while the object is in the world.</summary>
-    public virtual void OnUpdate()
+    /// <summary>The object is used by a hold of more than a second instead of a tap.</summary>
+    public bool holdRequired;
+
+    /// <summary>The object's main outline, if it has one.</summary>
+    public Outline? outline;
+
+    /// <summary>Further outlines switched together with the main one.</summary>
+    public List<Outline> outlines = [];
+
+    /// <summary>Seconds left before the object takes input again (it keeps falling below zero).</summary>
+    public float TapCooldown => tapCooldown;
+
+    /// <summary>How long the tracked touch has been held on a hold object.</summary>
+    public float TouchHoldTime => touchHoldTime;
+
+    /// <summary>How long the key F or the interact button has been held on a hold object.</summary>
+    public float ButtonHoldTime => buttonHoldTime;
+
+    /// <summary>The finger of the touch that began on the object, or −1.</summary>
+    public int TouchFingerId => touchFingerId;
+
+    protected override void Start() => OnStart();
+
+    protected override void Update() => OnUpdate();
+
+    protected override void OnDestroy() => OnOnDestroy();
+
+    /// <summary>Runs once when the object starts, before its first frame.</summary>
+    public virtual void OnStart()
     {
     }
 
-    /// <summary>The player used the object.</summary>
-    public virtual void OnTapped() => tapped?.Invoke();
+    /// <summary>Runs every frame while the object is active, pointed at or not.</summary>
+    public virtual void OnUpdate()
+    {
+        float dt = Time.DeltaTime;
+        tapCooldown -= dt;
+        touchTime += dt;
+    }
 
-    /// <summary>The player points at the object.</summary>
+    /// <summary>The use of the object: hides hint, outlines and interact button, starts the cooldown and raises <see cref="tapped"/>.</summary>
+    public virtual void OnTapped()
+    {
+        SetOutlines(false);
+        tapCooldown = TapCooldownSeconds;
+        // A new hold starts from nothing, so a key still held after a use does not use the object again
+        // as soon as the cooldown ends.
+        buttonHoldTime = 0f;
+        var ui = SceneAccess.Ui;
+        ui?.HideInteractHint();
+        ui?.interactionBtn?.SetActive(false);
+        tapped?.Invoke();
+    }
+
+    /// <summary>The player points at the object this frame: show it as pointed and look for a use.</summary>
+    public virtual void OnPointed()
+    {
+        ShowHint();
+        SetOutlines(true);
+        var ui = SceneAccess.Ui;
+        ui?.interactionBtn?.SetActive(true);
+        if (tapCooldown > 0f) return;
+
+        var input = Host.Input;
+        bool keyboard = Host.Ui.FocusedField is null;
+        bool keyDown = keyboard && input.GetKeyDown(Key.F);
+        bool keyHeld = keyboard && input.GetKey(Key.F);
+        bool pressing = IsInteractButtonPressed(ui);
+        if ((keyDown || pressing) && !holdRequired)
+        {
+            OnTapped();
+            return;
+        }
+        if (keyHeld || pressing)
+        {
+            if (holdRequired)
+            {
+                buttonHoldTime += Time.DeltaTime;
+                ui?.SetHoldIndicator(buttonHoldTime);
+                if (buttonHoldTime > HoldSeconds) OnTapped();
+                return;
+            }
+        }
+        else
+        {
+            buttonHoldTime = 0f;
+        }
+
+        TouchStep(ui);
+    }
+
+    /// <summary>Runs when the object is destroyed.</summary>
+    public virtual void OnOnDestroy()
+    {
+    }
+
+    /// <summary>Shows the object's hint and the interact button's picture: the open or close sign by the store's state.</summary>
     public virtual void ShowHint()
     {
+        var ui = SceneAccess.Ui;
+        if (ui is null) return;
+        ui.LoadSP(StoreBoard.Instance is { isStoreOpen: true } ? CloseSignPicture : OpenSignPicture);
+        ui.ShowInteractHint(DefaultHint);
+    }
+
+    /// <summary>The player stopped pointing at the object.</summary>
+    public virtual void OnStopPointing()
+    {
+        touchFingerId = NoFinger;
+        touchHoldTime = 0f;
+        SetOutlines(false);
+        var ui = SceneAccess.Ui;
+        ui?.SetHoldIndicator(0f);
+        ui?.interactionBtn?.SetActive(false);
+    }
+
+    /// <summary>Switches the main outline (when set) and every further outline.</summary>
+    protected void SetOutlines(bool on)
+    {
+        if (outline.IsAlive()) outline.Enabled = on;
+        foreach (var o in outlines)
+        {
+            if (o.IsAlive()) o.Enabled = on;
+        }
+    }
+
+    private void TouchStep(Hud.UIManager? ui)
+    {
+        bool tracking = false;
+        var input = Host.Input;
+        var touches = input.Touches;
+        float dt = Time.DeltaTime;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            // A touch that went down on the HUD belongs to the HUD, not to what lies behind it.
+            if (Host.Ui.IsConsumedByUi(touch.FingerId)) continue;
+
+            if (touch.Phase == TouchPhase.Began && RayHitsMe(touch))
+            {
+                touchFingerId = touch.FingerId;
+                touchTime = 0f;
+                touchHoldTime = 0f;
+            }
+
+            if (holdRequired)
+            {
+                if (touch.FingerId != touchFingerId) continue;
+                var move = InputManager.instance?.move ?? System.Numerics.Vector2.Zero;
+                if (move.Length() < HoldMaxMove && RayHitsMe(touch))
+                {
+                    touchHoldTime += dt;
+                    if (touch.Phase == TouchPhase.Stationary)
+                    {
+                        touchMoveTime = 0f;
+                    }
+                    else
+                    {
+                        touchMoveTime += dt;
+                        if (touchMoveTime > HoldSlideSeconds)
+                        {
+                            touchHoldTime = 0f;
+                            touchMoveTime = 0f;
+                            touchFingerId = NoFinger;
+                        }
+                    }
+                    ui?.SetHoldIndicator(touchHoldTime);
+                    if (touchHoldTime > HoldSeconds)
+                    {
+                        OnTapped();
+                        touchFingerId = NoFinger;
+                        touchHoldTime = 0f;
+                        ui?.SetHoldIndicator(0f);
+                        return;
+                    }
+                    tracking = true;
+                }
+                else
+                {
+                    touchHoldTime = 0f;
+                    touchFingerId = NoFinger;
+                    ui?.SetHoldIndicator(0f);
+                    tracking = false;
+                }
+            }
+            else if (touch.Phase == TouchPhase.Ended && touchTime < TapMaxSeconds && touch.FingerId == touchFingerId && RayHitsMe(touch))
+            {
+                OnTapped();
+                break;
+            }
+        }
+
+        if (!tracking)
+        {
+            touchHoldTime = 0f;
+            ui?.SetHoldIndicator(0f);
+        }
+    }
+
+    /// <summary>The ray from the view camera through the touch, on this object's layer only, meets this object's own collider first.</summary>
+    private bool RayHitsMe(Touch touch)
+    {
+        var camera = SceneAccess.ViewCamera(Host);
+        if (camera is null) return false;
+        var ray = camera.ScreenPointToRay(touch.Position);
+        return Host.Physics.Raycast(ray, TouchRayLength, 1 << GameObject.Layer, out var hit) && hit.Collider.GameObject == GameObject;
+    }
+
+    private static bool IsInteractButtonPressed(Hud.UIManager? ui)
+    {
+        var button = ui?.interactionBtn;
+        if (!button.IsAlive() || !button.ActiveInHierarchy) return false;
+        return button.GetComponent<Selectable>() is { IsPressed: true };
     }
 }

@@ -2,7 +2,10 @@ using CornerShop.Engine;
 
 namespace CornerShop.WorldObjects;
 
-/// <summary>The HUD place of the interaction buttons: fixed slots and a general layout.</summary>
+/// <summary>
+/// The HUD place of the interaction buttons: fixed slots by index and a general layout that lines up
+/// the buttons put into it in the order they came. The scene gives at least four slots.
+/// </summary>
 public sealed class InteractionBox : Behaviour
 {
     public List<Transform> slots = [];

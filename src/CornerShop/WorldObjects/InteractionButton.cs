@@ -1,25 +1,140 @@
+using System.Collections;
+using CornerShop.Core;
 using CornerShop.Engine;
+using CornerShop.Engine.Ui;
+using CornerShop.FirstPerson;
 
 namespace CornerShop.WorldObjects;
 
-/// <summary>A labelled HUD button that a world object registers for one of its actions.</summary>
+/// <summary>
+/// A labelled HUD button that a world object registers through the UI manager for one of its actions
+/// ("THROW", "PLACE", "OPEN" ...). Pressing it raises <see cref="onPressed"/>. A button may carry a
+/// one-time tutorial: shortly after it appears it is highlighted over the tutorial panel and the
+/// player's movement and look are locked until it is pressed or the tutorial is skipped.
+/// </summary>
 public sealed class InteractionButton : Behaviour
 {
-    public string text = "";
+    /// <summary>Time after registration before a tutorial shows.</summary>
+    public const float TutorialDelaySeconds = 0.3f;
 
+    public const string PlaceTutorial = "Place";
+    public const string SetPriceTutorial = "Set Price";
+
+    private string _text = "";
+    private Button? _pressControl;
+
+    /// <summary>Raised by <see cref="OnPressed"/>; the registering object's action.</summary>
     public event Action? onPressed;
 
-    public string? OpenTutorialName { get; private set; }
+    /// <summary>The label that shows <see cref="text"/>, from the template.</summary>
+    public Label? label;
 
+    /// <summary>The highlight shown during the tutorial; starts inactive in the template.</summary>
+    public GameObject? tutorial;
+
+    /// <summary>The input lock as it was when the tutorial opened.</summary>
+    public bool savedDisableInput { get; private set; }
+
+    /// <summary>The tutorial is showing.</summary>
+    public bool tutorialOpen { get; private set; }
+
+    /// <summary>The tutorial's name, "Place" or "Set Price" in this game.</summary>
+    public string? tutorialName { get; private set; }
+
+    /// <summary>The button's label.</summary>
+    public string text
+    {
+        get => _text;
+        set
+        {
+            _text = value ?? "";
+            if (label.IsAlive()) label.Text = _text;
+        }
+    }
+
+    protected override void Awake()
+    {
+        // The template's press control presses the button.
+        _pressControl = GetComponent<Button>();
+        if (_pressControl is not null) _pressControl.Clicked += OnPressed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_pressControl is not null) _pressControl.Clicked -= OnPressed;
+        _pressControl = null;
+        StopAllRoutines();
+        if (!tutorialOpen) return;
+        SetDisableInput(savedDisableInput);
+        ShowPanel(false);
+    }
+
+    /// <summary>Raises <see cref="onPressed"/>, then ends an open tutorial.</summary>
     public void OnPressed()
     {
         onPressed?.Invoke();
-        if (OpenTutorialName is not null) StopTutorial();
+        if (tutorialOpen) StopTutorial();
     }
 
-    public void OpenTutorial(string name) => OpenTutorialName = name;
+    /// <summary>Shows the named tutorial on this button shortly from now.</summary>
+    public void OpenTutorial(string name)
+    {
+        tutorialName = name;
+        StartRoutine(ShowTutorialAfterDelay());
+    }
 
-    public void StopTutorial() => OpenTutorialName = null;
+    /// <summary>Ends the tutorial: hides the highlight and the panel and gives the input back as it was.</summary>
+    public void StopTutorial()
+    {
+        tutorialOpen = false;
+        tutorial?.SetActive(false);
+        SetDisableInput(savedDisableInput);
+        ShowPanel(false);
+        MarkTutorialSeen();
+    }
 
     internal void ClearPressed() => onPressed = null;
+
+    private IEnumerator ShowTutorialAfterDelay()
+    {
+        yield return Wait.Seconds(TutorialDelaySeconds);
+        tutorialOpen = true;
+        tutorial?.SetActive(true);
+        ShowPanel(true);
+        savedDisableInput = InputManager.instance?.disableInput ?? false;
+        SetDisableInput(true);
+        // Marked as seen when it shows, so it shows once even if it is never pressed or skipped.
+        MarkTutorialSeen();
+    }
+
+    private void ShowPanel(bool show)
+    {
+        var panel = SceneAccess.Ui?.interactionTutorialPanel;
+        if (!panel.IsAlive()) return;
+        panel.GameObject.SetActive(show);
+        if (show) panel.button = this;
+    }
+
+    private void MarkTutorialSeen()
+    {
+        var save = SceneReferences.instance?.saveManager;
+        if (!save.IsAlive()) return;
+        var flags = save.tutorialSaveData;
+        if (tutorialName == PlaceTutorial && !flags.place)
+        {
+            flags.place = true;
+            save.SaveTutorialData();
+        }
+        else if (tutorialName == SetPriceTutorial && !flags.setPrice)
+        {
+            flags.setPrice = true;
+            save.SaveTutorialData();
+        }
+    }
+
+    private static void SetDisableInput(bool disabled)
+    {
+        var input = InputManager.instance;
+        if (input is not null) input.disableInput = disabled;
+    }
 }

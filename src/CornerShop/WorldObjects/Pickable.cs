@@ -1,14 +1,128 @@
+using System.Numerics;
+using CornerShop.Core;
+using CornerShop.Engine;
+using CornerShop.Engine.Physics;
+using CornerShop.Engine.Tweening;
+using CornerShop.FirstPerson;
+
 namespace CornerShop.WorldObjects;
 
-/// <summary>Base of the world objects the player can carry. This first version carries the shared state only.</summary>
+/// <summary>
+/// Base of every object the player can take into the hand: a tap hands it to the player, who carries it
+/// under the hold anchor (on the first-person layer, without a physics body) and calls
+/// <see cref="PickableUpdate"/> every frame instead of pointing. It leaves the hand placed (the player's
+/// <c>PlaceObject</c>) or thrown (<see cref="OnThrow"/>); both end in <see cref="Dropped"/>.
+/// </summary>
 public class Pickable : Interactable
 {
-    /// <summary>The trash bin destroys only pickables that allow it.</summary>
-    public bool destroyable;
+    public const string PickUpHint = "Tap to pick up";
+    public const int BoxPicture = 4;
+
+    /// <summary>How far the carried object looks for a trash bin to aim at.</summary>
+    public const float AimRayLength = 4f;
+
+    /// <summary>A throw leaves along the view at this speed...</summary>
+    public const float ThrowForwardImpulse = 5f;
+
+    /// <summary>...plus this much upward.</summary>
+    public const float ThrowUpImpulse = 2f;
+
+    /// <summary>Time a throw at a trash bin takes to reach the bin's lid.</summary>
+    public const float TrashFlightSeconds = 0.5f;
+
+    /// <summary>Local position under the hold anchor while carried.</summary>
+    public Vector3 offsetPos;
+
+    /// <summary>Local rotation under the hold anchor while carried (Euler degrees).</summary>
+    public Vector3 offsetRot;
+
+    /// <summary>Whether the trash bin may recycle the object.</summary>
+    public bool destroyable = true;
 
     public event Action? picked;
     public event Action? dropped;
 
-    protected void RaisePicked() => picked?.Invoke();
-    protected void RaiseDropped() => dropped?.Invoke();
+    /// <summary>The player carrying the object, or null.</summary>
+    public Player? holder { get; private set; }
+
+    /// <summary>The trash bin the carried object is aimed at, or null.</summary>
+    public TrashBin? aimedTrashBin { get; private set; }
+
+    /// <summary>The use of a pickable object: taken into the player's hand.</summary>
+    public override void OnTapped()
+    {
+        base.OnTapped();
+        SceneAccess.Player?.PickUp(this);
+    }
+
+    public override void ShowHint()
+    {
+        var ui = SceneAccess.Ui;
+        if (ui is null) return;
+        ui.LoadSP(BoxPicture);
+        ui.ShowInteractHint(PickUpHint);
+    }
+
+    /// <summary>Put down, placed or thrown: back on the world's layer, no longer held.</summary>
+    public virtual void Dropped()
+    {
+        if (aimedTrashBin.IsAlive()) aimedTrashBin.OnStopPointing();
+        aimedTrashBin = null;
+        GameObject.Layer = GameLayers.Pickable;
+        holder = null;
+        dropped?.Invoke();
+    }
+
+    /// <summary>Each frame while carried: aim at a trash bin under the centre of the view.</summary>
+    public virtual void PickableUpdate()
+    {
+        var camera = SceneAccess.ViewCamera(Host);
+        TrashBin? bin = null;
+        if (camera is not null
+            && Host.Physics.Raycast(SceneAccess.CentreRay(camera), AimRayLength, 1 << GameLayers.Default, out var hit))
+        {
+            bin = hit.Collider.GameObject.GetComponent<TrashBin>();
+        }
+
+        if (bin is not null)
+        {
+            if (bin != aimedTrashBin)
+            {
+                if (aimedTrashBin.IsAlive()) aimedTrashBin.OnStopPointing();
+                aimedTrashBin = bin;
+            }
+            bin.OnPointed();
+            return;
+        }
+        if (aimedTrashBin.IsAlive()) aimedTrashBin.OnStopPointing();
+        aimedTrashBin = null;
+    }
+
+    /// <summary>Taken into <paramref name="player"/>'s hand: on the first-person layer, held by that player.</summary>
+    public virtual void Picked(Player player)
+    {
+        GameObject.Layer = GameLayers.FirstPerson;
+        holder = player;
+        picked?.Invoke();
+    }
+
+    /// <summary>Leaves the hand with a body of its own: launched along the view, or sent to the aimed trash bin.</summary>
+    public virtual void OnThrow()
+    {
+        var bin = aimedTrashBin.IsAlive() ? aimedTrashBin : null;
+        var camera = SceneAccess.ViewCamera(Host);
+        Transform.SetParent(null, keepWorldPose: true);
+        var body = GameObject.AddComponent<PhysicsBody>();
+        if (bin?.cap is { } cap && cap.GameObject.IsAlive())
+        {
+            var transform = Transform;
+            Tween.To(() => transform.Position, body.MovePosition, cap.Position, TrashFlightSeconds, body);
+        }
+        else if (bin is null)
+        {
+            var forward = camera?.Transform.Forward ?? Transform.Forward;
+            body.AddImpulse(forward * ThrowForwardImpulse + Vector3.UnitY * ThrowUpImpulse);
+        }
+        Dropped();
+    }
 }

@@ -1,0 +1,62 @@
+using CornerShop.Engine;
+using CornerShop.Engine.Physics;
+using CornerShop.Engine.Rendering;
+
+namespace CornerShop.Core;
+
+/// <summary>
+/// The game's named layers. Indices are fixed so that every host agrees; the names are what code and
+/// masks use. Walls block the player's pointing, objects lying in the world are on <see cref="PickableName"/>,
+/// the object in the player's hand is on <see cref="FirstPersonName"/> and touches nothing, and the player's
+/// own capsule is on <see cref="PlayerName"/>, which no pointing or throwing mask contains.
+/// </summary>
+public static class GameLayers
+{
+    public const string DefaultName = "Default";
+    public const string WallName = "Wall";
+    public const string InteractableName = "Interactable";
+    public const string PickableName = "Pickable";
+    public const string FirstPersonName = RenderSystem.FirstPersonLayerName;
+    public const string PlayerName = "Player";
+
+    private const int WallIndex = 9;
+    private const int InteractableIndex = 10;
+    private const int PickableIndex = 11;
+    private const int PlayerIndex = 12;
+
+    static GameLayers()
+    {
+        Wall = Layers.Register(WallName, WallIndex);
+        Interactable = Layers.Register(InteractableName, InteractableIndex);
+        Pickable = Layers.Register(PickableName, PickableIndex);
+        Player = Layers.Register(PlayerName, PlayerIndex);
+        Layers.Register(FirstPersonName, RenderSystem.FirstPersonLayer);
+    }
+
+    public static int Default => Layers.Default;
+    public static int Wall { get; }
+    public static int Interactable { get; }
+    public static int Pickable { get; }
+    public static int FirstPerson => RenderSystem.FirstPersonLayer;
+    public static int Player { get; }
+
+    /// <summary>What the player's pointing ray can hit: walls stop it, the hand and the player's body never do.</summary>
+    public static int PointingMask => Layers.Mask(WallName, DefaultName, InteractableName, PickableName);
+
+    /// <summary>What leaves no room for a throw.</summary>
+    public static int ThrowBlockMask => Layers.Mask(WallName, DefaultName, InteractableName, PickableName);
+
+    /// <summary>Makes sure the layers exist (reading any member does it too).</summary>
+    public static void EnsureRegistered() => _ = Wall;
+
+    /// <summary>
+    /// Sets a physics world's layer matrix for the game: the carried object collides with nothing, so
+    /// it never pushes the player or the shelves it passes through.
+    /// </summary>
+    public static void ConfigurePhysics(PhysicsWorld physics)
+    {
+        ArgumentNullException.ThrowIfNull(physics);
+        EnsureRegistered();
+        for (int layer = 0; layer < 32; layer++) physics.SetLayerCollision(FirstPerson, layer, false);
+    }
+}
