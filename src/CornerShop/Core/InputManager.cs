@@ -56,6 +56,7 @@ public sealed class InputManager : Behaviour
 
     private Vector2 lastLookPosition;
     private int lookFingerId = NoFinger;
+    private PointerArea? boundLookArea;
 
     /// <summary>x: the joystick's vertical axis (forward and back), y: its horizontal axis (sideways).</summary>
     public Vector2 move { get; private set; }
@@ -84,7 +85,24 @@ public sealed class InputManager : Behaviour
 
     protected override void OnDestroy()
     {
+        UnbindLookArea();
         if (s_instance == this) s_instance = null;
+    }
+
+    /// <summary>
+    /// Takes the HUD's controls: <paramref name="joystick"/> moves, and the pointer down and up of
+    /// <paramref name="lookArea"/> start and end the look gesture.
+    /// </summary>
+    public void BindControls(Joystick joystick, PointerArea lookArea)
+    {
+        ArgumentNullException.ThrowIfNull(joystick);
+        ArgumentNullException.ThrowIfNull(lookArea);
+        UnbindLookArea();
+        joystickMove = joystick;
+        lookPanel = lookArea.GameObject;
+        boundLookArea = lookArea;
+        lookArea.PointerDown += LookPressed;
+        lookArea.PointerUp += OnLookAreaUp;
     }
 
     /// <summary>The look area's pointer went down: start a look gesture with the finger found there.</summary>
@@ -194,6 +212,16 @@ public sealed class InputManager : Behaviour
         return new Vector2(
             MathF.Abs(target.X) <= LookDeadZone ? 0f : target.X,
             MathF.Abs(target.Y) <= LookDeadZone ? 0f : target.Y);
+    }
+
+    private void OnLookAreaUp(PointerEventData eventData) => LookReleased();
+
+    private void UnbindLookArea()
+    {
+        if (boundLookArea is null) return;
+        boundLookArea.PointerDown -= LookPressed;
+        boundLookArea.PointerUp -= OnLookAreaUp;
+        boundLookArea = null;
     }
 
     private static float RestToZero(float value) => MathF.Abs(value) < LookRestThreshold ? 0f : value;

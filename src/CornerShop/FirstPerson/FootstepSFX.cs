@@ -1,4 +1,5 @@
 using CornerShop.Engine;
+using CornerShop.Engine.Audio;
 using CornerShop.Engine.Physics;
 
 namespace CornerShop.FirstPerson;
@@ -15,8 +16,8 @@ public sealed class FootstepSFX : Behaviour
     /// <summary>The character must move faster than this (m/s) to make steps.</summary>
     public const float MinStepSpeed = 1f;
 
-    /// <summary>The names of the step sounds; one is chosen at random per step. An empty list plays nothing.</summary>
-    public List<string> footsteps = [];
+    /// <summary>The step sounds; one is chosen at random per step. An empty list plays nothing.</summary>
+    public List<AudioClip> footsteps = [];
 
     /// <summary>Seconds between two steps.</summary>
     public float pace = 0.5f;

@@ -24,9 +24,6 @@ public static class PlayerRig
     /// <summary>Where a carried object hangs, relative to the eyes: a little right of centre, low and ahead.</summary>
     public static readonly Vector3 HoldAnchorOffset = new(0.25f, -0.3f, 0.7f);
 
-    /// <summary>The step sounds of the audio manager's library.</summary>
-    public static readonly string[] FootstepSounds = ["footstep_1", "footstep_2", "footstep_3", "footstep_4"];
-
     /// <summary>
     /// Builds the rig with its feet at <paramref name="feet"/>, facing <paramref name="yaw"/> degrees. The
     /// scene wires <see cref="Parts.Player"/> and <see cref="Parts.MainCamera"/> into its references.
@@ -64,7 +61,7 @@ public static class PlayerRig
         player.interactableLayers = GameLayers.PointingMask;
 
         var footsteps = root.AddComponent<FootstepSFX>();
-        footsteps.footsteps.AddRange(FootstepSounds);
+        footsteps.footsteps.AddRange(SoundLibrary.Shared.Footsteps);
         footsteps.pace = FootstepPace;
 
         var cameraObj = scene.CreateObject("MainCamera");

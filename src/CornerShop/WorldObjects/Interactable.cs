@@ -2,7 +2,6 @@ using CornerShop.Core;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Rendering;
-using CornerShop.Engine.Ui;
 using CornerShop.FirstPerson;
 
 namespace CornerShop.WorldObjects;
@@ -104,7 +103,7 @@ public class Interactable : Behaviour
         buttonHoldTime = 0f;
         var ui = SceneAccess.Ui;
         ui?.HideInteractHint();
-        ui?.interactionBtn?.SetActive(false);
+        ShowInteractButton(ui, false);
         tapped?.Invoke();
     }
 
@@ -114,7 +113,7 @@ public class Interactable : Behaviour
         ShowHint();
         SetOutlines(true);
         var ui = SceneAccess.Ui;
-        ui?.interactionBtn?.SetActive(true);
+        ShowInteractButton(ui, true);
         if (tapCooldown > 0f) return;
 
         var input = Host.Input;
@@ -167,7 +166,7 @@ public class Interactable : Behaviour
         SetOutlines(false);
         var ui = SceneAccess.Ui;
         ui?.SetHoldIndicator(0f);
-        ui?.interactionBtn?.SetActive(false);
+        ShowInteractButton(ui, false);
     }
 
     /// <summary>Switches the main outline (when set) and every further outline.</summary>
@@ -262,10 +261,12 @@ public class Interactable : Behaviour
         return Host.Physics.Raycast(ray, TouchRayLength, 1 << GameObject.Layer, out var hit) && hit.Collider.GameObject == GameObject;
     }
 
-    private static bool IsInteractButtonPressed(Hud.UIManager? ui)
+    private static bool IsInteractButtonPressed(Hud.UIManager? ui) =>
+        ui?.interactionBtn is { IsActiveAndEnabled: true, isPressing: true };
+
+    private static void ShowInteractButton(Hud.UIManager? ui, bool shown)
     {
         var button = ui?.interactionBtn;
-        if (!button.IsAlive() || !button.ActiveInHierarchy) return false;
-        return button.GetComponent<Selectable>() is { IsPressed: true };
+        if (button.IsAlive()) button.GameObject.SetActive(shown);
     }
 }

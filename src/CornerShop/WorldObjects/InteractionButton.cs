@@ -1,7 +1,6 @@
 using System.Collections;
 using CornerShop.Core;
 using CornerShop.Engine;
-using CornerShop.Engine.Ui;
 using CornerShop.FirstPerson;
 
 namespace CornerShop.WorldObjects;
@@ -20,14 +19,13 @@ public sealed class InteractionButton : Behaviour
     public const string PlaceTutorial = "Place";
     public const string SetPriceTutorial = "Set Price";
 
-    private string _text = "";
-    private Button? _pressControl;
+    private bool tutorialPending;
 
     /// <summary>Raised by <see cref="OnPressed"/>; the registering object's action.</summary>
     public event Action? onPressed;
 
-    /// <summary>The label that shows <see cref="text"/>, from the template.</summary>
-    public Label? label;
+    /// <summary>The button's label; the HUD's view of the button shows it.</summary>
+    public string text = "";
 
     /// <summary>The highlight shown during the tutorial; starts inactive in the template.</summary>
     public GameObject? tutorial;
@@ -41,28 +39,11 @@ public sealed class InteractionButton : Behaviour
     /// <summary>The tutorial's name, "Place" or "Set Price" in this game.</summary>
     public string? tutorialName { get; private set; }
 
-    /// <summary>The button's label.</summary>
-    public string text
-    {
-        get => _text;
-        set
-        {
-            _text = value ?? "";
-            if (label.IsAlive()) label.Text = _text;
-        }
-    }
-
-    protected override void Awake()
-    {
-        // The template's press control presses the button.
-        _pressControl = GetComponent<Button>();
-        if (_pressControl is not null) _pressControl.Clicked += OnPressed;
-    }
+    /// <summary>The name of a tutorial asked for on this button that has not ended yet (waiting or showing), or null.</summary>
+    public string? OpenTutorialName => tutorialPending || tutorialOpen ? tutorialName : null;
 
     protected override void OnDestroy()
     {
-        if (_pressControl is not null) _pressControl.Clicked -= OnPressed;
-        _pressControl = null;
         StopAllRoutines();
         if (!tutorialOpen) return;
         SetDisableInput(savedDisableInput);
@@ -80,12 +61,14 @@ public sealed class InteractionButton : Behaviour
     public void OpenTutorial(string name)
     {
         tutorialName = name;
+        tutorialPending = true;
         StartRoutine(ShowTutorialAfterDelay());
     }
 
     /// <summary>Ends the tutorial: hides the highlight and the panel and gives the input back as it was.</summary>
     public void StopTutorial()
     {
+        tutorialPending = false;
         tutorialOpen = false;
         tutorial?.SetActive(false);
         SetDisableInput(savedDisableInput);
@@ -98,6 +81,7 @@ public sealed class InteractionButton : Behaviour
     private IEnumerator ShowTutorialAfterDelay()
     {
         yield return Wait.Seconds(TutorialDelaySeconds);
+        tutorialPending = false;
         tutorialOpen = true;
         tutorial?.SetActive(true);
         ShowPanel(true);

@@ -183,7 +183,7 @@ public sealed class LookTests
         Assert.Equal(0, s.Input.LookFingerId);
 
         // The look area misses the finger's release.
-        s.Input.lookPanel!.GetComponent<LookArea>()!.Enabled = false;
+        s.Hud.LookArea.Enabled = false;
         s.Game.Input.TouchUp(0);
         s.Game.RunFrames(1);
         Assert.True(s.Input.isLooking);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CornerShop.Engine.Audio;
 using CornerShop.Engine.Input;
 using CornerShop.FirstPerson;
 using CornerShop.TestKit;
@@ -130,7 +131,7 @@ public sealed class MovementTests
         // 0.45 s taken at whole frames is 28 frames a step, the overshoot dropped.
         Assert.InRange(first, PlayerRig.FootstepPace, PlayerRig.FootstepPace + 0.1f);
         Assert.InRange(steps, 6, 7);
-        Assert.Contains(s.Audio.LastPlayed, PlayerRig.FootstepSounds);
+        Assert.Contains(s.Audio.LastPlayed, SoundLibrary.Shared.Footsteps);
     }
 
     [Fact]

@@ -24,12 +24,14 @@ internal sealed class PlayerScene : IDisposable
     public const float WallZ = 4f;
     public const float Eye = PlayerRig.EyeHeight;
     public static readonly Vector2 ScreenCentre = new(960f, 540f);
-    public static readonly Vector2 InteractButtonCentre = new(1750f, 250f);
-    public static readonly Vector2 InteractButtonSize = new(160f, 160f);
 
+    /// <summary>Builds the room and runs the frames of its (instant) loading screen.</summary>
     public PlayerScene(Action<PlayerScene>? configure = null, bool developmentBuild = false)
     {
         Game = new TestGame(scene => Build(scene, configure), developmentBuild: developmentBuild);
+        Game.RunUntil(() => Refs.loadingPanel.loaded && !Input.disableInput, 1f, "the loading screen is done");
+        // The frame after the unlock shows the joystick and the look area again.
+        Game.RunFrames(1);
     }
 
     public TestGame Game { get; }
@@ -44,10 +46,21 @@ internal sealed class PlayerScene : IDisposable
     public Player Player => Rig.Player;
     public CameraController Look => Rig.Look;
     public GameObject Wall { get; private set; } = null!;
-    public GameObject InteractButton { get; private set; } = null!;
-    public GameObject HoldIndicator { get; private set; } = null!;
-    public InteractionTutorial TutorialPanel { get; private set; } = null!;
-    public Canvas Canvas { get; private set; } = null!;
+    public HudObjects Hud { get; private set; } = null!;
+    public GameObject InteractButton => Ui.interactionBtn!.GameObject;
+    public GameObject HoldIndicator => Ui.holdIndicator!;
+    public InteractionTutorial TutorialPanel => Ui.interactionTutorialPanel!;
+    public Canvas Canvas => Hud.Canvas;
+
+    /// <summary>Where the interact button is on the screen (while it is shown).</summary>
+    public Vector2 InteractButtonCentre
+    {
+        get
+        {
+            var c = Ui.interactionBtn!.RectTransform.WorldCenter;
+            return new Vector2(c.X, c.Y);
+        }
+    }
 
     public void Dispose() => Game.Dispose();
 
@@ -126,33 +139,10 @@ internal sealed class PlayerScene : IDisposable
         var refs = scene.CreateObject("SceneReferences").AddComponent<SceneReferences>();
         Refs = refs;
 
-        var hud = scene.CreateObject("HUD");
-        var ui = hud.AddComponent<UIManager>();
-        refs.uiManager = ui;
-        ui.notification = hud.CreateChild("Notification").AddComponent<Notification>();
-        ui.rateBox = hud.CreateChild("RateBox").AddComponent<RateBox>();
-        var box = hud.CreateChild("InteractionBox").AddComponent<InteractionBox>();
-        box.layout = hud.CreateChild("Layout").Transform;
-        for (int i = 0; i < 4; i++) box.slots.Add(hud.CreateChild("Slot " + i).Transform);
-        ui.interactionBox = box;
-        HoldIndicator = hud.CreateChild("HoldIndicator");
-        HoldIndicator.SetActive(false);
-        ui.holdIndicator = HoldIndicator;
-        TutorialPanel = hud.CreateChild("InteractionTutorial").AddComponent<InteractionTutorial>();
-        TutorialPanel.GameObject.SetActive(false);
-        ui.interactionTutorialPanel = TutorialPanel;
-
-        Canvas = scene.CreateObject("HudCanvas").AddComponent<Canvas>();
-        TouchControls.Build(Canvas, Input);
-        InteractButton = Canvas.GameObject.CreateChild("InteractButton");
-        var rect = InteractButton.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        rect.AnchoredPosition = InteractButtonCentre;
-        rect.SizeDelta = InteractButtonSize;
-        InteractButton.AddComponent<Image>();
-        InteractButton.AddComponent<Button>();
-        InteractButton.SetActive(false);
-        ui.interactionBtn = InteractButton;
+        Hud = HudBuilder.Build(scene);
+        refs.uiManager = Hud.Manager;
+        Input.BindControls(Hud.Joystick, Hud.LookArea);
+        var hud = Hud.Manager.GameObject;
 
         refs.audioManager = scene.CreateObject("Audio").AddComponent<AudioManager>();
         refs.storeDatabase = scene.CreateObject("StoreDatabase").AddComponent<StoreDatabase>();

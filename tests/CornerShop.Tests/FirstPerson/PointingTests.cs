@@ -1,4 +1,6 @@
 using System.Numerics;
+using CornerShop.Core;
+using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.WorldObjects;
 using static CornerShop.Tests.PlayerScene;
@@ -37,7 +39,7 @@ public sealed class PointingTests
         using var s = new PlayerScene();
         var front = s.AddInteractable(new Vector3(0f, Eye, 2f));
         var behind = s.AddInteractable(new Vector3(2f, Eye, 2f), name: "Behind");
-        var partition = s.AddBlock("Partition", new Vector3(1f, 1.5f, 1f), new Vector3(0.3f, 3f, 0.3f), Core.GameLayers.Wall);
+        var partition = s.AddBlock("Partition", new Vector3(1f, 1.5f, 1f), new Vector3(0.3f, 3f, 0.3f), GameLayers.Wall);
         s.Game.RunFrames(1);
         Assert.True(s.Ui.interactHint.active);
 
@@ -115,9 +117,9 @@ public sealed class PointingTests
     {
         using var s = new PlayerScene();
         var mask = s.Player.interactableLayers;
-        Assert.False(CornerShop.Engine.Layers.Contains(mask, s.Player.GameObject.Layer));
-        Assert.False(CornerShop.Engine.Layers.Contains(mask, Core.GameLayers.FirstPerson));
-        Assert.True(CornerShop.Engine.Layers.Contains(mask, Core.GameLayers.Wall));
-        Assert.False(CornerShop.Engine.Layers.Contains(Core.GameLayers.ThrowBlockMask, s.Player.GameObject.Layer));
+        Assert.False(Layers.Contains(mask, s.Player.GameObject.Layer));
+        Assert.False(Layers.Contains(mask, GameLayers.FirstPerson));
+        Assert.True(Layers.Contains(mask, GameLayers.Wall));
+        Assert.False(Layers.Contains(GameLayers.ThrowBlockMask, s.Player.GameObject.Layer));
     }
 }

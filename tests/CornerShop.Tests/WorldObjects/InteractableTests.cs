@@ -186,7 +186,7 @@ public sealed class InteractableTests
         s.Game.RunFrames(1);
         Assert.True(s.InteractButton.ActiveSelf);
 
-        s.Game.Input.TouchDown(3, InteractButtonCentre);
+        s.Game.Input.TouchDown(3, s.InteractButtonCentre);
         s.Game.RunFrames(1);
         Assert.Equal(1, probe.Uses);
         Assert.False(s.InteractButton.ActiveSelf);
@@ -200,7 +200,7 @@ public sealed class InteractableTests
         using var s = new PlayerScene();
         var probe = s.AddInteractable(Ahead, holdRequired: true);
         s.Game.RunFrames(1);
-        s.Game.Input.TouchDown(3, InteractButtonCentre);
+        s.Game.Input.TouchDown(3, s.InteractButtonCentre);
         s.Game.RunFrames(55);
         Assert.Equal(0, probe.Uses);
         s.Game.RunFrames(10);

@@ -2,19 +2,19 @@ using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Storage;
 using CornerShop.Engine.Ui;
+using CornerShop.Hud;
 using CornerShop.WorldObjects;
 
 namespace CornerShop.Tests.WorldObjects;
 
 public sealed class InteractionButtonTests
 {
-    /// <summary>The HUD's button template: a press control, a label and a highlight that starts hidden.</summary>
+    /// <summary>The HUD's button template with a tutorial highlight that starts hidden.</summary>
     private static void UseTemplate(PlayerScene p) =>
         p.Ui.interactionButtonPrefab = new Prefab("InteractionButton", obj =>
         {
-            obj.AddComponent<Button>();
-            var button = obj.AddComponent<InteractionButton>();
-            button.label = obj.CreateChild("Label").AddComponent<Label>();
+            HudBuilder.InteractionButtonPrefab.Build(obj);
+            var button = obj.GetComponent<InteractionButton>()!;
             button.tutorial = obj.CreateChild("Tutorial");
             button.tutorial.SetActive(false);
         });
@@ -23,14 +23,15 @@ public sealed class InteractionButtonTests
         JsonRecord.TryDecode<TutorialSaveData>(s.Game.Host.Storage.GetString(SaveManager.TutorialsKey), out var record) ? record : null;
 
     [Fact]
-    public void The_press_control_presses_the_button_and_the_label_shows_its_text()
+    public void A_tap_on_the_drawn_button_presses_it_once()
     {
         using var s = new PlayerScene(UseTemplate);
-        s.Game.RunFrames(1);
         int pressed = 0;
         var button = s.Ui.RegisterInteraction("OPEN", () => pressed++, "", -1);
-        Assert.Equal("OPEN", button.label!.Text);
-        button.GetComponent<Button>()!.Click();
+        s.Game.RunFrames(1);
+        var centre = button.GetComponent<RectTransform>()!.WorldCenter;
+        s.Game.Input.Tap(0, new System.Numerics.Vector2(centre.X, centre.Y));
+        s.Game.RunFrames(2);
         Assert.Equal(1, pressed);
         Assert.Same(s.Ui.interactionBox!.layout, button.Transform.Parent);
         var slotted = s.Ui.RegisterInteraction("TAKE", () => { }, "", 3);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CornerShop.Core;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.Services;
@@ -110,7 +111,7 @@ public sealed class StoreBoardTests
     {
         using var s = new PlayerScene();
         var board = StoreBoardModel.Build(s.Scene, Vector3.Zero);
-        Assert.Equal(Core.GameLayers.Interactable, board.GameObject.Layer);
+        Assert.Equal(GameLayers.Interactable, board.GameObject.Layer);
         Assert.NotNull(board.GetComponent<Engine.Physics.BoxCollider>());
         Assert.False(board.outline!.Enabled);
         Assert.Same(board, StoreBoard.Instance);
