@@ -130,6 +130,24 @@ public sealed class LookTests
     }
 
     [Fact]
+    public void A_locked_camera_ignores_drags_but_takes_angles_written_from_outside()
+    {
+        using var s = new PlayerScene(p => p.Look.LockCameraPosition = true);
+        Drag(s, new Vector2(140f, 140f), 30);
+        Assert.NotEqual(Vector2.Zero, s.Look.lookRate);
+        Assert.Equal(0f, s.Look.targetYaw);
+        Assert.Equal(0f, s.Look.targetPitch);
+
+        // Where the checkout seats the player.
+        s.Look.targetYaw = 22f;
+        s.Look.targetPitch = 27f;
+        s.Game.RunFrames(1);
+        var euler = Euler.FromQuaternion(s.Rig.CameraTarget.Rotation);
+        Assert.Equal(27f, euler.X, 2);
+        Assert.Equal(22f, euler.Y, 2);
+    }
+
+    [Fact]
     public void While_paused_the_look_is_zero_the_view_stands_but_move_still_follows_the_joystick()
     {
         using var s = new PlayerScene();
