@@ -352,20 +352,15 @@ public sealed class AudioSystemTests
         spatial.Play();
         var shot = Clip(30f);
         game.RunFrames(10);
-        // The fewest bytes over a few rounds: a one-off allocation elsewhere in the process (a lazily
-        // made runtime structure) must not fail a test of the steady state.
-        long fewest = long.MaxValue;
-        for (int round = 0; round < 3; round++)
+        long allocated = Allocations.Fewest(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 60; i++)
             {
                 spatial.Transform.Position += new Vector3(0.01f, 0f, 0f);
                 if (i % 10 == 0) game.Host.Audio.PlayOneShotAt(shot, new Vector3(i, 0f, 0f), 0.5f);
                 game.RunFrames(1);
             }
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, fewest);
+        });
+        Assert.Equal(0, allocated);
     }
 }
