@@ -147,6 +147,8 @@ public static partial class DemoScene
         public Engine.Ui.Joystick? joystick;
         public Engine.Ui.Label? readout;
 
+        private Vector2 _shown;
+
         protected override void Update()
         {
             if (joystick is null) return;
@@ -155,8 +157,12 @@ public static partial class DemoScene
             p.X = Math.Clamp(p.X, -RoomHalfWidth + 0.4f, RoomHalfWidth - 0.4f);
             p.Z = Math.Clamp(p.Z, 0.5f, RoomDepth - 0.4f);
             Transform.Position = p;
-            if (readout is not null)
+            // The readout is rewritten only when the direction changes, so a steady frame makes no garbage.
+            if (readout is not null && d != _shown)
+            {
+                _shown = d;
                 readout.Text = "Joystick <#7FD1FF>" + d.X.ToString("0.00", CultureInfo.InvariantCulture) + "</color>, <#7FD1FF>" + d.Y.ToString("0.00", CultureInfo.InvariantCulture) + "</color>";
+            }
         }
     }
 

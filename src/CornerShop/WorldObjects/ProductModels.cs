@@ -224,7 +224,7 @@ public static partial class ProductModels
         Box(b, new Vector3(0, s.Y / 2, 0), s, main);
         bool alongZ = s.Z > s.X;
         var band = alongZ ? new Vector3(s.X * 1.04f, s.Y * 1.08f, s.Z * 0.28f) : new Vector3(s.X * 0.28f, s.Y * 1.08f, s.Z * 1.04f);
-        Box(b, new Vector3(0, s.Y / 2, 0), band, accent);
+        Box(b, new Vector3(0, band.Y / 2, 0), band, accent);
     }
 
     // Garments lie flat with the collar or waistband at the back (-Z): hung on a rail they turn so that
@@ -277,13 +277,13 @@ public static partial class ProductModels
     // Sunglasses facing forward: two lenses of the accent in a frame of the main colour, arms reaching back.
     private static void Glasses(MeshBuilder b, Vector3 s, Color main, Color accent)
     {
-        float lensX = s.X * 0.24f, lensY = s.Y * 0.42f, frontZ = s.Z * 0.42f;
+        float lensX = s.X * 0.24f, frontZ = s.Z * 0.42f;
         var lensR = new Vector2(s.X * 0.2f, s.Y * 0.4f);
         for (int side = -1; side <= 1; side += 2)
         {
-            var centre = new Vector3(side * lensX, s.Y * 0.5f, frontZ);
+            var centre = new Vector3(side * lensX, lensR.Y * 1.12f, frontZ);
             FrustumAlong(b, centre, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, s.Z * 0.05f, lensR * 1.12f, lensR * 1.12f, RoundSides, main, bottomCap: main);
-            FrustumAlong(b, centre + new Vector3(0, 0, s.Z * 0.05f), Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, s.Z * 0.01f, lensR * 0.95f, lensR * 0.95f, RoundSides, accent, topCap: accent);
+            Disc(b, centre + new Vector3(0, 0, s.Z * 0.052f), Vector3.UnitX, Vector3.UnitY, lensR * 0.95f, RoundSides, Vector3.UnitZ, accent);
             BoxFromTo(b, new Vector3(side * s.X * 0.47f - s.X * 0.02f, s.Y * 0.56f, -s.Z * 0.5f), new Vector3(side * s.X * 0.47f + s.X * 0.02f, s.Y * 0.7f, frontZ), main);
         }
         BoxFromTo(b, new Vector3(-s.X * 0.06f, s.Y * 0.6f, frontZ), new Vector3(s.X * 0.06f, s.Y * 0.72f, frontZ + s.Z * 0.04f), main);

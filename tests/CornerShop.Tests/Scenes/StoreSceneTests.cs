@@ -222,4 +222,15 @@ public sealed class StoreSceneTests
         Assert.False(Layers.Contains(GameLayers.NavigationObstacles, Layers.NameToLayer(GameLayers.Customer)));
         Assert.True(Layers.Contains(GameLayers.NavigationObstacles, Layers.NameToLayer(GameLayers.Wall)));
     }
+
+    [Fact]
+    public void A_steady_frame_of_the_store_allocates_nothing()
+    {
+        using var game = new TestGame(StoreScene.Build);
+        game.RunSeconds(3f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.RunFrames(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 120 frames");
+    }
 }
