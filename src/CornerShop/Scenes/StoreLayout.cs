@@ -158,11 +158,11 @@ public static class StoreLayout
     public static readonly Vector3 ComputerDeskSize = new(1.3f, 0.76f, 0.7f);
 
     /// <summary>Where deliveries arrive: a marked patch of floor by the side windows, boxes appearing above it.</summary>
-    public static readonly Vector3 DeliveryPosition = new(4.75f, 0f, 5.4f);
-    public static readonly Vector2 DeliverySize = new(1.8f, 2.2f);
+    public static readonly Vector3 DeliveryPosition = new(4.75f, 0f, 5.3f);
+    public static readonly Vector2 DeliverySize = new(1.8f, 2.0f);
     public const float DeliveryDropHeight = 1.1f;
 
-    public static readonly Vector3 TrashBinPosition = new(5.45f, 0f, 3.05f);
+    public static readonly Vector3 TrashBinPosition = new(5.5f, 0f, 7.2f);
     public const float TrashBinRadius = 0.3f;
     public const float TrashBinHeight = 0.85f;
 
@@ -179,7 +179,7 @@ public static class StoreLayout
     /// <summary>Where the tutorial puts the store's first shelf and its first box.</summary>
     public static readonly Vector3 FirstShelfPosition = new(-2.6f, 0f, 8.9f);
     public const float FirstShelfYaw = 180f;
-    public static readonly Vector3 FirstBoxPosition = new(3.6f, 0.6f, 5.4f);
+    public static readonly Vector3 FirstBoxPosition = new(4.75f, 0.6f, 5.3f);
 
     // ---- The view until the player exists: just inside the door, at eye height ----
     public const float EyeHeight = 1.65f;
