@@ -166,18 +166,21 @@ public static class StoreLayout
     public const float TrashBinRadius = 0.3f;
     public const float TrashBinHeight = 0.85f;
 
-    /// <summary>The open/closed board: it turns to face one way when open and the other when closed.</summary>
-    public static readonly Vector3 StoreBoardPosition = new(-0.35f, 0f, 2.7f);
+    /// <summary>
+    /// The open/closed board, in the front window by the door, read from inside the shop: it turns half
+    /// round between open and closed, so that the side facing into the shop tells the state.
+    /// </summary>
+    public static readonly Vector3 StoreBoardPosition = new(3.05f, 0f, 0.5f);
     public const float BoardClosedYaw = 90f;
     public const float BoardOpenYaw = 270f;
 
     /// <summary>Decoration: a notice board and a clock on the back wall, plants in pots.</summary>
     public static readonly Vector3 NoticeBoardPosition = new(0f, 1.75f, 9.9f);
     public static readonly Vector3 ClockPosition = new(0f, 2.8f, 9.9f);
-    public static readonly Vector3[] Plants = [new(-5.45f, 0f, 9.45f), new(1.05f, 0f, 9.5f), new(3.15f, 0f, 0.55f)];
+    public static readonly Vector3[] Plants = [new(-5.45f, 0f, 9.45f), new(1.05f, 0f, 9.5f), new(-5.45f, 0f, 0.55f)];
 
     /// <summary>Where the tutorial puts the store's first shelf and its first box.</summary>
-    public static readonly Vector3 FirstShelfPosition = new(-2.6f, 0f, 8.9f);
+    public static readonly Vector3 FirstShelfPosition = new(-2.8f, 0f, 5.6f);
     public const float FirstShelfYaw = 180f;
     public static readonly Vector3 FirstBoxPosition = new(4.75f, 0.6f, 5.3f);
 

@@ -160,8 +160,8 @@ public static partial class StoreScene
     });
 
     /// <summary>
-    /// The open/closed sign on a stand. It turns about its upright: its "OPEN" face points its local -X and
-    /// "CLOSED" its +X, so at the closed yaw the word "CLOSED" faces anyone walking in, and at the open yaw "OPEN".
+    /// The open/closed sign on a stand. It turns about its upright: its "OPEN" face points its local +X and
+    /// "CLOSED" its -X, so that at the open yaw "OPEN" faces into the shop (+Z) and at the closed yaw "CLOSED".
     /// </summary>
     private static void BuildStoreBoard(Scene scene, Transform parent)
     {
@@ -172,8 +172,8 @@ public static partial class StoreScene
         Visual(scene, "Post", t, Primitives.GetCylinder(8), new Vector3(0, 0.7f, 0), new Vector3(0.06f, 1.3f, 0.06f), s_metalGrey);
         Block(scene, "Frame", t, new Vector3(0, 1.55f, 0), new Vector3(0.06f, 0.56f, 0.96f), s_dark);
         Block(scene, "Panel", t, new Vector3(0, 1.55f, 0), new Vector3(0.07f, 0.48f, 0.88f), StoreLayout.BoardPanel);
-        Label(scene, "Open Side", t, "OPEN", new Vector3(-0.04f, 1.55f, 0), 90f, 0.3f, StoreLayout.BoardOpenText);
-        Label(scene, "Closed Side", t, "CLOSED", new Vector3(0.04f, 1.55f, 0), 270f, 0.26f, StoreLayout.BoardClosedText);
+        Label(scene, "Open Side", t, "OPEN", new Vector3(0.04f, 1.55f, 0), 270f, 0.3f, StoreLayout.BoardOpenText);
+        Label(scene, "Closed Side", t, "CLOSED", new Vector3(-0.04f, 1.55f, 0), 90f, 0.26f, StoreLayout.BoardClosedText);
         var collider = board.AddComponent<CornerShop.Engine.Physics.BoxCollider>();
         collider.Center = new Vector3(0, 0.95f, 0);
         collider.Size = new Vector3(0.4f, 1.9f, 0.96f);

@@ -75,6 +75,8 @@ public sealed class StoreSceneTests
             Assert.NotNull(s.toBeDisable);
             Assert.True(s.toBeDisable!.ActiveInHierarchy);
             Assert.Contains(s.toBeDisable.GetComponentsInChildren<BoxCollider>(), c => c.IsActiveAndEnabled && !c.IsTrigger);
+            // The barrier is the section's second child, where the design-time helper looks for it.
+            Assert.Same(s.toBeDisable, s.Transform.GetChild(1).GameObject);
         });
 
         var first = store.allSections[0];
@@ -164,6 +166,21 @@ public sealed class StoreSceneTests
         var board = game.Scene.FindObject(StoreScene.StoreBoardName)!;
         Assert.Equal(StoreLayout.BoardClosedYaw, Euler.Wrap(board.Transform.EulerAngles.Y), 3);
         Assert.False(Refs.gameManager.cashierNpc.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(StoreLayout.BoardClosedYaw, "Closed Side")]
+    [InlineData(StoreLayout.BoardOpenYaw, "Open Side")]
+    public void The_board_shows_its_state_to_the_shop_at_either_yaw(float yaw, string face)
+    {
+        using var game = new TestGame(StoreScene.Build);
+        game.RunFrames(1);
+        var board = game.Scene.FindObject(StoreScene.StoreBoardName)!.Transform;
+        board.EulerAngles = new Vector3(0f, yaw, 0f);
+        // A label reads when looking along its forward: someone in the shop looks towards the front (-Z).
+        var label = board.Find(face)!;
+        Assert.True(Vector3.Distance(label.Forward, -Vector3.UnitZ) < 1e-3f, $"{face} reads along {label.Forward}");
+        Assert.True(label.Position.Z > board.Position.Z, $"{face} is on the street side of the board");
     }
 
     [Fact]
