@@ -1,0 +1,181 @@
+using System.Numerics;
+using CornerShop.Computer;
+using CornerShop.Core;
+using CornerShop.Customers;
+using CornerShop.Engine;
+using CornerShop.Engine.Rendering;
+using CornerShop.WorldObjects;
+using static CornerShop.Scenes.SceneBlocks;
+
+namespace CornerShop.Scenes;
+
+// The fixtures the game works with, each an anchor object with a simple model and collider: the
+// checkout counter, the computer desk, the delivery point, the trash bin and the open/closed board,
+// and the spots where the tutorial puts the first shelf and box.
+public static partial class StoreScene
+{
+    private static readonly Color s_dark = new(0.17f, 0.18f, 0.2f);
+    private static readonly Color s_screen = new(0.16f, 0.42f, 0.66f);
+
+    private static void BuildFixtures(Scene scene, Transform world, SceneReferences refs)
+    {
+        var fixtures = scene.CreateObject("Fixtures", world).Transform;
+        refs.cashierTable = BuildCheckout(scene, fixtures);
+        refs.pC = BuildComputerDesk(scene, fixtures);
+        BuildDeliveryPoint(scene, fixtures, refs);
+        BuildTrashBin(scene, fixtures);
+        BuildStoreBoard(scene, fixtures);
+        BuildDecoration(scene, fixtures);
+        Child(scene, FirstShelfSpawnName, fixtures, StoreLayout.FirstShelfPosition, StoreLayout.FirstShelfYaw);
+        Child(scene, FirstBoxSpawnName, fixtures, StoreLayout.FirstBoxPosition);
+    }
+
+    /// <summary>The counter, with a till and a scanner on top; children mark where the cashier stands and where customers queue.</summary>
+    private static CashierTable BuildCheckout(Scene scene, Transform parent)
+    {
+        var obj = Child(scene, CheckoutName, parent, StoreLayout.CheckoutPosition, StoreLayout.CheckoutYaw);
+        obj.Layer = Layers.NameToLayer(GameLayers.Interactable);
+        var t = obj.Transform;
+        var s = StoreLayout.CheckoutSize;
+        Block(scene, "Body", t, new Vector3(0, (s.Y - 0.05f) / 2, 0), new Vector3(s.X, s.Y - 0.05f, s.Z), StoreLayout.CounterBody);
+        Block(scene, "Kick", t, new Vector3(0, 0.05f, s.Z / 2 - 0.03f), new Vector3(s.X - 0.04f, 0.1f, 0.08f), s_dark);
+        Block(scene, "Stripe", t, new Vector3(0, s.Y * 0.62f, s.Z / 2 + 0.005f), new Vector3(s.X, 0.08f, 0.01f), StoreLayout.DeliveryMark);
+        Block(scene, "Top", t, new Vector3(0, s.Y - 0.025f, 0), new Vector3(s.X + 0.08f, 0.05f, s.Z + 0.08f), StoreLayout.CounterTop);
+        Block(scene, "Belt", t, new Vector3(0.35f, s.Y + 0.005f, 0.08f), new Vector3(1.2f, 0.012f, 0.42f), s_dark);
+
+        var till = Child(scene, "Till", t, new Vector3(-0.78f, s.Y, -0.12f));
+        Block(scene, "Till Base", till.Transform, new Vector3(0, 0.06f, 0), new Vector3(0.44f, 0.12f, 0.36f), s_dark);
+        var screen = Block(scene, "Till Screen", till.Transform, new Vector3(0, 0.26f, -0.05f), new Vector3(0.34f, 0.22f, 0.03f), s_dark);
+        screen.Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
+        var glow = Block(scene, "Till Display", till.Transform, new Vector3(0, 0.26f, -0.033f), new Vector3(0.3f, 0.18f, 0.005f), s_screen);
+        glow.Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
+        glow.Material.Emission = s_screen * 0.8f;
+        Block(scene, "Till Stand", till.Transform, new Vector3(0, 0.16f, -0.06f), new Vector3(0.05f, 0.1f, 0.05f), s_dark);
+
+        var scanner = Block(scene, "Scanner", t, new Vector3(-0.35f, s.Y + 0.03f, 0.12f), new Vector3(0.3f, 0.06f, 0.26f), s_dark);
+        var beam = Block(scene, "Scanner Glass", scanner.Transform, new Vector3(0, 0.51f, 0), new Vector3(0.7f, 0.05f, 0.6f), new Color(0.9f, 0.2f, 0.15f));
+        beam.Material.Emission = new Color(0.6f, 0.08f, 0.05f);
+
+        var collider = obj.AddComponent<CornerShop.Engine.Physics.BoxCollider>();
+        collider.Center = new Vector3(0, s.Y / 2, 0);
+        collider.Size = new Vector3(s.X + 0.08f, s.Y, s.Z + 0.08f);
+
+        var inverse = Quaternion.Inverse(t.Rotation);
+        Vector3 Local(Vector3 world) => Vector3.Transform(world - t.Position, inverse);
+        var stand = Child(scene, "Cashier Stand", t, Local(StoreLayout.CashierStand));
+        stand.Transform.Rotation = Euler.ToQuaternion(0f, StoreLayout.CheckoutYaw, 0f);
+        var queue = scene.CreateObject("Queue", t).Transform;
+        for (int i = 0; i < StoreLayout.QueuePositions.Length; i++)
+        {
+            var spot = Child(scene, "Queue " + i, queue, Local(StoreLayout.QueuePositions[i]));
+            spot.Transform.Rotation = Euler.ToQuaternion(0f, StoreLayout.CheckoutYaw + 180f, 0f);
+        }
+        return obj.AddComponent<CashierTable>();
+    }
+
+    /// <summary>A desk with a chair and the computer; the computer itself is the interactable part.</summary>
+    private static PC BuildComputerDesk(Scene scene, Transform parent)
+    {
+        var desk = Child(scene, ComputerDeskName, parent, StoreLayout.ComputerDeskPosition, StoreLayout.ComputerDeskYaw);
+        var t = desk.Transform;
+        var s = StoreLayout.ComputerDeskSize;
+        Solid(scene, "Desk Top", t, new Vector3(0, s.Y - 0.025f, 0), new Vector3(s.X, 0.05f, s.Z), StoreLayout.DeskWood, GameLayers.Default);
+        for (int side = -1; side <= 1; side += 2)
+            Solid(scene, "Desk Side", t, new Vector3(side * (s.X / 2 - 0.03f), (s.Y - 0.05f) / 2, 0), new Vector3(0.05f, s.Y - 0.05f, s.Z - 0.04f), ProductModels.Shade(StoreLayout.DeskWood, 0.8f), GameLayers.Default);
+        Block(scene, "Desk Back", t, new Vector3(0, s.Y * 0.55f, -s.Z / 2 + 0.04f), new Vector3(s.X - 0.1f, s.Y * 0.5f, 0.02f), ProductModels.Shade(StoreLayout.DeskWood, 0.85f));
+
+        // The chair stands on the room's side of the desk (its local +Z).
+        var chair = Child(scene, "Chair", t, new Vector3(0.42f, 0, s.Z / 2 + 0.32f), 200f);
+        Block(scene, "Seat", chair.Transform, new Vector3(0, 0.46f, 0), new Vector3(0.46f, 0.07f, 0.44f), s_dark);
+        Block(scene, "Back", chair.Transform, new Vector3(0, 0.78f, -0.2f), new Vector3(0.44f, 0.5f, 0.05f), s_dark);
+        Block(scene, "Post", chair.Transform, new Vector3(0, 0.22f, 0), new Vector3(0.06f, 0.44f, 0.06f), s_metalGrey);
+        Block(scene, "Foot", chair.Transform, new Vector3(0, 0.03f, 0), new Vector3(0.5f, 0.04f, 0.5f), s_metalGrey);
+
+        var computer = Child(scene, "Computer", t, new Vector3(0, s.Y, -0.05f));
+        computer.Layer = Layers.NameToLayer(GameLayers.Interactable);
+        var c = computer.Transform;
+        Block(scene, "Stand", c, new Vector3(0, 0.1f, -0.05f), new Vector3(0.06f, 0.2f, 0.06f), s_dark);
+        Block(scene, "Foot", c, new Vector3(0, 0.01f, -0.05f), new Vector3(0.24f, 0.02f, 0.18f), s_dark);
+        Block(scene, "Monitor", c, new Vector3(0, 0.38f, 0), new Vector3(0.62f, 0.4f, 0.04f), s_dark);
+        var display = Block(scene, "Display", c, new Vector3(0, 0.38f, 0.021f), new Vector3(0.56f, 0.34f, 0.005f), s_screen);
+        display.Material.Emission = s_screen * 0.9f;
+        Block(scene, "Keyboard", c, new Vector3(0, 0.012f, 0.24f), new Vector3(0.44f, 0.02f, 0.15f), new Color(0.85f, 0.85f, 0.86f));
+        Block(scene, "Mouse", c, new Vector3(0.33f, 0.015f, 0.24f), new Vector3(0.06f, 0.03f, 0.1f), new Color(0.85f, 0.85f, 0.86f));
+        var collider = computer.AddComponent<CornerShop.Engine.Physics.BoxCollider>();
+        collider.Center = new Vector3(0, 0.3f, 0.08f);
+        collider.Size = new Vector3(0.66f, 0.6f, 0.5f);
+        return computer.AddComponent<PC>();
+    }
+
+    private static readonly Color s_metalGrey = new(0.6f, 0.62f, 0.65f);
+
+    /// <summary>A marked patch of floor where deliveries appear; its child above it is where boxes spawn.</summary>
+    private static void BuildDeliveryPoint(Scene scene, Transform parent, SceneReferences refs)
+    {
+        var point = Child(scene, DeliveryPointName, parent, StoreLayout.DeliveryPosition);
+        var t = point.Transform;
+        var size = StoreLayout.DeliverySize;
+        const float line = 0.08f, y = 0.004f;
+        var mark = StoreLayout.DeliveryMark;
+        Block(scene, "Mark", t, new Vector3(0, y, -size.Y / 2 + line / 2), new Vector3(size.X, 0.008f, line), mark);
+        Block(scene, "Mark", t, new Vector3(0, y, size.Y / 2 - line / 2), new Vector3(size.X, 0.008f, line), mark);
+        Block(scene, "Mark", t, new Vector3(-size.X / 2 + line / 2, y, 0), new Vector3(line, 0.008f, size.Y - 2 * line), mark);
+        Block(scene, "Mark", t, new Vector3(size.X / 2 - line / 2, y, 0), new Vector3(line, 0.008f, size.Y - 2 * line), mark);
+        var text = Label(scene, "Delivery Label", t, "DELIVERY", new Vector3(0, 0.01f, -size.Y / 2 + 0.3f), 0f, 0.24f, mark);
+        text.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+
+        var spawn = Child(scene, "Box Spawn", t, new Vector3(0, StoreLayout.DeliveryDropHeight, 0.2f));
+        var factory = point.AddComponent<ItemBoxFactory>();
+        factory.spawnPos = spawn.Transform;
+        refs.itemBoxFactory = factory;
+        refs.deliverer = point.AddComponent<Deliverer>();
+    }
+
+    /// <summary>A round bin with a lid that lifts, and a point inside it that thrown rubbish is drawn to.</summary>
+    private static void BuildTrashBin(Scene scene, Transform parent)
+    {
+        var bin = Child(scene, TrashBinName, parent, StoreLayout.TrashBinPosition);
+        var t = bin.Transform;
+        float r = StoreLayout.TrashBinRadius, h = StoreLayout.TrashBinHeight;
+        var body = Visual(scene, "Body", t, s_binMesh.Value, Vector3.Zero, Vector3.One, Color.White);
+        body.GameObject.Name = "Body";
+        var cap = Child(scene, "Cap", t, new Vector3(0, h, 0));
+        Visual(scene, "Lid", cap.Transform, Primitives.GetCylinder(8), new Vector3(0, 0.03f, 0), new Vector3(r * 2.1f, 0.06f, r * 2.1f), ProductModels.Shade(StoreLayout.TrashBin, 0.75f));
+        Visual(scene, "Handle", cap.Transform, Primitives.Cube, new Vector3(0, 0.08f, 0), new Vector3(0.16f, 0.04f, 0.04f), s_dark);
+        Child(scene, "Pos", t, new Vector3(0, h * 0.45f, 0));
+        var collider = bin.AddComponent<CornerShop.Engine.Physics.BoxCollider>();
+        collider.Center = new Vector3(0, h / 2, 0);
+        collider.Size = new Vector3(2 * r, h, 2 * r);
+    }
+
+    private static readonly Lazy<Mesh> s_binMesh = new(() =>
+    {
+        var b = new MeshBuilder();
+        float r = StoreLayout.TrashBinRadius, h = StoreLayout.TrashBinHeight;
+        var colour = StoreLayout.TrashBin;
+        ProductModels.Frustum(b, Vector3.Zero, h * 0.94f, new Vector2(r * 0.86f), new Vector2(r), 8, colour, bottomCap: colour);
+        ProductModels.Frustum(b, new Vector3(0, h * 0.94f, 0), h * 0.06f, new Vector2(r * 1.04f), new Vector2(r * 1.04f), 8, ProductModels.Shade(colour, 0.75f), topCap: s_dark);
+        ProductModels.Frustum(b, new Vector3(0, h * 0.35f, 0), h * 0.16f, new Vector2(r * 0.93f), new Vector2(r * 0.95f), 8, new Color(0.95f, 0.95f, 0.92f));
+        return b.Build("trash bin");
+    });
+
+    /// <summary>
+    /// The open/closed sign on a stand. It turns about its upright: its "OPEN" face points its local +X and
+    /// "CLOSED" its -X, so that at the open yaw "OPEN" faces into the shop (+Z) and at the closed yaw "CLOSED".
+    /// </summary>
+    private static void BuildStoreBoard(Scene scene, Transform parent)
+    {
+        var board = Child(scene, StoreBoardName, parent, StoreLayout.StoreBoardPosition, StoreLayout.BoardClosedYaw);
+        board.Layer = Layers.NameToLayer(GameLayers.Interactable);
+        var t = board.Transform;
+        Block(scene, "Foot", t, new Vector3(0, 0.025f, 0), new Vector3(0.4f, 0.05f, 0.5f), s_dark);
+        Visual(scene, "Post", t, Primitives.GetCylinder(8), new Vector3(0, 0.7f, 0), new Vector3(0.06f, 1.3f, 0.06f), s_metalGrey);
+        Block(scene, "Frame", t, new Vector3(0, 1.55f, 0), new Vector3(0.06f, 0.56f, 0.96f), s_dark);
+        Block(scene, "Panel", t, new Vector3(0, 1.55f, 0), new Vector3(0.07f, 0.48f, 0.88f), StoreLayout.BoardPanel);
+        Label(scene, "Open Side", t, "OPEN", new Vector3(0.04f, 1.55f, 0), 270f, 0.3f, StoreLayout.BoardOpenText);
+        Label(scene, "Closed Side", t, "CLOSED", new Vector3(-0.04f, 1.55f, 0), 90f, 0.26f, StoreLayout.BoardClosedText);
+        var collider = board.AddComponent<CornerShop.Engine.Physics.BoxCollider>();
+        collider.Center = new Vector3(0, 0.95f, 0);
+        collider.Size = new Vector3(0.4f, 1.9f, 0.96f);
+    }
+}

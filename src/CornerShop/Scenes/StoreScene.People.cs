@@ -1,0 +1,94 @@
+using System.Numerics;
+using CornerShop.Core;
+using CornerShop.Customers;
+using CornerShop.Engine;
+using CornerShop.Engine.Physics;
+using CornerShop.Engine.Rendering;
+using static CornerShop.Scenes.SceneBlocks;
+
+namespace CornerShop.Scenes;
+
+/// <summary>The colours of one stand-in figure.</summary>
+public readonly record struct FigureLook(string Name, Color Shirt, Color Trousers, Color Skin, Color Hair);
+
+// The people of the scene: where customers appear, the looks they are copied from (stand-in figures
+// until the customers have their own models) and the cashier who waits, hidden, behind the counter.
+public static partial class StoreScene
+{
+    public const float FigureHeight = 1.75f;
+    public const float FigureRadius = 0.28f;
+
+    /// <summary>The customers' looks.</summary>
+    public static readonly FigureLook[] CustomerLooks =
+    [
+        new("Customer Teal", new(0.2f, 0.6f, 0.62f), new(0.22f, 0.25f, 0.36f), new(0.93f, 0.78f, 0.64f), new(0.3f, 0.2f, 0.14f)),
+        new("Customer Coral", new(0.92f, 0.45f, 0.38f), new(0.3f, 0.32f, 0.34f), new(0.72f, 0.52f, 0.38f), new(0.12f, 0.1f, 0.1f)),
+        new("Customer Mustard", new(0.9f, 0.72f, 0.26f), new(0.36f, 0.3f, 0.26f), new(0.55f, 0.38f, 0.26f), new(0.2f, 0.14f, 0.1f)),
+    ];
+
+    public static readonly FigureLook CashierLook = new("Cashier", new(0.22f, 0.44f, 0.36f), new(0.18f, 0.18f, 0.2f), new(0.86f, 0.7f, 0.56f), new(0.45f, 0.28f, 0.16f));
+
+    private static void BuildPeople(Scene scene, Transform world, SceneReferences refs)
+    {
+        var spawns = scene.CreateObject("Customer Spawns", world).Transform;
+        var manager = refs.gameManager;
+        for (int i = 0; i < StoreLayout.CustomerSpawns.Length; i++)
+        {
+            var (position, yaw) = StoreLayout.CustomerSpawns[i];
+            var point = Child(scene, CustomerSpawnName + " " + i, spawns, position, yaw);
+            manager.npcSpawnPoses.Add(point.Transform);
+        }
+        foreach (var look in CustomerLooks) manager.npcPrefab.Add(CustomerTemplate(look));
+
+        var cashier = scene.CreateObject("Cashier NPC", world);
+        cashier.Transform.SetPositionAndRotation(StoreLayout.CashierStand, Euler.ToQuaternion(0f, StoreLayout.CheckoutYaw, 0f));
+        BuildFigure(cashier, CashierLook);
+        manager.cashierNpc = cashier.AddComponent<CashierNPC>();
+        cashier.SetActive(false);
+    }
+
+    /// <summary>A customer template: a stand-in figure that carries the customer's behaviour.</summary>
+    public static Prefab CustomerTemplate(FigureLook look) => new(look.Name, obj =>
+    {
+        BuildFigure(obj, look);
+        obj.AddComponent<CustomerFSM>();
+    });
+
+    /// <summary>A standing figure in the given colours with a collider on the customer layer.</summary>
+    public static void BuildFigure(GameObject obj, FigureLook look)
+    {
+        obj.Layer = Layers.NameToLayer(GameLayers.Customer);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = FigureMesh(look);
+        var collider = obj.AddComponent<CapsuleCollider>();
+        collider.Radius = FigureRadius;
+        collider.Height = FigureHeight;
+        collider.Center = new Vector3(0f, FigureHeight / 2, 0f);
+    }
+
+    private static readonly Dictionary<FigureLook, Mesh> s_figures = [];
+
+    /// <summary>Legs, body, arms and head in one mesh per look (built once).</summary>
+    private static Mesh FigureMesh(FigureLook look)
+    {
+        lock (s_figures)
+        {
+            if (s_figures.TryGetValue(look, out var mesh)) return mesh;
+            var b = new MeshBuilder();
+            var capsule = Primitives.GetCapsule(2, 8);
+            var sphere = Primitives.GetSphere(5, 10);
+            Matrix4x4 At(Vector3 scale, Vector3 position) => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(position);
+            // A capsule primitive is 1 wide and 2 tall, so a scale of (w, h / 2, w) gives width w and height h.
+            b.Append(capsule, At(new Vector3(0.16f, 0.42f, 0.16f), new Vector3(-0.1f, 0.44f, 0f)), look.Trousers);
+            b.Append(capsule, At(new Vector3(0.16f, 0.42f, 0.16f), new Vector3(0.1f, 0.44f, 0f)), look.Trousers);
+            b.Append(capsule, At(new Vector3(0.44f, 0.34f, 0.3f), new Vector3(0f, 1.12f, 0f)), look.Shirt);
+            b.Append(capsule, At(new Vector3(0.12f, 0.3f, 0.12f), new Vector3(-0.28f, 1.1f, 0f)), look.Shirt);
+            b.Append(capsule, At(new Vector3(0.12f, 0.3f, 0.12f), new Vector3(0.28f, 1.1f, 0f)), look.Shirt);
+            b.Append(sphere, At(new Vector3(0.26f, 0.3f, 0.27f), new Vector3(0f, 1.58f, 0f)), look.Skin);
+            b.Append(sphere, At(new Vector3(0.28f, 0.16f, 0.29f), new Vector3(0f, 1.68f, -0.02f)), look.Hair);
+            mesh = b.Build("figure " + look.Name);
+            s_figures.Add(look, mesh);
+            return mesh;
+        }
+    }
+}

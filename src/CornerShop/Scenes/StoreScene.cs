@@ -1,0 +1,195 @@
+using System.Numerics;
+using CornerShop.Computer;
+using CornerShop.Core;
+using CornerShop.Customers;
+using CornerShop.Data;
+using CornerShop.Engine;
+using CornerShop.Engine.Audio;
+using CornerShop.Engine.Rendering;
+using CornerShop.FirstPerson;
+using CornerShop.Hud;
+using CornerShop.Objectives;
+using CornerShop.Services;
+using CornerShop.WorldObjects;
+
+namespace CornerShop.Scenes;
+
+/// <summary>
+/// Builds the store scene: the shop on its street corner with its locked sections, the fixtures the
+/// game works with, the light, and every manager wired into <see cref="SceneReferences"/> the way an
+/// editor would hold them. The layout's values are in <see cref="StoreLayout"/>.
+/// </summary>
+public static partial class StoreScene
+{
+    public const string ManagersName = "Game Systems";
+    public const string CheckoutName = "Checkout Counter";
+    public const string ComputerDeskName = "Computer Desk";
+    public const string DeliveryPointName = "Delivery Point";
+    public const string TrashBinName = "Trash Bin";
+    public const string StoreBoardName = "Store Board";
+    public const string CustomerSpawnName = "Customer Spawn";
+    public const string FirstShelfSpawnName = "First Shelf Spawn";
+    public const string FirstBoxSpawnName = "First Box Spawn";
+
+    /// <summary>
+    /// Builds the whole store into <paramref name="scene"/>. The catalogue is loaded first, so that a
+    /// content error (a <see cref="ContentException"/> naming file and entry) stops the start before
+    /// anything is built.
+    /// </summary>
+    public static void Build(Scene scene) => Build(scene, contentFolder: null);
+
+    /// <summary>Builds the store with the catalogue of <paramref name="contentFolder"/> (the shipped content when null).</summary>
+    public static void Build(Scene scene, string? contentFolder)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var catalogue = CatalogueLoader.Load(contentFolder);
+        var places = PlaceSections(catalogue);
+
+        GameLayers.Register();
+        SetUpEnvironment(scene);
+        SetUpNavigation(scene);
+
+        var refs = BuildManagers(scene, catalogue);
+        var world = scene.CreateObject("World").Transform;
+        BuildStreet(scene, world);
+        BuildBuilding(scene, world);
+        BuildSections(scene, world, places, refs.storeDatabase);
+        BuildFixtures(scene, world, refs);
+        BuildPeople(scene, world, refs);
+
+        BuildHud(scene, refs);
+        BuildPlayer(scene, refs);
+        BuildLoadingScreen(scene, refs);
+    }
+
+    /// <summary>Every section of the catalogue with the place the layout gives it; a section without one is a content error.</summary>
+    private static List<(SectionSO Section, SectionPlace Place)> PlaceSections(Catalogue catalogue)
+    {
+        var result = new List<(SectionSO, SectionPlace)>();
+        foreach (var section in catalogue.AllSectionsData)
+        {
+            var place = Array.Find(StoreLayout.Sections, p => p.SectionId == section.id)
+                ?? throw new ContentException(CatalogueLoader.SectionsFile, "\"" + section.id + "\"", "id",
+                    "the store scene has no place for this section; give it one in the store layout");
+            result.Add((section, place));
+        }
+        return result;
+    }
+
+    private static void SetUpEnvironment(Scene scene)
+    {
+        var env = scene.Host.Rendering.Environment;
+        env.AmbientSky = StoreLayout.AmbientSky;
+        env.AmbientEquator = StoreLayout.AmbientEquator;
+        env.AmbientGround = StoreLayout.AmbientGround;
+        env.FogEnabled = true;
+        env.FogColor = StoreLayout.FogColor;
+        env.FogDensity = StoreLayout.FogDensity;
+        env.DrawSky = true;
+
+        var sunObj = scene.CreateObject("Sun");
+        sunObj.Transform.EulerAngles = StoreLayout.SunAngles;
+        var sun = sunObj.AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Color = StoreLayout.SunColor;
+        sun.Intensity = StoreLayout.SunIntensity;
+        env.Sun = sun;
+    }
+
+    /// <summary>Customers walk the shop floor and the pavements; the grid follows walls, fixtures and barriers as they change.</summary>
+    private static void SetUpNavigation(Scene scene)
+    {
+        var nav = scene.Host.Navigation;
+        nav.FloorHeight = 0f;
+        nav.AgentRadius = 0.3f;
+        nav.ObstacleMask = GameLayers.NavigationObstacles;
+        var min = new Vector3(StoreLayout.FrontPavementMin.X, -1f, StoreLayout.FrontPavementMin.Y);
+        var max = new Vector3(StoreLayout.SidePavementMax.X, 3f, StoreLayout.SidePavementMax.Y);
+        nav.WalkableArea = Bounds.FromMinMax(min, max);
+        scene.CreateObject("Navigation").AddComponent<NavigationUpdater>();
+    }
+
+    /// <summary>The managers, each on its own object under one root, wired into the scene references.</summary>
+    private static SceneReferences BuildManagers(Scene scene, Catalogue catalogue)
+    {
+        var root = scene.CreateObject(ManagersName).Transform;
+        GameObject Manager(string name) => scene.CreateObject(name, root);
+
+        var refs = Manager("Scene References").AddComponent<SceneReferences>();
+
+        var services = Manager("Services");
+        services.AddComponent<RemoteConfigControl>();
+        services.AddComponent<TrackerManager>();
+        services.AddComponent<AdsManager>();
+        services.AddComponent<DaysAndSessionsCounter>();
+
+        var store = Manager("Store Database").AddComponent<StoreDatabase>();
+        store.LoadCatalogue(catalogue);
+        // The values a new store shows until its stored or configured money and energy are in.
+        store.cash = RemoteConfigControl.DefaultStartCash;
+        store.energy = RemoteConfigControl.DefaultStartEnergy;
+        refs.storeDatabase = store;
+
+        refs.gameManager = Manager("Game Manager").AddComponent<GameManager>();
+        // The store opens closed: the board shows "closed" and nobody comes until it is turned.
+        refs.gameManager.autoSpawn = false;
+        refs.saveManager = Manager("Save Manager").AddComponent<SaveManager>();
+        refs.audioManager = Manager("Audio Manager").AddComponent<AudioManager>();
+        refs.daynightManager = Manager("Day and Night").AddComponent<DaynightManager>();
+        refs.objectiveManager = Manager("Objectives").AddComponent<ObjectiveManager>();
+        refs.settingManager = Manager("Settings").AddComponent<SettingManager>();
+        refs.cheatManager = Manager("Cheats").AddComponent<CheatManager>();
+        refs.globalEvent = Manager("Global Events").AddComponent<GlobalEvent>();
+        refs.onlineGift = Manager("Online Gifts").AddComponent<OnlineGift>();
+        return refs;
+    }
+
+    /// <summary>
+    /// The HUD: for now the UI manager with its toast and rating prompt, and the day summary. The HUD's
+    /// own builder takes this place when it comes.
+    /// </summary>
+    internal static void BuildHud(Scene scene, SceneReferences refs)
+    {
+        var hud = scene.CreateObject("HUD");
+        var ui = hud.AddComponent<UIManager>();
+        ui.notification = scene.CreateObject("Notification", hud.Transform).AddComponent<Notification>();
+        ui.rateBox = scene.CreateObject("Rate Box", hud.Transform).AddComponent<RateBox>();
+        refs.uiManager = ui;
+        refs.daySumaryPanel = scene.CreateObject("Day Summary", hud.Transform).AddComponent<DaySumaryPanel>();
+    }
+
+    /// <summary>
+    /// The player and the view: for now a player standing just inside the door and a fixed camera at
+    /// its eye height looking into the shop. The player rig's builder takes this place when it comes.
+    /// </summary>
+    internal static void BuildPlayer(Scene scene, SceneReferences refs)
+    {
+        var start = StoreLayout.PlayerStart;
+        var rotation = Euler.ToQuaternion(0f, StoreLayout.PlayerStartYaw, 0f);
+        var playerObj = scene.CreateObject("Player");
+        playerObj.Layer = Layers.NameToLayer(GameLayers.Player);
+        playerObj.Transform.SetPositionAndRotation(start, rotation);
+        refs.player = playerObj.AddComponent<Player>();
+
+        var cameraObj = scene.CreateObject("Main Camera");
+        cameraObj.Tag = Camera.MainCameraTag;
+        var camera = cameraObj.AddComponent<Camera>();
+        camera.FieldOfView = StoreLayout.StartFieldOfView;
+        camera.FarClip = 260f;
+        cameraObj.AddComponent<AudioListener>();
+        refs.mainCam = cameraObj;
+
+        var eye = start + new Vector3(0f, StoreLayout.EyeHeight, 0f);
+        var view = scene.CreateObject("Store View");
+        view.Transform.SetPositionAndRotation(eye, Euler.ToQuaternion(StoreLayout.StartPitch, StoreLayout.PlayerStartYaw, 0f));
+        view.AddComponent<VirtualCamera>().Priority = 10;
+        cameraObj.Transform.SetPositionAndRotation(view.Transform.Position, view.Transform.Rotation);
+    }
+
+    /// <summary>The loading screen: for now the panel that reports when loading is over. Its builder takes this place when it comes.</summary>
+    internal static void BuildLoadingScreen(Scene scene, SceneReferences refs)
+    {
+        var panel = scene.CreateObject("Loading Screen").AddComponent<LoadingPanel>();
+        refs.loadingPanel = panel;
+    }
+}

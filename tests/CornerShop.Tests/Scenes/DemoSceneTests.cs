@@ -1,0 +1,79 @@
+using System.Numerics;
+using CornerShop.Engine;
+using CornerShop.Engine.Input;
+using CornerShop.Engine.Physics;
+using CornerShop.Engine.Ui;
+using CornerShop.Scenes;
+using CornerShop.TestKit;
+
+namespace CornerShop.Tests.Scenes;
+
+public sealed class DemoSceneTests
+{
+    [Fact]
+    public void The_shapes_fall_and_come_to_rest_on_the_floor_inside_the_room()
+    {
+        using var game = new TestGame(DemoScene.Build);
+        var bodies = game.Scene.FindObject(DemoScene.ShapesName)!.GetComponentsInChildren<PhysicsBody>();
+        Assert.Equal(DemoScene.Shapes.Length, bodies.Count);
+        var start = bodies.Select(b => b.Transform.Position.Y).ToList();
+
+        game.RunSeconds(6f);
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var p = bodies[i].Transform.Position;
+            Assert.True(p.Y < start[i] - 0.5f, $"shape {i} did not fall: {p}");
+            Assert.InRange(p.Y, 0.1f, 1f);
+            Assert.InRange(p.X, -DemoScene.RoomHalfWidth, DemoScene.RoomHalfWidth);
+            Assert.InRange(p.Z, 0f, DemoScene.RoomDepth);
+            Assert.True(bodies[i].Velocity.Length() < 0.05f, $"shape {i} is still moving at {bodies[i].Velocity}");
+        }
+    }
+
+    [Fact]
+    public void A_click_on_the_button_plays_a_sound_and_counts()
+    {
+        using var game = new TestGame(DemoScene.Build);
+        game.RunFrames(2);
+        var button = game.Scene.FindObject("Click Button")!;
+        var centre = button.GetComponent<RectTransform>()!.WorldCenter;
+        Assert.Equal(0, game.Host.Audio.PlayingOneShotCount);
+
+        game.Input.Tap(0, new Vector2(centre.X, centre.Y));
+        game.RunFrames(2);
+
+        Assert.Equal(1, game.Host.Audio.PlayingOneShotCount);
+        Assert.Contains(">1<", game.Scene.FindObject("Click Count")!.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void The_joystick_steers_the_puck_and_the_toggle_switches_the_sun()
+    {
+        using var game = new TestGame(DemoScene.Build);
+        game.RunFrames(2);
+        var puck = game.Scene.FindObject("Puck")!.Transform;
+        var before = puck.Position;
+        game.Input.KeyDown(Key.W);
+        game.RunSeconds(0.5f);
+        game.Input.KeyUp(Key.W);
+        Assert.True(puck.Position.Z > before.Z + 0.5f, $"the puck stayed at {puck.Position}");
+
+        var toggle = game.Scene.FindObject("Sun Toggle")!.GetComponent<Toggle>()!;
+        var sun = game.Host.Rendering.Environment.Sun!;
+        Assert.True(sun.Enabled);
+        toggle.IsOn = false;
+        Assert.False(sun.Enabled);
+    }
+
+    [Fact]
+    public void Once_the_shapes_rest_a_frame_of_the_demonstration_allocates_nothing()
+    {
+        using var game = new TestGame(DemoScene.Build);
+        game.RunSeconds(8f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.RunFrames(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 120 frames");
+    }
+}
