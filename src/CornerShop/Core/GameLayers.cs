@@ -18,11 +18,17 @@ public static class GameLayers
     public const string PickableName = "Pickable";
     public const string FirstPersonName = RenderSystem.FirstPersonLayerName;
     public const string PlayerName = "Player";
+    public const string ItemName = "Item";
+    public const string CustomerName = "Customer";
+    public const string FloorName = "Floor";
 
     private const int WallIndex = 9;
     private const int InteractableIndex = 10;
     private const int PickableIndex = 11;
     private const int PlayerIndex = 12;
+    private const int ItemIndex = 13;
+    private const int CustomerIndex = 14;
+    private const int FloorIndex = 15;
 
     static GameLayers()
     {
@@ -30,6 +36,9 @@ public static class GameLayers
         Interactable = Layers.Register(InteractableName, InteractableIndex);
         Pickable = Layers.Register(PickableName, PickableIndex);
         Player = Layers.Register(PlayerName, PlayerIndex);
+        Item = Layers.Register(ItemName, ItemIndex);
+        Customer = Layers.Register(CustomerName, CustomerIndex);
+        Floor = Layers.Register(FloorName, FloorIndex);
         Layers.Register(FirstPersonName, RenderSystem.FirstPersonLayer);
     }
 
@@ -39,6 +48,13 @@ public static class GameLayers
     public static int Pickable { get; }
     public static int FirstPerson => RenderSystem.FirstPersonLayer;
     public static int Player { get; }
+    public static int Item { get; }
+    public static int Customer { get; }
+    public static int Floor { get; }
+
+    /// <summary>The layers that stand in a walker's way: everything but walkers and what the player holds.</summary>
+    public static int NavigationObstacles =>
+        Layers.All & ~Layers.Mask(PlayerName, CustomerName, FirstPersonName, ItemName);
 
     /// <summary>What the player's pointing ray can hit: walls stop it, the hand and the player's body never do.</summary>
     public static int PointingMask => Layers.Mask(WallName, DefaultName, InteractableName, PickableName);

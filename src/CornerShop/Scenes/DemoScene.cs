@@ -1,3 +1,4 @@
+using CornerShop.Core;
 using System.Globalization;
 using System.Numerics;
 using CornerShop.Engine;
@@ -41,7 +42,7 @@ public static partial class DemoScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        GameLayers.Register();
+        GameLayers.EnsureRegistered();
         var env = scene.Host.Rendering.Environment;
         env.AmbientSky = new Color(0.55f, 0.6f, 0.68f);
         env.AmbientEquator = new Color(0.46f, 0.46f, 0.48f);
@@ -65,14 +66,14 @@ public static partial class DemoScene
     {
         var room = scene.CreateObject("Room").Transform;
         float w = RoomHalfWidth * 2;
-        Collider(scene, "Floor", room, new Vector3(0, -0.25f, RoomDepth / 2), new Vector3(w, 0.5f, RoomDepth), GameLayers.Floor);
+        Collider(scene, "Floor", room, new Vector3(0, -0.25f, RoomDepth / 2), new Vector3(w, 0.5f, RoomDepth), GameLayers.FloorName);
         var floor = scene.CreateObject("Floor Tiles", room).AddComponent<MeshRenderer>();
         floor.Mesh = TiledFloor("demo floor", new Vector2(-RoomHalfWidth, 0f), new Vector2(RoomHalfWidth, RoomDepth), 0.75f,
             new Color(0.86f, 0.84f, 0.8f), new Color(0.7f, 0.68f, 0.64f));
         var wall = new Color(0.9f, 0.86f, 0.78f);
-        Solid(scene, "Back Wall", room, new Vector3(0, WallHeight / 2, RoomDepth), new Vector3(w, WallHeight, 0.2f), wall, GameLayers.Wall);
-        Solid(scene, "Left Wall", room, new Vector3(-RoomHalfWidth, WallHeight / 2, RoomDepth / 2), new Vector3(0.2f, WallHeight, RoomDepth), wall * 0.96f, GameLayers.Wall);
-        Solid(scene, "Right Wall", room, new Vector3(RoomHalfWidth, WallHeight / 2, RoomDepth / 2), new Vector3(0.2f, WallHeight, RoomDepth), wall * 0.96f, GameLayers.Wall);
+        Solid(scene, "Back Wall", room, new Vector3(0, WallHeight / 2, RoomDepth), new Vector3(w, WallHeight, 0.2f), wall, GameLayers.WallName);
+        Solid(scene, "Left Wall", room, new Vector3(-RoomHalfWidth, WallHeight / 2, RoomDepth / 2), new Vector3(0.2f, WallHeight, RoomDepth), wall * 0.96f, GameLayers.WallName);
+        Solid(scene, "Right Wall", room, new Vector3(RoomHalfWidth, WallHeight / 2, RoomDepth / 2), new Vector3(0.2f, WallHeight, RoomDepth), wall * 0.96f, GameLayers.WallName);
         Label(scene, "Title", room, "CORNER SHOP ENGINE", new Vector3(0, 2.5f, RoomDepth - 0.12f), 0f, 0.42f, new Color(0.7f, 0.16f, 0.12f));
         var tag = Label(scene, "Physics Label", room, "Physics", new Vector3(0, 1.6f, 6f), 0f, 0.22f, Color.White);
         tag.Facing = TextFacing.Billboard;
@@ -110,7 +111,7 @@ public static partial class DemoScene
                     obj.AddComponent<BoxCollider>().Size = size;
                     break;
             }
-            obj.Layer = Layers.NameToLayer(GameLayers.Pickable);
+            obj.Layer = Layers.NameToLayer(GameLayers.PickableName);
             obj.AddComponent<PhysicsBody>();
         }
     }

@@ -1,3 +1,4 @@
+using CornerShop.Core;
 using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Rendering;
@@ -35,14 +36,14 @@ public static partial class StoreScene
 
         // One floor to stand on for the whole building; each room draws its own tiles on it.
         Collider(scene, "Floor", building, new Vector3(centre.X, -StoreLayout.FloorThickness / 2, centre.Y),
-            new Vector3(size.X, StoreLayout.FloorThickness, size.Y), GameLayers.Floor);
+            new Vector3(size.X, StoreLayout.FloorThickness, size.Y), GameLayers.FloorName);
         var tiles = scene.CreateObject("Main Room Floor", building).AddComponent<MeshRenderer>();
         tiles.Mesh = TiledFloor("main room floor", StoreLayout.MainRoomMin, StoreLayout.MainRoomMax, StoreLayout.FloorTile,
             StoreLayout.FloorTileA, StoreLayout.FloorTileB, CutNormal, CutLimit);
 
         float ceilingY = StoreLayout.WallHeight + StoreLayout.CeilingThickness / 2;
         var ceiling = Solid(scene, "Ceiling", building, new Vector3(centre.X, ceilingY, centre.Y),
-            new Vector3(size.X, StoreLayout.CeilingThickness, size.Y), StoreLayout.Ceiling, GameLayers.Wall);
+            new Vector3(size.X, StoreLayout.CeilingThickness, size.Y), StoreLayout.Ceiling, GameLayers.WallName);
         // Nothing lights a ceiling from below but the room itself; a little glow stands for the light it bounces.
         ceiling.Material.Emission = StoreLayout.CeilingGlow;
         CeilingPanels(scene, building, StoreLayout.MainRoomMin, StoreLayout.MainRoomMax);
@@ -162,7 +163,7 @@ public static partial class StoreScene
 
     private static void Piece(Scene scene, Transform parent, string name, Vector2 plan, float yaw, float length, float y0, float y1, float thickness, Color color)
     {
-        var piece = Solid(scene, name, parent, OnFloor(plan, (y0 + y1) * 0.5f), new Vector3(length, y1 - y0, thickness), color, GameLayers.Wall);
+        var piece = Solid(scene, name, parent, OnFloor(plan, (y0 + y1) * 0.5f), new Vector3(length, y1 - y0, thickness), color, GameLayers.WallName);
         piece.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
     }
 
@@ -188,7 +189,7 @@ public static partial class StoreScene
         Block(scene, "Frame", window, new Vector3(-width / 2 + bar / 2, (o.Top + o.Bottom) / 2, 0), new Vector3(bar, height, depth), frame);
         Block(scene, "Frame", window, new Vector3(width / 2 - bar / 2, (o.Top + o.Bottom) / 2, 0), new Vector3(bar, height, depth), frame);
         if (width > 2f) Block(scene, "Mullion", window, new Vector3(0, (o.Top + o.Bottom) / 2, 0), new Vector3(bar * 0.7f, height, depth * 0.6f), frame);
-        var glass = Solid(scene, "Glass", window, new Vector3(0, (o.Top + o.Bottom) / 2, 0), new Vector3(width - bar, height - bar, 0.02f), StoreLayout.Glass, GameLayers.Wall);
+        var glass = Solid(scene, "Glass", window, new Vector3(0, (o.Top + o.Bottom) / 2, 0), new Vector3(width - bar, height - bar, 0.02f), StoreLayout.Glass, GameLayers.WallName);
         glass.Material.Color = StoreLayout.Glass;
 
         // The awning leans out over the window from the facade, its front edge lower.

@@ -1,3 +1,4 @@
+using CornerShop.Core;
 using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Rendering;
@@ -47,7 +48,7 @@ public static partial class StoreScene
         {
             var plant = Child(scene, "Plant", decor, at);
             plant.AddComponent<MeshRenderer>().Mesh = s_plantMesh.Value;
-            Collider(scene, "Pot", plant.Transform, new Vector3(0, 0.3f, 0), new Vector3(0.5f, 0.6f, 0.5f), GameLayers.Default);
+            Collider(scene, "Pot", plant.Transform, new Vector3(0, 0.3f, 0), new Vector3(0.5f, 0.6f, 0.5f), GameLayers.DefaultName);
         }
     }
 

@@ -34,7 +34,7 @@ public static partial class StoreScene
     private static CashierTable BuildCheckout(Scene scene, Transform parent)
     {
         var obj = Child(scene, CheckoutName, parent, StoreLayout.CheckoutPosition, StoreLayout.CheckoutYaw);
-        obj.Layer = Layers.NameToLayer(GameLayers.Interactable);
+        obj.Layer = Layers.NameToLayer(GameLayers.InteractableName);
         var t = obj.Transform;
         var s = StoreLayout.CheckoutSize;
         Block(scene, "Body", t, new Vector3(0, (s.Y - 0.05f) / 2, 0), new Vector3(s.X, s.Y - 0.05f, s.Z), StoreLayout.CounterBody);
@@ -79,9 +79,9 @@ public static partial class StoreScene
         var desk = Child(scene, ComputerDeskName, parent, StoreLayout.ComputerDeskPosition, StoreLayout.ComputerDeskYaw);
         var t = desk.Transform;
         var s = StoreLayout.ComputerDeskSize;
-        Solid(scene, "Desk Top", t, new Vector3(0, s.Y - 0.025f, 0), new Vector3(s.X, 0.05f, s.Z), StoreLayout.DeskWood, GameLayers.Default);
+        Solid(scene, "Desk Top", t, new Vector3(0, s.Y - 0.025f, 0), new Vector3(s.X, 0.05f, s.Z), StoreLayout.DeskWood, GameLayers.DefaultName);
         for (int side = -1; side <= 1; side += 2)
-            Solid(scene, "Desk Side", t, new Vector3(side * (s.X / 2 - 0.03f), (s.Y - 0.05f) / 2, 0), new Vector3(0.05f, s.Y - 0.05f, s.Z - 0.04f), ProductModels.Shade(StoreLayout.DeskWood, 0.8f), GameLayers.Default);
+            Solid(scene, "Desk Side", t, new Vector3(side * (s.X / 2 - 0.03f), (s.Y - 0.05f) / 2, 0), new Vector3(0.05f, s.Y - 0.05f, s.Z - 0.04f), ProductModels.Shade(StoreLayout.DeskWood, 0.8f), GameLayers.DefaultName);
         Block(scene, "Desk Back", t, new Vector3(0, s.Y * 0.55f, -s.Z / 2 + 0.04f), new Vector3(s.X - 0.1f, s.Y * 0.5f, 0.02f), ProductModels.Shade(StoreLayout.DeskWood, 0.85f));
 
         // The chair stands on the room's side of the desk (its local +Z).
@@ -92,7 +92,7 @@ public static partial class StoreScene
         Block(scene, "Foot", chair.Transform, new Vector3(0, 0.03f, 0), new Vector3(0.5f, 0.04f, 0.5f), s_metalGrey);
 
         var computer = Child(scene, "Computer", t, new Vector3(0, s.Y, -0.05f));
-        computer.Layer = Layers.NameToLayer(GameLayers.Interactable);
+        computer.Layer = Layers.NameToLayer(GameLayers.InteractableName);
         var c = computer.Transform;
         Block(scene, "Stand", c, new Vector3(0, 0.1f, -0.05f), new Vector3(0.06f, 0.2f, 0.06f), s_dark);
         Block(scene, "Foot", c, new Vector3(0, 0.01f, -0.05f), new Vector3(0.24f, 0.02f, 0.18f), s_dark);
@@ -166,7 +166,7 @@ public static partial class StoreScene
     private static void BuildStoreBoard(Scene scene, Transform parent)
     {
         var board = Child(scene, StoreBoardName, parent, StoreLayout.StoreBoardPosition, StoreLayout.BoardClosedYaw);
-        board.Layer = Layers.NameToLayer(GameLayers.Interactable);
+        board.Layer = Layers.NameToLayer(GameLayers.InteractableName);
         var t = board.Transform;
         Block(scene, "Foot", t, new Vector3(0, 0.025f, 0), new Vector3(0.4f, 0.05f, 0.5f), s_dark);
         Visual(scene, "Post", t, Primitives.GetCylinder(8), new Vector3(0, 0.7f, 0), new Vector3(0.06f, 1.3f, 0.06f), s_metalGrey);

@@ -57,7 +57,7 @@ public static partial class StoreScene
     /// <summary>A standing figure in the given colours with a collider on the customer layer.</summary>
     public static void BuildFigure(GameObject obj, FigureLook look)
     {
-        obj.Layer = Layers.NameToLayer(GameLayers.Customer);
+        obj.Layer = Layers.NameToLayer(GameLayers.CustomerName);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = FigureMesh(look);
         var collider = obj.AddComponent<CapsuleCollider>();

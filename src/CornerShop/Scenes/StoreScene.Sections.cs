@@ -1,3 +1,4 @@
+using CornerShop.Core;
 using System.Globalization;
 using System.Numerics;
 using CornerShop.Data;
@@ -42,7 +43,7 @@ public static partial class StoreScene
     {
         var barrier = Child(scene, "Barrier", parent, localPosition, yaw);
         float width = StoreLayout.BarrierWidth, height = StoreLayout.BarrierHeight;
-        Solid(scene, "Boards", barrier.Transform, new Vector3(0, height / 2, 0), new Vector3(width, height, BarrierThickness), StoreLayout.BarrierBoard, GameLayers.Wall);
+        Solid(scene, "Boards", barrier.Transform, new Vector3(0, height / 2, 0), new Vector3(width, height, BarrierThickness), StoreLayout.BarrierBoard, GameLayers.WallName);
         for (int i = 1; i < 4; i++)
             Block(scene, "Seam", barrier.Transform, new Vector3(-width / 2 + i * width / 4, height / 2, -BarrierThickness / 2 - 0.004f), new Vector3(0.02f, height, 0.008f), ProductModels.Shade(StoreLayout.BarrierBoard, 0.8f));
         foreach (float y in (float[])[0.45f, 2.35f])

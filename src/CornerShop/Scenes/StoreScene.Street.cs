@@ -1,3 +1,4 @@
+using CornerShop.Core;
 using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Rendering;
@@ -15,7 +16,7 @@ public static partial class StoreScene
         var street = scene.CreateObject("Street", world).Transform;
 
         var groundSize = new Vector3(260f, 1f, 260f);
-        Solid(scene, "Ground", street, new Vector3(0f, StoreLayout.GroundLevel - 0.5f, 10f), groundSize, StoreLayout.Grass, GameLayers.Floor);
+        Solid(scene, "Ground", street, new Vector3(0f, StoreLayout.GroundLevel - 0.5f, 10f), groundSize, StoreLayout.Grass, GameLayers.FloorName);
 
         Pavement(scene, street, "Front Pavement", StoreLayout.FrontPavementMin, StoreLayout.FrontPavementMax);
         Pavement(scene, street, "Side Pavement", StoreLayout.SidePavementMin, StoreLayout.SidePavementMax);
@@ -42,7 +43,7 @@ public static partial class StoreScene
         var obj = Child(scene, name, parent, OnFloor(centre));
         var slabs = obj.AddComponent<MeshRenderer>();
         slabs.Mesh = TiledFloor(name, min - centre, max - centre, 1.2f, StoreLayout.Pavement, StoreLayout.PavementAlternate);
-        Collider(scene, name + " Ground", obj.Transform, new Vector3(0f, -0.25f, 0f), new Vector3(size.X, 0.5f, size.Y), GameLayers.Floor);
+        Collider(scene, name + " Ground", obj.Transform, new Vector3(0f, -0.25f, 0f), new Vector3(size.X, 0.5f, size.Y), GameLayers.FloorName);
     }
 
     /// <summary>The kerb stones along an edge of the pavement, stepping down to the road.</summary>
@@ -59,7 +60,7 @@ public static partial class StoreScene
     {
         var centre = (min + max) * 0.5f;
         var size = max - min;
-        Solid(scene, name, parent, OnFloor(centre, StoreLayout.RoadLevel - 0.25f), new Vector3(size.X, 0.5f, size.Y), StoreLayout.Road, GameLayers.Floor);
+        Solid(scene, name, parent, OnFloor(centre, StoreLayout.RoadLevel - 0.25f), new Vector3(size.X, 0.5f, size.Y), StoreLayout.Road, GameLayers.FloorName);
         var b = new MeshBuilder();
         float length = alongX ? size.X : size.Y;
         const float dash = 2f, gap = 2f;
@@ -79,7 +80,7 @@ public static partial class StoreScene
         // The arm reaches towards the road: the side street for lamps on its pavement, else the front road.
         var arm = at.X > StoreLayout.SidePavementMin.X ? Vector3.UnitX : -Vector3.UnitZ;
         float h = StoreLayout.LampHeight;
-        Solid(scene, "Pole", lamp.Transform, new Vector3(0, h / 2, 0), new Vector3(0.14f, h, 0.14f), StoreLayout.LampMetal, GameLayers.Wall)
+        Solid(scene, "Pole", lamp.Transform, new Vector3(0, h / 2, 0), new Vector3(0.14f, h, 0.14f), StoreLayout.LampMetal, GameLayers.WallName)
             .Mesh = Primitives.GetCylinder(8);
         Block(scene, "Foot", lamp.Transform, new Vector3(0, 0.15f, 0), new Vector3(0.3f, 0.3f, 0.3f), StoreLayout.LampMetal);
         var armCentre = arm * 0.45f + new Vector3(0, h - 0.05f, 0);
@@ -98,7 +99,7 @@ public static partial class StoreScene
     private static void Tree(Scene scene, Transform parent, Vector3 at)
     {
         var tree = Child(scene, "Tree", parent, at);
-        Solid(scene, "Trunk", tree.Transform, new Vector3(0, 1.2f, 0), new Vector3(0.28f, 2.4f, 0.28f), new Color(0.42f, 0.3f, 0.2f), GameLayers.Wall)
+        Solid(scene, "Trunk", tree.Transform, new Vector3(0, 1.2f, 0), new Vector3(0.28f, 2.4f, 0.28f), new Color(0.42f, 0.3f, 0.2f), GameLayers.WallName)
             .Mesh = Primitives.GetCylinder(8);
         Visual(scene, "Crown", tree.Transform, Primitives.GetSphere(5, 10), new Vector3(0, 3.1f, 0), new Vector3(2.6f, 2.3f, 2.6f), new Color(0.3f, 0.55f, 0.26f));
         Visual(scene, "Crown", tree.Transform, Primitives.GetSphere(5, 10), new Vector3(0.4f, 3.9f, -0.2f), new Vector3(1.7f, 1.6f, 1.7f), new Color(0.36f, 0.62f, 0.3f));
@@ -134,6 +135,6 @@ public static partial class StoreScene
         }
         var renderer = house.AddComponent<MeshRenderer>();
         renderer.Mesh = b.Build("house");
-        Collider(scene, "House Walls", house.Transform, new Vector3(0, size.Y / 2, 0), new Vector3(width, size.Y, depth), GameLayers.Wall);
+        Collider(scene, "House Walls", house.Transform, new Vector3(0, size.Y / 2, 0), new Vector3(width, size.Y, depth), GameLayers.WallName);
     }
 }

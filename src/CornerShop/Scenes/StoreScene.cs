@@ -45,7 +45,7 @@ public static partial class StoreScene
         var catalogue = CatalogueLoader.Load(contentFolder);
         var places = PlaceSections(catalogue);
 
-        GameLayers.Register();
+        GameLayers.EnsureRegistered();
         SetUpEnvironment(scene);
         SetUpNavigation(scene);
 
@@ -167,7 +167,7 @@ public static partial class StoreScene
         var start = StoreLayout.PlayerStart;
         var rotation = Euler.ToQuaternion(0f, StoreLayout.PlayerStartYaw, 0f);
         var playerObj = scene.CreateObject("Player");
-        playerObj.Layer = Layers.NameToLayer(GameLayers.Player);
+        playerObj.Layer = Layers.NameToLayer(GameLayers.PlayerName);
         playerObj.Transform.SetPositionAndRotation(start, rotation);
         refs.player = playerObj.AddComponent<Player>();
 

@@ -5,7 +5,7 @@ namespace CornerShop.Tests.Core;
 
 public sealed class CashierLifeCycleTests : IDisposable
 {
-    private readonly StoreScene _s = new();
+    private readonly ManagersScene _s = new();
 
     public CashierLifeCycleTests() => _s.Game.RunFrames(2);
 

@@ -7,7 +7,7 @@ namespace CornerShop.Tests.Core;
 
 public sealed class CustomerSpawnTests : IDisposable
 {
-    private readonly StoreScene _s = new();
+    private readonly ManagersScene _s = new();
 
     public CustomerSpawnTests() => _s.Game.RunFrames(2);
 

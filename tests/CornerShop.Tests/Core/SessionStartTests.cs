@@ -17,7 +17,7 @@ public sealed class SessionStartTests
     {
         var storage = new MemorySettingsStore();
         storage.SetInt(DaysAndSessionsCounter.SessionsKey, sessionsBefore);
-        using var s = new StoreScene(s => s.Loading.loadingTime = 2f, storage);
+        using var s = new ManagersScene(s => s.Loading.loadingTime = 2f, storage);
 
         s.Game.RunFrames(1);
         Assert.Equal("session_start", s.Analytics.Events[0].Name);
@@ -35,7 +35,7 @@ public sealed class SessionStartTests
     [Fact]
     public void The_day_tracking_books_money_from_the_moment_it_starts()
     {
-        using var s = new StoreScene();
+        using var s = new ManagersScene();
         s.Game.RunSeconds(1f);
         var summary = s.Refs.daySumaryPanel;
         Assert.Equal(100f, summary.StartMoney);
@@ -52,7 +52,7 @@ public sealed class SessionStartTests
     [Fact]
     public void The_Space_key_hides_the_HUD_and_shows_it_again()
     {
-        using var s = new StoreScene();
+        using var s = new ManagersScene();
         s.Game.RunFrames(1);
 
         s.Game.Input.PressKey(Key.Space);
@@ -70,7 +70,7 @@ public sealed class SessionStartTests
     [Fact]
     public void A_second_holder_removes_itself_and_the_first_stays()
     {
-        using var s = new StoreScene();
+        using var s = new ManagersScene();
         var second = s.Game.Scene.CreateObject("Second holder").AddComponent<SceneReferences>();
         s.Game.RunFrames(1);
 

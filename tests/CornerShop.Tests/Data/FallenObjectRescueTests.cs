@@ -7,7 +7,7 @@ namespace CornerShop.Tests.Data;
 
 public sealed class FallenObjectRescueTests : IDisposable
 {
-    private readonly StoreScene _s = new();
+    private readonly ManagersScene _s = new();
 
     public void Dispose() => _s.Dispose();
 
@@ -42,7 +42,7 @@ public sealed class FallenObjectRescueTests : IDisposable
         Assert.Equal(-150f, fallen.Transform.Position.Y);
 
         _s.Game.RunSeconds(0.2f);
-        Assert.Equal(StoreScene.BoxSpawnPoint, fallen.Transform.Position);
+        Assert.Equal(ManagersScene.BoxSpawnPoint, fallen.Transform.Position);
         Assert.Equal(new Vector3(4f, 100f, 2f), resting.Transform.Position);
     }
 
@@ -57,9 +57,9 @@ public sealed class FallenObjectRescueTests : IDisposable
         // Once dynamic again the shelf falls under gravity, so look in the frame of the rescue itself.
         _s.Game.RunUntil(() => !StoreDatabase.IsOutOfBounds(container.Transform.Position), 5.1f, "the shelf is rescued");
 
-        Assert.Equal(StoreScene.BoxSpawnPoint, container.Transform.Position);
+        Assert.Equal(ManagersScene.BoxSpawnPoint, container.Transform.Position);
         Assert.False(body.IsKinematic);
-        Assert.Equal(StoreScene.BoxSpawnPoint, _s.Player.Transform.Position);
+        Assert.Equal(ManagersScene.BoxSpawnPoint, _s.Player.Transform.Position);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class FallenObjectRescueTests : IDisposable
 
         _s.Game.Clock.TimeScale = 2f;
         _s.Game.RunSeconds(2.6f);
-        Assert.Equal(StoreScene.BoxSpawnPoint, fallen.Transform.Position);
+        Assert.Equal(ManagersScene.BoxSpawnPoint, fallen.Transform.Position);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class FallenObjectRescueTests : IDisposable
         Assert.Equal(-150f, fallen.Transform.Position.Y);
 
         _s.Game.RunSeconds(0.2f);
-        Assert.Equal(StoreScene.BoxSpawnPoint, fallen.Transform.Position);
+        Assert.Equal(ManagersScene.BoxSpawnPoint, fallen.Transform.Position);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace CornerShop.Tests.Data;
 
 public sealed class RandomDisplayedItemsTests : IDisposable
 {
-    private readonly StoreScene _s = new();
+    private readonly ManagersScene _s = new();
 
     public RandomDisplayedItemsTests() => _s.Game.RunFrames(1);
 

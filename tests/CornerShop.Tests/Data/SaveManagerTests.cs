@@ -10,7 +10,7 @@ public sealed class SaveManagerTests
     {
         var catalogue = CatalogueLoader.Load();
         var storage = new MemorySettingsStore();
-        using (var s = new StoreScene(storage: storage, catalogue: catalogue))
+        using (var s = new ManagersScene(storage: storage, catalogue: catalogue))
         {
             s.Game.RunFrames(2);
 
@@ -18,7 +18,7 @@ public sealed class SaveManagerTests
             Assert.Equal(1, storage.GetInt(catalogue.StartingLicense.id));
         }
 
-        using var again = new StoreScene(storage: storage, catalogue: catalogue);
+        using var again = new ManagersScene(storage: storage, catalogue: catalogue);
         again.Game.RunFrames(2);
         Assert.Equal([catalogue.StartingLicense], again.Store.licenses);
     }
@@ -26,7 +26,7 @@ public sealed class SaveManagerTests
     [Fact]
     public void In_a_first_session_money_and_energy_wait_for_the_remote_configuration()
     {
-        using var s = new StoreScene(s => { s.Store.cash = 7f; s.Store.energy = 3; });
+        using var s = new ManagersScene(s => { s.Store.cash = 7f; s.Store.energy = 3; });
         Assert.True(s.Save.isFirstSession);
 
         s.Game.RunFrames(1);
@@ -54,7 +54,7 @@ public sealed class SaveManagerTests
         storage.SetInt(SaveManager.DayKey, 7);
         storage.SetInt(SaveManager.ObjectiveIndexKey, 3);
         storage.SetInt(SaveManager.ObjectiveProgressKey, 2);
-        using var s = new StoreScene(storage: storage);
+        using var s = new ManagersScene(storage: storage);
 
         s.Game.RunFrames(1);
 
@@ -79,7 +79,7 @@ public sealed class SaveManagerTests
     public void Every_change_stored_by_the_store_is_read_back_by_the_next_start()
     {
         var storage = new MemorySettingsStore();
-        using (var s = new StoreScene(storage: storage))
+        using (var s = new ManagersScene(storage: storage))
         {
             s.Game.RunFrames(2);
             s.Store.AddCash(400f, "Cheat");
@@ -89,7 +89,7 @@ public sealed class SaveManagerTests
             Assert.True(s.Store.UnlockSection(s.Sections[0]));
         }
 
-        using var again = new StoreScene(storage: storage);
+        using var again = new ManagersScene(storage: storage);
         again.Game.RunFrames(1);
         Assert.Equal(100f + 400f - 100f - 200f, again.Store.cash);
         Assert.Equal(70, again.Store.energy);
@@ -110,7 +110,7 @@ public sealed class SaveManagerTests
         var storage = new MemorySettingsStore();
         storage.SetFloat("item_cola", stored);
         storage.SetInt("item_cola_SetPriced", mark);
-        using var s = new StoreScene(storage: storage);
+        using var s = new ManagersScene(storage: storage);
 
         s.Game.RunFrames(1);
 
@@ -134,7 +134,7 @@ public sealed class SaveManagerTests
     public void A_price_set_by_the_player_is_stored_at_once_and_restored()
     {
         var storage = new MemorySettingsStore();
-        using (var s = new StoreScene(storage: storage))
+        using (var s = new ManagersScene(storage: storage))
         {
             s.Game.RunFrames(1);
             s.Products[1].SetUserPrice(3.333f);
@@ -142,7 +142,7 @@ public sealed class SaveManagerTests
             Assert.Equal(1, storage.GetInt("item_tea_SetPriced"));
         }
 
-        using var again = new StoreScene(storage: storage);
+        using var again = new ManagersScene(storage: storage);
         again.Game.RunFrames(1);
         Assert.Equal(3.33f, again.Products[1].price, 5);
         Assert.True(again.Products[1].userSetPriced);

@@ -4,7 +4,7 @@ namespace CornerShop.Tests.Data;
 
 public sealed class StoreDatabaseTests : IDisposable
 {
-    private readonly StoreScene _s = new();
+    private readonly ManagersScene _s = new();
 
     public StoreDatabaseTests()
     {

@@ -151,7 +151,7 @@ public sealed class StoreSceneTests
 
         var customer = Assert.Single(manager.customers);
         Assert.Contains(manager.npcSpawnPoses, p => Vector3.Distance(p.Position, customer.Transform.Position) < 1e-4f);
-        Assert.Equal(Layers.NameToLayer(GameLayers.Customer), customer.GameObject.Layer);
+        Assert.Equal(Layers.NameToLayer(GameLayers.CustomerName), customer.GameObject.Layer);
         Assert.NotNull(customer.GetComponent<CapsuleCollider>());
         game.RunFrames(10);
         Assert.True(customer.IsAlive());
@@ -196,8 +196,8 @@ public sealed class StoreSceneTests
             Assert.True(InsideBuilding(obj!.Transform.Position), name + " is outside the shop");
             if (name != StoreScene.DeliveryPointName) Assert.NotEmpty(obj.GetComponentsInChildren<Collider>());
         }
-        Assert.Equal(Layers.NameToLayer(GameLayers.Interactable), Refs.cashierTable.GameObject.Layer);
-        Assert.Equal(Layers.NameToLayer(GameLayers.Interactable), Refs.pC.GameObject.Layer);
+        Assert.Equal(Layers.NameToLayer(GameLayers.InteractableName), Refs.cashierTable.GameObject.Layer);
+        Assert.Equal(Layers.NameToLayer(GameLayers.InteractableName), Refs.pC.GameObject.Layer);
         // Boxes appear above the delivery point, not inside the floor.
         Assert.True(Refs.itemBoxFactory.spawnPos.Position.Y > 0.5f);
     }
@@ -229,15 +229,15 @@ public sealed class StoreSceneTests
     [Fact]
     public void Game_layers_have_their_fixed_indices_and_registering_again_is_harmless()
     {
-        GameLayers.Register();
-        GameLayers.Register();
-        Assert.Equal(GameLayers.WallIndex, Layers.NameToLayer(GameLayers.Wall));
-        Assert.Equal(GameLayers.CustomerIndex, Layers.NameToLayer(GameLayers.Customer));
-        Assert.Equal(RenderSystem.FirstPersonLayer, Layers.NameToLayer(GameLayers.FirstPerson));
-        string[] names = [GameLayers.Default, GameLayers.Wall, GameLayers.Interactable, GameLayers.Pickable, GameLayers.Item, GameLayers.Player, GameLayers.FirstPerson, GameLayers.Customer, GameLayers.Floor];
+        GameLayers.EnsureRegistered();
+        GameLayers.EnsureRegistered();
+        Assert.Equal(GameLayers.Wall, Layers.NameToLayer(GameLayers.WallName));
+        Assert.Equal(GameLayers.Customer, Layers.NameToLayer(GameLayers.CustomerName));
+        Assert.Equal(RenderSystem.FirstPersonLayer, Layers.NameToLayer(GameLayers.FirstPersonName));
+        string[] names = [GameLayers.DefaultName, GameLayers.WallName, GameLayers.InteractableName, GameLayers.PickableName, GameLayers.ItemName, GameLayers.PlayerName, GameLayers.FirstPersonName, GameLayers.CustomerName, GameLayers.FloorName];
         Assert.Equal(names.Length, names.Select(Layers.NameToLayer).Distinct().Count());
-        Assert.False(Layers.Contains(GameLayers.NavigationObstacles, Layers.NameToLayer(GameLayers.Customer)));
-        Assert.True(Layers.Contains(GameLayers.NavigationObstacles, Layers.NameToLayer(GameLayers.Wall)));
+        Assert.False(Layers.Contains(GameLayers.NavigationObstacles, Layers.NameToLayer(GameLayers.CustomerName)));
+        Assert.True(Layers.Contains(GameLayers.NavigationObstacles, Layers.NameToLayer(GameLayers.WallName)));
     }
 
     [Fact]

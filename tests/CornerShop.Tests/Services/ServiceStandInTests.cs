@@ -8,7 +8,7 @@ public sealed class ServiceStandInTests
     [Fact]
     public void An_interstitial_returns_at_once_and_a_rewarded_video_is_granted_on_the_next_frame()
     {
-        using var s = new StoreScene();
+        using var s = new ManagersScene();
         s.Game.RunFrames(1);
         var ads = AdsManager.instance!;
         int closed = 0, rewarded = 0;
@@ -29,7 +29,7 @@ public sealed class ServiceStandInTests
     {
         var storage = new CornerShop.Engine.Storage.MemorySettingsStore();
         storage.SetInt("startCash", 250);
-        using var s = new StoreScene(storage: storage);
+        using var s = new ManagersScene(storage: storage);
         var remote = RemoteConfigControl.instance!;
 
         Assert.Equal(250, remote.startCash);
@@ -66,7 +66,7 @@ public sealed class ServiceStandInTests
     [InlineData(3, true, false, "_energy")]
     public void Delivery_events_name_how_the_delivery_was_sped_up(int product, bool skipped, bool byAd, string action)
     {
-        using var s = new StoreScene();
+        using var s = new ManagersScene();
         s.Analytics.Clear();
 
         TrackerManager.instance!.TrackDelivery(product, skipped, byAd);

@@ -18,12 +18,12 @@ namespace CornerShop.Tests;
 /// A small store scene for tests: every manager the scene references hold, wired as the store scene
 /// wires them, with a hand-made catalogue unless a test gives one, and analytics kept in memory.
 /// </summary>
-internal sealed class StoreScene : IDisposable
+internal sealed class ManagersScene : IDisposable
 {
     public static readonly Vector3 BoxSpawnPoint = new(2f, 1f, 3f);
 
-    public StoreScene(
-        Action<StoreScene>? configure = null,
+    public ManagersScene(
+        Action<ManagersScene>? configure = null,
         ISettingsStore? storage = null,
         Catalogue? catalogue = null,
         int seed = 12345)
@@ -70,7 +70,7 @@ internal sealed class StoreScene : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private void Build(Scene scene, Action<StoreScene>? configure, Catalogue? catalogue)
+    private void Build(Scene scene, Action<ManagersScene>? configure, Catalogue? catalogue)
     {
         var services = scene.CreateObject("Services");
         services.AddComponent<TrackerManager>().sink = Analytics;
