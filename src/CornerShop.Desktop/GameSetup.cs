@@ -1,28 +1,44 @@
 using CornerShop.Engine;
+using CornerShop.Engine.Audio;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Storage;
+using CornerShop.Scenes;
+using CornerShop.Services;
 
 namespace CornerShop.Desktop;
 
-/// <summary>How the program makes its game: the scene it opens and the host that runs it.</summary>
+/// <summary>How the program makes its game: the scene it opens, where it keeps its data, and the host that runs it.</summary>
 internal static class GameSetup
 {
-    /// <summary>The scene the program opens.</summary>
-    public static void BuildScene(Scene scene) => PreviewScene.Build(scene);
-
-    public static GameHost CreateHost(DesktopOptions options, IInputSource input, bool headless, Action<string> log)
+    /// <summary>The scene the program opens, with analytics written to <paramref name="dataFolder"/>.</summary>
+    public static Action<Scene> SceneBuilder(string dataFolder) => scene =>
     {
-        if (options.DataDir is { } dir) Directory.CreateDirectory(dir);
-        return new GameHost(
+        StoreScene.Build(scene);
+        if (scene.FindFirst<TrackerManager>() is { } tracker) tracker.sink = new JsonLinesAnalytics(dataFolder);
+    };
+
+    public static GameHost CreateHost(DesktopOptions options, IInputSource input, bool headless, Action<string> log, IAudioBackend? audio = null)
+    {
+        string dataFolder = DataPaths.Resolve(options.DataDir);
+        var storage = new FileSettingsStore(Path.Combine(dataFolder, DataPaths.SettingsFileName), log);
+        var host = new GameHost(
             new GameHostOptions
             {
                 Seed = options.Seed ?? new GameHostOptions().Seed,
                 Headless = headless,
                 InputSource = input,
-                Storage = new MemorySettingsStore(),
+                Storage = storage,
+                AudioBackend = audio,
+                Version = Version,
                 RethrowComponentExceptions = false,
                 Log = log,
             },
-            BuildScene);
+            SceneBuilder(dataFolder));
+        if (options.Mute) host.Audio.Muted = true;
+        return host;
     }
+
+    /// <summary>The program's version as its assembly states it (major.minor.build).</summary>
+    public static string Version { get; } =
+        typeof(GameSetup).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{Math.Max(0, v.Build)}" : "0.1.0";
 }

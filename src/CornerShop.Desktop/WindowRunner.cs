@@ -1,4 +1,6 @@
+using CornerShop.Desktop.Audio;
 using CornerShop.Desktop.Rendering;
+using CornerShop.Desktop.Ui;
 using CornerShop.Engine;
 using Raylib_cs;
 
@@ -15,6 +17,8 @@ internal sealed class WindowRunner : IDisposable
     private readonly GameHost _host;
     private readonly FontSource _font;
     private readonly SceneRenderer _renderer;
+    private readonly UiRenderer _ui;
+    private readonly RaylibAudioBackend _audio;
     private int _appliedFrameRate = -1;
     private bool _minimised;
     private bool _focused = true;
@@ -24,7 +28,9 @@ internal sealed class WindowRunner : IDisposable
         _options = options;
         _font = FontSource.Load(FontSource.DefaultPath, Console.Error.WriteLine);
         _renderer = new SceneRenderer(_font);
-        _host = GameSetup.CreateHost(options, new RaylibInputSource(), headless: false, Console.Error.WriteLine);
+        _ui = new UiRenderer(log: Console.Error.WriteLine);
+        _audio = new RaylibAudioBackend(Console.Error.WriteLine);
+        _host = GameSetup.CreateHost(options, new RaylibInputSource(), headless: false, Console.Error.WriteLine, _audio);
     }
 
     public static int Run(DesktopOptions options)
@@ -56,6 +62,8 @@ internal sealed class WindowRunner : IDisposable
         // The game hears that it is quitting first, while everything it might touch still exists.
         _host.NotifyQuit();
         _host.Dispose();
+        _audio.Dispose();
+        _ui.Dispose();
         _renderer.Dispose();
         _font.Dispose();
     }
@@ -73,19 +81,17 @@ internal sealed class WindowRunner : IDisposable
             frame++;
             bool last = _options.Frames is { } limit && frame >= limit;
 
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            // World canvases are drawn into their textures before the frame, outside any other target.
+            _ui.RenderWorldCanvases(_host.Ui, width, height);
             Raylib.BeginDrawing();
-            _renderer.Draw(_host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            DrawScreenSpace();
+            _renderer.Draw(_host, width, height);
+            _ui.Draw(_host.Ui, width, height);
             if (last && _options.Screenshot is { } path && !Screenshot.Save(path)) result = ExitCodes.Failure;
             Raylib.EndDrawing();
             if (last) break;
         }
         return result;
-    }
-
-    /// <summary>Everything drawn flat over the 3D view (the UI) goes here, after the scene.</summary>
-    private void DrawScreenSpace()
-    {
     }
 
     private void ApplyFrameRate()

@@ -21,8 +21,22 @@ internal static class DesktopProcess
         Start(Dotnet, [ProgramDll, .. args], display);
 
     /// <summary>Runs the program on a virtual X screen of 1280x720.</summary>
-    public static Result RunOnVirtualScreen(IEnumerable<string> args) =>
-        Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", Dotnet, ProgramDll, .. args], display: null);
+    /// <summary>
+    /// Runs the program on a virtual X screen of its own. xvfb-run's free-number search races when two
+    /// start at once, so runs in this process take turns and each search starts at its own number.
+    /// </summary>
+    public static Result RunOnVirtualScreen(IEnumerable<string> args)
+    {
+        lock (s_virtualScreenGate)
+        {
+            int first = 200 + Environment.ProcessId % 3000 + 7 * s_virtualScreenRuns++;
+            return Start("xvfb-run", ["-a", "-n", first.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "-s", "-screen 0 1280x720x24", Dotnet, ProgramDll, .. args], display: null);
+        }
+    }
+
+    private static readonly object s_virtualScreenGate = new();
+    private static int s_virtualScreenRuns;
 
     public static bool VirtualScreenInstalled => OnPath("xvfb-run") && OnPath("Xvfb");
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
+using CornerShop.TestKit;
 
 namespace CornerShop.Desktop.Tests;
 
@@ -9,10 +10,12 @@ public sealed class SteadyFrameTests
     [Fact]
     public void A_steady_headless_frame_of_the_program_scene_allocates_nothing()
     {
+        using var folder = new TempFolder();
         using var host = new GameHost(
             new GameHostOptions { Headless = true, InputSource = new ScriptedInput { ScreenSize = new Vector2(1280, 720) } },
-            GameSetup.BuildScene);
-        for (int i = 0; i < 30; i++) host.Step();
+            GameSetup.SceneBuilder(folder.Path));
+        // Past the loading screen and the one-off work of the session start.
+        for (int i = 0; i < 300; i++) host.Step();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 120; i++) host.Step();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -9,7 +9,8 @@ public sealed class WindowSmokeTests
     {
         using var folder = new TempFolder();
         string shot = folder.File("frame.png");
-        var result = DesktopProcess.RunOnVirtualScreen(["--frames", "120", "--screenshot", shot, "--mute", "--data-dir", folder.File("data")]);
+        // Enough frames to be past the loading screen at any frame rate the virtual screen gives.
+        var result = DesktopProcess.RunOnVirtualScreen(["--frames", "300", "--screenshot", shot, "--mute", "--data-dir", folder.File("data")]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(shot), "no screenshot was written\n" + result);
@@ -29,11 +30,13 @@ public sealed class WindowSmokeTests
         // A lit, shaded scene has many colours and no colour fills most of it (a blank or cleared window would).
         Assert.True(counts.Count >= 200, $"only {counts.Count} distinct colours");
         Assert.True(counts.Values.Max() < total / 3, $"one colour covers {100.0 * counts.Values.Max() / total:0}% of the frame");
-        // The sky is at the top, blue; the floor at the bottom, grey.
-        uint sky = image[640, 10];
-        Assert.True((sky & 0xFF00) >> 8 > (sky >> 24) + 40, $"top of the frame is not sky blue: {sky:X8}");
+        // The HUD's cash panel stands dark in the top left corner over the shop; the tiled floor is light below.
+        Assert.True(Brightness(image[150, 48]) < 90, $"no HUD panel at the top left: {image[150, 48]:X8}");
+        Assert.True(Brightness(image[400, 690]) > 140, $"no light floor at the bottom: {image[400, 690]:X8}");
         Assert.True(Directory.Exists(folder.File("data")));
     }
+
+    private static int Brightness(uint rgba) => (int)(((rgba >> 24) & 0xFF) + ((rgba >> 16) & 0xFF) + ((rgba >> 8) & 0xFF)) / 3;
 
     [Fact]
     public void Headless_runs_the_same_scene_with_no_display()

@@ -129,6 +129,7 @@ public static partial class StoreScene
         factory.spawnPos = spawn.Transform;
         refs.itemBoxFactory = factory;
         refs.deliverer = point.AddComponent<Deliverer>();
+        refs.deliverer.spawnPoint = spawn.Transform;
     }
 
     /// <summary>A round bin with a lid that lifts, and a point inside it that thrown rubbish is drawn to.</summary>
@@ -146,6 +147,13 @@ public static partial class StoreScene
         var collider = bin.AddComponent<CornerShop.Engine.Physics.BoxCollider>();
         collider.Center = new Vector3(0, h / 2, 0);
         collider.Size = new Vector3(2 * r, h, 2 * r);
+
+        var trash = bin.AddComponent<TrashBin>();
+        trash.cap = cap.Transform;
+        trash.pos = t.Find("Pos");
+        var outline = bin.AddComponent<Outline>();
+        outline.Enabled = false;
+        trash.outlines.Add(outline);
     }
 
     private static readonly Lazy<Mesh> s_binMesh = new(() =>
@@ -177,5 +185,11 @@ public static partial class StoreScene
         var collider = board.AddComponent<CornerShop.Engine.Physics.BoxCollider>();
         collider.Center = new Vector3(0, 0.95f, 0);
         collider.Size = new Vector3(0.4f, 1.9f, 0.96f);
+
+        // The store opens closed, as the game manager's autoSpawn does.
+        var sign = board.AddComponent<StoreBoard>();
+        sign.isStoreOpen = false;
+        sign.outline = board.AddComponent<Outline>();
+        sign.outline.Enabled = false;
     }
 }

@@ -57,9 +57,10 @@ public static partial class StoreScene
         BuildFixtures(scene, world, refs);
         BuildPeople(scene, world, refs);
 
-        BuildHud(scene, refs);
-        BuildPlayer(scene, refs);
         BuildLoadingScreen(scene, refs);
+        var hud = BuildHud(scene, refs);
+        BuildPlayer(scene, refs, hud);
+        BuildStarterObjects(scene, refs);
     }
 
     /// <summary>Every section of the catalogue with the place the layout gives it; a section without one is a content error.</summary>
@@ -134,7 +135,6 @@ public static partial class StoreScene
         // The store opens closed: the board shows "closed" and nobody comes until it is turned.
         refs.gameManager.autoSpawn = false;
         refs.saveManager = Manager("Save Manager").AddComponent<SaveManager>();
-        refs.audioManager = Manager("Audio Manager").AddComponent<AudioManager>();
         refs.daynightManager = Manager("Day and Night").AddComponent<DaynightManager>();
         refs.objectiveManager = Manager("Objectives").AddComponent<ObjectiveManager>();
         refs.settingManager = Manager("Settings").AddComponent<SettingManager>();
@@ -144,52 +144,38 @@ public static partial class StoreScene
         return refs;
     }
 
-    /// <summary>
-    /// The HUD: for now the UI manager with its toast and rating prompt, and the day summary. The HUD's
-    /// own builder takes this place when it comes.
-    /// </summary>
-    internal static void BuildHud(Scene scene, SceneReferences refs)
+    /// <summary>The HUD with its toast, info bar, interaction buttons and joystick, and the day summary.</summary>
+    internal static HudObjects BuildHud(Scene scene, SceneReferences refs)
     {
-        var hud = scene.CreateObject("HUD");
-        var ui = hud.AddComponent<UIManager>();
-        ui.notification = scene.CreateObject("Notification", hud.Transform).AddComponent<Notification>();
-        ui.rateBox = scene.CreateObject("Rate Box", hud.Transform).AddComponent<RateBox>();
-        refs.uiManager = ui;
-        refs.daySumaryPanel = scene.CreateObject("Day Summary", hud.Transform).AddComponent<DaySumaryPanel>();
+        var hud = HudBuilder.Build(scene);
+        refs.uiManager = hud.Manager;
+        refs.daySumaryPanel = scene.CreateObject("Day Summary", hud.Manager.Transform).AddComponent<DaySumaryPanel>();
+        return hud;
     }
 
     /// <summary>
-    /// The player and the view: for now a player standing just inside the door and a fixed camera at
-    /// its eye height looking into the shop. The player rig's builder takes this place when it comes.
+    /// The player standing just inside the door, with the time and input managers it answers to; the
+    /// HUD's joystick walks it and the look area turns its view.
     /// </summary>
-    internal static void BuildPlayer(Scene scene, SceneReferences refs)
+    internal static void BuildPlayer(Scene scene, SceneReferences refs, HudObjects hud)
     {
-        var start = StoreLayout.PlayerStart;
-        var rotation = Euler.ToQuaternion(0f, StoreLayout.PlayerStartYaw, 0f);
-        var playerObj = scene.CreateObject("Player");
-        playerObj.Layer = Layers.NameToLayer(GameLayers.PlayerName);
-        playerObj.Transform.SetPositionAndRotation(start, rotation);
-        refs.player = playerObj.AddComponent<Player>();
+        var managers = scene.FindObject(ManagersName)!.Transform;
+        scene.CreateObject("Time Manager", managers).AddComponent<TimeManager>();
+        var input = scene.CreateObject("Input Manager", managers).AddComponent<InputManager>();
 
-        var cameraObj = scene.CreateObject("Main Camera");
-        cameraObj.Tag = Camera.MainCameraTag;
-        var camera = cameraObj.AddComponent<Camera>();
-        camera.FieldOfView = StoreLayout.StartFieldOfView;
-        camera.FarClip = 260f;
-        cameraObj.AddComponent<AudioListener>();
-        refs.mainCam = cameraObj;
-
-        var eye = start + new Vector3(0f, StoreLayout.EyeHeight, 0f);
-        var view = scene.CreateObject("Store View");
-        view.Transform.SetPositionAndRotation(eye, Euler.ToQuaternion(StoreLayout.StartPitch, StoreLayout.PlayerStartYaw, 0f));
-        view.AddComponent<VirtualCamera>().Priority = 10;
-        cameraObj.Transform.SetPositionAndRotation(view.Transform.Position, view.Transform.Rotation);
+        var rig = PlayerRig.Build(scene, StoreLayout.PlayerStart, StoreLayout.PlayerStartYaw);
+        refs.player = rig.Player;
+        refs.mainCam = rig.MainCamera.GameObject;
+        rig.Look.targetPitch = StoreLayout.StartPitch;
+        input.BindControls(hud.Joystick, hud.LookArea);
+        // World canvases (price labels, the computer's screen) take pointers through the main camera.
+        scene.Host.Ui.PointerRayProvider = point => scene.Host.Cameras.Main is { } camera ? camera.ScreenPointToRay(point) : null;
     }
 
-    /// <summary>The loading screen: for now the panel that reports when loading is over. Its builder takes this place when it comes.</summary>
+    /// <summary>The loading screen over everything while the store settles, and the audio it switches on.</summary>
     internal static void BuildLoadingScreen(Scene scene, SceneReferences refs)
     {
-        var panel = scene.CreateObject("Loading Screen").AddComponent<LoadingPanel>();
-        refs.loadingPanel = panel;
+        refs.audioManager = AudioManager.Build(scene);
+        refs.loadingPanel = LoadingPanel.Build(scene);
     }
 }

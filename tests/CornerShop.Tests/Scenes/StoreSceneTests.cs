@@ -25,10 +25,11 @@ public sealed class StoreSceneTests
         p.X > StoreLayout.BuildingMin.X && p.X < StoreLayout.BuildingMax.X && p.Z > StoreLayout.BuildingMin.Y && p.Z < StoreLayout.BuildingMax.Y;
 
     [Fact]
-    public void The_store_runs_two_seconds_headless_with_every_reference_wired()
+    public void The_store_runs_four_seconds_headless_with_every_reference_wired()
     {
         using var game = new TestGame(StoreScene.Build);
-        game.RunFrames(120);
+        // Past the loading screen (2.5 s) and the session start's half second after it.
+        game.RunSeconds(4f);
 
         var refs = Refs;
         var unset = typeof(SceneReferences).GetFields(BindingFlags.Public | BindingFlags.Instance)
@@ -244,7 +245,8 @@ public sealed class StoreSceneTests
     public void A_steady_frame_of_the_store_allocates_nothing()
     {
         using var game = new TestGame(StoreScene.Build);
-        game.RunSeconds(3f);
+        // Past the loading screen and the one-off work of the session start.
+        game.RunSeconds(5f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.RunFrames(120);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
