@@ -57,6 +57,8 @@ public static partial class HudBuilder
         // Under the bar: the touch-look debug line and the objectives' place.
         var logObj = Place(overlay, "Log", TopLeft, TopLeft, new(L.Margin, -L.BelowTopBar), L.LogSize);
         ui.log.Bind(Text(logObj, "", L.LogFontSize, HudPalette.MutedText, TextAnchor.MiddleLeft, bold: false));
+        // The debug line is for developers; a player's HUD does not show it.
+        logObj.SetActive(logObj.Scene.Host.Application.IsDevelopmentBuild);
         ui.objectivePanel = Place(overlay, "ObjectivePanel", TopLeft, TopLeft,
             new(L.Margin, -(L.BelowTopBar + L.LogSize.Y)), L.ObjectivePanelSize);
     }
