@@ -17,12 +17,14 @@ internal sealed partial class SceneRenderer : IDisposable
 {
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
-    private readonly LitShader _lit;
+    private readonly LitShaders _lit;
     private readonly OutlineShader _outline;
     private readonly SkyShader _sky;
     private readonly WorldTextPass _text;
 
     private readonly Dictionary<BatchKey, InstanceBatch> _batches = [];
+    private readonly MergedBatches _worldMerged = new();
+    private readonly MergedBatches _firstPersonMerged = new();
     private readonly List<InstanceBatch> _worldBatches = [];
     private readonly List<InstanceBatch> _firstPersonBatches = [];
     private readonly List<Transparent> _worldTransparent = [];
@@ -32,10 +34,12 @@ internal sealed partial class SceneRenderer : IDisposable
     private Frustum _frustum;
     private Vector3 _viewPosition;
     private int _cullingMask;
+    private float _pixelsPerMetre;
+    private float _near;
 
     public SceneRenderer(FontSource font)
     {
-        _lit = new LitShader();
+        _lit = new LitShaders();
         _outline = new OutlineShader();
         _sky = new SkyShader();
         _text = new WorldTextPass(font);
@@ -43,6 +47,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     /// <summary>What the last frame drew, for the bench and for checks.</summary>
     public RenderStats Stats { get; private set; }
+
 
     public void Draw(GameHost host, int width, int height)
     {
@@ -61,6 +66,8 @@ internal sealed partial class SceneRenderer : IDisposable
         _frustum = Frustum.FromViewProjection(view * projection);
         _viewPosition = camera.Transform.Position;
         _cullingMask = camera.CullingMask;
+        _pixelsPerMetre = height / (2f * MathF.Tan(camera.RenderFieldOfView * (MathF.PI / 360f)));
+        _near = camera.NearClip;
 
         Raylib.ClearBackground(RlConvert.ToRl(camera.BackgroundColor));
         Begin3D(view, projection);
@@ -70,16 +77,20 @@ internal sealed partial class SceneRenderer : IDisposable
         _lit.SetFrame(rendering, env, _viewPosition, _frustum);
         Gather(rendering, env, ref stats);
 
+        // Small things first: they stand in front of the shelves and walls, whose hidden pixels the
+        // depth test then skips without shading them.
+        _worldMerged.Draw(_lit, _textures, ref stats);
         DrawBatches(_worldBatches, ref stats);
         DrawOutlines(rendering, camera, height, firstPerson: false, ref stats);
         _text.Draw(rendering.Texts, camera, _frustum, firstPerson: false, ref stats);
         DrawTransparent(_worldTransparent, env, ref stats);
 
-        if (_firstPersonBatches.Count > 0 || _firstPersonTransparent.Count > 0)
+        if (_firstPersonBatches.Count > 0 || _firstPersonTransparent.Count > 0 || _firstPersonMerged.Count > 0)
         {
             // Squeeze the first-person layer's depth into the very front of the depth range: it then
             // draws over the world as if depth had been cleared, while keeping its own order.
             SetProjection(projection * FirstPersonDepth);
+            _firstPersonMerged.Draw(_lit, _textures, ref stats);
             DrawBatches(_firstPersonBatches, ref stats);
             DrawOutlines(rendering, camera, height, firstPerson: true, ref stats);
             _text.Draw(rendering.Texts, camera, _frustum, firstPerson: true, ref stats);
@@ -91,12 +102,55 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _firstPersonMerged.Dispose();
+        _worldMerged.Dispose();
         _text.Dispose();
         _sky.Dispose();
         _outline.Dispose();
         _lit.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
+    }
+
+    /// <summary>
+    /// Small things (bounding radius in metres, vertex count) are merged on the CPU rather than
+    /// instanced; the software renderer's cost per instance outweighs their few vertices.
+    /// </summary>
+    private const float MergeMaxRadius = 0.75f;
+
+    private const int MergeMaxVertices = 400;
+
+    /// <summary>Below this radius on screen (pixels) a thing is not drawn at all.</summary>
+    private const float CullPixels = 0.5f;
+
+    /// <summary>Below this radius on screen a mesh is drawn as a box of its size.</summary>
+    private const float BoxPixels = 6f;
+
+    /// <summary>Below this radius on screen a mesh's low-detail version is drawn.</summary>
+    private const float LowDetailPixels = 28f;
+
+    /// <summary>
+    /// The stand-in for things a few pixels across: a unit box of eight shared, smooth-shaded corners,
+    /// a third of the vertices of a flat-shaded cube, which at that size looks no different.
+    /// </summary>
+    private static readonly EngineMesh DistantBox = BuildDistantBox();
+
+    private static EngineMesh BuildDistantBox()
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < 8; i++)
+        {
+            var p = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
+            b.AddVertex(p, p);
+        }
+        // Each face as two triangles over its four corners (bit masks of the fixed axis).
+        ReadOnlySpan<int> faces = [0, 1, 3, 2, 4, 5, 7, 6, 0, 1, 5, 4, 2, 3, 7, 6, 0, 2, 6, 4, 1, 3, 7, 5];
+        for (int f = 0; f < faces.Length; f += 4)
+        {
+            b.AddSmoothTriangle(faces[f], faces[f + 1], faces[f + 2]);
+            b.AddSmoothTriangle(faces[f], faces[f + 2], faces[f + 3]);
+        }
+        return b.Build("distant box");
     }
 
     /// <summary>Clip depth z becomes 0.005 z - 0.995 w: everything lands between -1 and -0.99.</summary>
@@ -152,17 +206,18 @@ internal sealed partial class SceneRenderer : IDisposable
         _firstPersonBatches.Clear();
         _worldTransparent.Clear();
         _firstPersonTransparent.Clear();
+        _worldMerged.Clear();
+        _firstPersonMerged.Clear();
 
         var renderers = rendering.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is not { } mesh) continue;
+            if (r.Mesh is null) continue;
             int layer = r.GameObject.Layer;
             if ((_cullingMask & (1 << layer)) == 0) continue;
             stats.Considered++;
-            var world = r.Transform.LocalToWorld;
-            if (!IsVisible(mesh, world)) continue;
+            if (!Prepare(r, out var mesh, out var world, out float radius)) continue;
             stats.Visible++;
             bool firstPerson = layer == RenderSystem.FirstPersonLayer;
             var material = r.Material;
@@ -170,10 +225,16 @@ internal sealed partial class SceneRenderer : IDisposable
             if (material.IsTransparent)
             {
                 var list = firstPerson ? _firstPersonTransparent : _worldTransparent;
-                list.Add(new Transparent(r, Vector3.DistanceSquared(world.Translation, _viewPosition), world));
+                list.Add(new Transparent(r, mesh, Vector3.DistanceSquared(world.Translation, _viewPosition), world));
                 continue;
             }
             var emission = Emission(material, env);
+            if (radius <= MergeMaxRadius && mesh.VertexCount <= MergeMaxVertices)
+            {
+                var merge = new MergeKey(material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson);
+                (firstPerson ? _firstPersonMerged : _worldMerged).Add(merge, material.Texture, mesh, world, color.WithAlpha(1f));
+                continue;
+            }
             var key = new BatchKey(mesh.Id, material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson);
             if (!_batches.TryGetValue(key, out var batch))
             {
@@ -181,18 +242,45 @@ internal sealed partial class SceneRenderer : IDisposable
                 _batches.Add(key, batch);
             }
             if (batch.Count == 0) (firstPerson ? _firstPersonBatches : _worldBatches).Add(batch);
-            batch.Add(RlConvert.Instance(world, color.R, color.G, color.B, 1f));
+            batch.Add(RlConvert.Instance(world, color.R, color.G, color.B, 1f), Vector3.Distance(world.Translation, _viewPosition) - radius);
         }
+        SortNearFirst(_worldBatches);
+        SortNearFirst(_firstPersonBatches);
     }
 
-    private bool IsVisible(EngineMesh mesh, in Matrix4x4 world)
+    private static void SortNearFirst(List<InstanceBatch> batches)
     {
+        foreach (var batch in batches) batch.SortNearFirst();
+        CollectionsMarshal.AsSpan(batches).Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
+    }
+
+    /// <summary>
+    /// Culls a renderer against the view and picks what to draw: its mesh, the mesh's low-detail version
+    /// where it is small on screen, or just a box of its size where it is a few pixels across.
+    /// </summary>
+    private bool Prepare(MeshRenderer r, out EngineMesh mesh, out Matrix4x4 world, out float radius)
+    {
+        mesh = r.Mesh!;
+        world = r.Transform.LocalToWorld;
         var center = Vector3.Transform(mesh.BoundingCenter, world);
         float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
         float sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
         float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
-        float radius = mesh.BoundingRadius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
-        return _frustum.IntersectsSphere(center, radius);
+        radius = mesh.BoundingRadius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+        if (!_frustum.IntersectsSphere(center, radius)) return false;
+        float pixels = radius * _pixelsPerMetre / MathF.Max(Vector3.Distance(center, _viewPosition), _near);
+        if (pixels < CullPixels) return false;
+        if (pixels < BoxPixels && mesh.TriangleCount >= DistantBox.TriangleCount)
+        {
+            var bounds = mesh.LocalBounds;
+            world = Matrix4x4.CreateScale(bounds.Size) * Matrix4x4.CreateTranslation(bounds.Center) * world;
+            mesh = DistantBox;
+        }
+        else if (pixels < LowDetailPixels && mesh.LowDetail is { } low)
+        {
+            mesh = low;
+        }
+        return true;
     }
 
     private static Vector3 Emission(Engine.Rendering.Material material, RenderEnvironment env)
@@ -208,10 +296,12 @@ internal sealed partial class SceneRenderer : IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            _lit.SetMaterial(batch.Texture is { } t ? _textures.Get(t) : _lit.Program.DefaultTexture, batch.Emission, batch.Unlit);
-            _lit.Program.Draw(_meshes.Get(batch.Mesh), batch.Instances, batch.Count);
+            var shader = _lit.Get(batch.Texture is not null);
+            shader.SetMaterial(batch.Texture is { } t ? _textures.Get(t) : shader.Program.DefaultTexture, batch.Emission, batch.Unlit);
+            shader.Program.Draw(_meshes.Get(batch.Mesh), batch.Instances, batch.Count);
             stats.DrawCalls++;
             stats.Instances += batch.Count;
+            stats.Triangles += batch.Count * batch.Mesh.TriangleCount;
         }
     }
 
@@ -225,16 +315,17 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             var material = item.Renderer.Material;
             var c = material.Color;
-            _lit.SetMaterial(material.Texture is { } t ? _textures.Get(t) : _lit.Program.DefaultTexture, Emission(material, env), material.Unlit);
+            var shader = _lit.Get(material.Texture is not null);
+            shader.SetMaterial(material.Texture is { } t ? _textures.Get(t) : shader.Program.DefaultTexture, Emission(material, env), material.Unlit);
             _single[0] = RlConvert.Instance(item.World, c.R, c.G, c.B, c.A);
-            _lit.Program.Draw(_meshes.Get(item.Renderer.Mesh!), _single, 1);
+            shader.Program.Draw(_meshes.Get(item.Mesh), _single, 1);
             stats.DrawCalls++;
             stats.Instances++;
         }
         Rlgl.EnableDepthMask();
     }
 
-    private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared, Matrix4x4 World);
+    private readonly record struct Transparent(MeshRenderer Renderer, EngineMesh Mesh, float DistanceSquared, Matrix4x4 World);
 }
 
 /// <summary>Counts from the last frame drawn.</summary>
@@ -244,6 +335,7 @@ internal struct RenderStats
     public int Visible;
     public int DrawCalls;
     public int Instances;
+    public int Triangles;
     public int Outlined;
     public int Texts;
 }
