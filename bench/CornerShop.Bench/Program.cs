@@ -115,8 +115,8 @@ internal static class Render
         Console.WriteLine($"Rendered frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames} frames after 60 warm-up frames, uncapped.");
         Console.WriteLine("\"submit\" is the main thread's CPU time handing the frame to GL (culling, batching, the software renderer's vertex work); the rest of a frame is pixels and presenting.");
         Console.WriteLine();
-        Console.WriteLine("| products | view | fps | median ms | p99 ms | submit ms | drawn / considered | draw calls | triangles | allocated bytes/frame |");
-        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| products | view | fps | median ms | p99 ms | submit ms | drawn / considered | draw calls | vertices | triangles | allocated bytes/frame |");
+        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (int n in sizes)
         {
             foreach (var view in new[] { BenchView.Aisle, BenchView.Overview })
@@ -142,7 +142,7 @@ internal static class Render
                 double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
                 var (median, p99, mean) = Stats.Of(ms);
                 var s = renderer.Stats;
-                Console.WriteLine($"| {n} | {view} | {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {Stats.Of(submit).Median:0.00} | {s.Visible} / {s.Considered} | {s.DrawCalls} | {s.Triangles} | {allocated:0.#} |");
+                Console.WriteLine($"| {n} | {view} | {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {Stats.Of(submit).Median:0.00} | {s.Visible} / {s.Considered} | {s.DrawCalls} | {s.Vertices} | {s.Triangles} | {allocated:0.#} |");
             }
         }
         Raylib.CloseWindow();

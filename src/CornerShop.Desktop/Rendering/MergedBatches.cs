@@ -68,6 +68,7 @@ internal sealed unsafe class MergedBatches : IDisposable
                 shader.Program.DrawWorld(chunk.Upload());
                 stats.DrawCalls++;
                 stats.Triangles += chunk.TriangleCount;
+                stats.Vertices += chunk.VertexCount;
             }
         }
     }
@@ -124,6 +125,7 @@ internal sealed unsafe class MergedBatches : IDisposable
         }
 
         public int TriangleCount => _indexCount / 3;
+        public int VertexCount => _vertices;
 
         public bool Fits(EngineMesh mesh) => _vertices + mesh.VertexCount <= MaxVertices && _indexCount + mesh.Indices.Length <= MaxIndices;
 

@@ -9,12 +9,53 @@ using EngineMesh = CornerShop.Engine.Rendering.Mesh;
 namespace CornerShop.Desktop.Rendering;
 
 /// <summary>
-/// Draws a host's scene in 3D: the sky first, then the world (opaque batches, outlines, texts, then
-/// see-through things back to front), then the first-person layer over it. Everything is instanced
-/// by mesh and material kind and culled against the view. Call between BeginDrawing and the UI.
+/// Draws a host's scene in 3D: the sky first, then the world (opaque things near first, outlines,
+/// texts, then see-through things far first), then the first-person layer over it. Renderers are
+/// culled against the view and drawn at a detail that suits their size on screen; small ones are
+/// merged into shared vertex buffers, the rest instanced by mesh and material kind. Call between
+/// BeginDrawing and the UI.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
+    /// <summary>
+    /// Small things (bounding radius in metres, vertex count) are merged on the CPU rather than
+    /// instanced; the software renderer's cost per instance outweighs their few vertices.
+    /// </summary>
+    private const float MergeMaxRadius = 0.75f;
+
+    private const int MergeMaxVertices = 400;
+
+    /// <summary>
+    /// The stand-in for things a few pixels across: a unit box of eight shared, smooth-shaded corners,
+    /// a third of the vertices of a flat-shaded cube, which at that size looks no different.
+    /// </summary>
+    private static readonly EngineMesh DistantBox = BuildDistantBox();
+
+    private static EngineMesh BuildDistantBox()
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < 8; i++)
+        {
+            var p = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
+            b.AddVertex(p, p);
+        }
+        // Corner i takes x, y and z from bits 0, 1 and 2 of i; each face keeps one of them fixed.
+        ReadOnlySpan<int> faces = [0, 1, 3, 2, 4, 5, 7, 6, 0, 1, 5, 4, 2, 3, 7, 6, 0, 2, 6, 4, 1, 3, 7, 5];
+        for (int f = 0; f < faces.Length; f += 4)
+        {
+            b.AddSmoothTriangle(faces[f], faces[f + 1], faces[f + 2]);
+            b.AddSmoothTriangle(faces[f], faces[f + 2], faces[f + 3]);
+        }
+        return b.Build("distant box");
+    }
+
+    /// <summary>Clip depth z becomes 0.005 z - 0.995 w: everything lands between -1 and -0.99.</summary>
+    private static readonly Matrix4x4 FirstPersonDepth = new(
+        1, 0, 0, 0,
+        0, 1, 0, 0,
+        0, 0, 0.005f, 0,
+        0, 0, -0.995f, 1);
+
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
     private readonly LitShaders _lit;
@@ -47,7 +88,6 @@ internal sealed partial class SceneRenderer : IDisposable
 
     /// <summary>What the last frame drew, for the bench and for checks.</summary>
     public RenderStats Stats { get; private set; }
-
 
     public void Draw(GameHost host, int width, int height)
     {
@@ -111,54 +151,6 @@ internal sealed partial class SceneRenderer : IDisposable
         _textures.Dispose();
         _meshes.Dispose();
     }
-
-    /// <summary>
-    /// Small things (bounding radius in metres, vertex count) are merged on the CPU rather than
-    /// instanced; the software renderer's cost per instance outweighs their few vertices.
-    /// </summary>
-    private const float MergeMaxRadius = 0.75f;
-
-    private const int MergeMaxVertices = 400;
-
-    /// <summary>Below this radius on screen (pixels) a thing is not drawn at all.</summary>
-    private const float CullPixels = 0.5f;
-
-    /// <summary>Below this radius on screen a mesh is drawn as a box of its size.</summary>
-    private const float BoxPixels = 6f;
-
-    /// <summary>Below this radius on screen a mesh's low-detail version is drawn.</summary>
-    private const float LowDetailPixels = 28f;
-
-    /// <summary>
-    /// The stand-in for things a few pixels across: a unit box of eight shared, smooth-shaded corners,
-    /// a third of the vertices of a flat-shaded cube, which at that size looks no different.
-    /// </summary>
-    private static readonly EngineMesh DistantBox = BuildDistantBox();
-
-    private static EngineMesh BuildDistantBox()
-    {
-        var b = new MeshBuilder();
-        for (int i = 0; i < 8; i++)
-        {
-            var p = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
-            b.AddVertex(p, p);
-        }
-        // Each face as two triangles over its four corners (bit masks of the fixed axis).
-        ReadOnlySpan<int> faces = [0, 1, 3, 2, 4, 5, 7, 6, 0, 1, 5, 4, 2, 3, 7, 6, 0, 2, 6, 4, 1, 3, 7, 5];
-        for (int f = 0; f < faces.Length; f += 4)
-        {
-            b.AddSmoothTriangle(faces[f], faces[f + 1], faces[f + 2]);
-            b.AddSmoothTriangle(faces[f], faces[f + 2], faces[f + 3]);
-        }
-        return b.Build("distant box");
-    }
-
-    /// <summary>Clip depth z becomes 0.005 z - 0.995 w: everything lands between -1 and -0.99.</summary>
-    private static readonly Matrix4x4 FirstPersonDepth = new(
-        1, 0, 0, 0,
-        0, 1, 0, 0,
-        0, 0, 0.005f, 0,
-        0, 0, -0.995f, 1);
 
     private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
     {
@@ -268,17 +260,18 @@ internal sealed partial class SceneRenderer : IDisposable
         float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
         radius = mesh.BoundingRadius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
         if (!_frustum.IntersectsSphere(center, radius)) return false;
-        float pixels = radius * _pixelsPerMetre / MathF.Max(Vector3.Distance(center, _viewPosition), _near);
-        if (pixels < CullPixels) return false;
-        if (pixels < BoxPixels && mesh.TriangleCount >= DistantBox.TriangleCount)
+        switch (DrawDetail.Choose(radius, Vector3.Distance(center, _viewPosition), _pixelsPerMetre, _near, mesh.LowDetail is not null, mesh.TriangleCount))
         {
-            var bounds = mesh.LocalBounds;
-            world = Matrix4x4.CreateScale(bounds.Size) * Matrix4x4.CreateTranslation(bounds.Center) * world;
-            mesh = DistantBox;
-        }
-        else if (pixels < LowDetailPixels && mesh.LowDetail is { } low)
-        {
-            mesh = low;
+            case Detail.Hidden:
+                return false;
+            case Detail.Box:
+                var bounds = mesh.LocalBounds;
+                world = Matrix4x4.CreateScale(bounds.Size) * Matrix4x4.CreateTranslation(bounds.Center) * world;
+                mesh = DistantBox;
+                break;
+            case Detail.Low:
+                mesh = mesh.LowDetail!;
+                break;
         }
         return true;
     }
@@ -302,6 +295,7 @@ internal sealed partial class SceneRenderer : IDisposable
             stats.DrawCalls++;
             stats.Instances += batch.Count;
             stats.Triangles += batch.Count * batch.Mesh.TriangleCount;
+            stats.Vertices += batch.Count * batch.Mesh.VertexCount;
         }
     }
 
@@ -336,6 +330,7 @@ internal struct RenderStats
     public int DrawCalls;
     public int Instances;
     public int Triangles;
+    public int Vertices;
     public int Outlined;
     public int Texts;
 }
