@@ -24,6 +24,10 @@ internal static class DesktopProcess
     public static Result RunOnVirtualScreen(IEnumerable<string> args) =>
         Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", Dotnet, ProgramDll, .. args], display: null);
 
+    /// <summary>Runs this test assembly as the input probe on a virtual X screen.</summary>
+    public static Result RunInputProbeOnVirtualScreen() =>
+        Start("xvfb-run", ["-a", "-s", "-screen 0 640x480x24", Dotnet, Path.Combine(AppContext.BaseDirectory, "CornerShop.Desktop.Tests.dll"), InputProbe.Argument], display: null);
+
     public static bool VirtualScreenInstalled => OnPath("xvfb-run") && OnPath("Xvfb");
 
     private static Result Start(string file, string[] args, string? display)
