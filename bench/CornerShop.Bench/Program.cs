@@ -1,1 +1,151 @@
-return 0;
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using CornerShop.Bench;
+using CornerShop.Desktop;
+using CornerShop.Desktop.Rendering;
+using CornerShop.Engine;
+using CornerShop.Engine.Input;
+using Raylib_cs;
+
+// Frame-time bench of the bench store (shelves of small products of 20 kinds, walls, lamps, walkers).
+//   (no options)       headless frames at several store sizes: game logic, physics, cameras
+//   --render           frames per second in a 1280x720 window (needs a display, such as xvfb-run)
+//   --objects N        one store size instead of the default ones
+//   --frames N         frames measured per row
+//   --screenshots DIR  with --render, a PNG of each view measured
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+bool render = args.Contains("--render");
+int frames = ReadInt("--frames", render ? 600 : 2000);
+int[] sizes = args.Contains("--objects") ? [ReadInt("--objects", 1500)] : render ? [1500] : [100, 500, 1500, 3000];
+string? shots = ReadString("--screenshots");
+return render ? Render.Run(sizes, frames, shots) : Headless.Run(sizes, frames);
+
+int ReadInt(string name, int fallback) =>
+    int.TryParse(ReadString(name), NumberStyles.None, CultureInfo.InvariantCulture, out int v) ? v : fallback;
+
+string? ReadString(string name)
+{
+    int i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+}
+
+internal static class Stats
+{
+    public static (double Median, double P99, double Mean) Of(double[] ms)
+    {
+        var sorted = ms.ToArray();
+        Array.Sort(sorted);
+        int p99 = Math.Clamp((int)Math.Ceiling(sorted.Length * 0.99) - 1, 0, sorted.Length - 1);
+        return (sorted[sorted.Length / 2], sorted[p99], ms.Average());
+    }
+
+    public static GameHost Host(int products, BenchView view, bool headless) => new(
+        new GameHostOptions { Headless = headless, InputSource = new ScriptedInput { ScreenSize = new Vector2(1280, 720) } },
+        BenchStore.Builder(products, view));
+}
+
+/// <summary>CPU time of the calling thread: unlike the wall clock, it does not grow while other processes run.</summary>
+internal static partial class ThreadClock
+{
+    private const int ThreadCpuTime = 3; // CLOCK_THREAD_CPUTIME_ID
+
+    public static double Ms()
+    {
+        if (!OperatingSystem.IsLinux()) return Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
+        clock_gettime(ThreadCpuTime, out var t);
+        return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
+    }
+
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int clock_gettime(int clock, out TimeSpec time);
+}
+
+internal static class Headless
+{
+    public static int Run(int[] sizes, int frames)
+    {
+        Console.WriteLine($"Headless frame time: {frames} frames after 300 warm-up frames (game logic, physics, cameras; nothing drawn).");
+        Console.WriteLine();
+        Console.WriteLine("| products | objects | median ms | p99 ms | allocated bytes/frame |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|");
+        foreach (int n in sizes)
+        {
+            using var host = Stats.Host(n, BenchView.Aisle, headless: true);
+            for (int i = 0; i < 300; i++) host.Step();
+            var ms = new double[frames];
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                host.Step();
+                ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var (median, p99, _) = Stats.Of(ms);
+            Console.WriteLine($"| {n} | {host.Scene.Objects.Count} | {median:0.000} | {p99:0.000} | {allocated / (double)frames:0.#} |");
+        }
+        return 0;
+    }
+}
+
+internal static class Render
+{
+    public static int Run(int[] sizes, int frames, string? shots)
+    {
+        if (!DisplayCheck.CanOpenWindow(out string reason))
+        {
+            Console.Error.WriteLine($"error: {reason}");
+            return 2;
+        }
+        if (shots is not null) Directory.CreateDirectory(shots);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "Corner Shop bench");
+        // Uncapped, so the figure is what the renderer can do.
+        Raylib.SetTargetFPS(0);
+        using var font = FontSource.Load(FontSource.DefaultPath, _ => { });
+        using var renderer = new SceneRenderer(font);
+        Console.WriteLine($"Rendered frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames} frames after 60 warm-up frames, uncapped.");
+        Console.WriteLine("\"submit\" is the main thread's CPU time handing the frame to GL (culling, batching, the software renderer's vertex work); the rest of a frame is pixels and presenting.");
+        Console.WriteLine();
+        Console.WriteLine("| products | view | fps | median ms | p99 ms | submit ms | drawn / considered | draw calls | vertices | triangles | allocated bytes/frame |");
+        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (int n in sizes)
+        {
+            foreach (var view in new[] { BenchView.Aisle, BenchView.Overview })
+            {
+                using var host = Stats.Host(n, view, headless: false);
+                var ms = new double[frames];
+                var submit = new double[frames];
+                long allocatedBefore = 0;
+                for (int i = -60; i < frames; i++)
+                {
+                    if (i == 0) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                    long t0 = Stopwatch.GetTimestamp();
+                    host.Step(1f / 60f);
+                    Raylib.BeginDrawing();
+                    double c1 = ThreadClock.Ms();
+                    renderer.Draw(host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    if (i >= 0) submit[i] = ThreadClock.Ms() - c1;
+
+                    if (i == frames - 1 && shots is not null) Screenshot.Save(Path.Combine(shots, $"bench-{n}-{view.ToString().ToLowerInvariant()}.png"));
+                    Raylib.EndDrawing();
+                    if (i >= 0) ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                }
+                double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
+                var (median, p99, mean) = Stats.Of(ms);
+                var s = renderer.Stats;
+                Console.WriteLine($"| {n} | {view} | {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {Stats.Of(submit).Median:0.00} | {s.Visible} / {s.Considered} | {s.DrawCalls} | {s.Vertices} | {s.Triangles} | {allocated:0.#} |");
+            }
+        }
+        Raylib.CloseWindow();
+        return 0;
+    }
+}

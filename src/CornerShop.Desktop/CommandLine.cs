@@ -32,7 +32,7 @@ internal static class CommandLine
                 r.AddError($"--screenshot writes a PNG; the file name must end in .png, not '{s}'");
         });
 
-        var root = new RootCommand("Corner Shop: run a corner shop of your own.")
+        var root = new RootCommand("Corner Shop")
         {
             dataDir, size, fullscreen, seed, frames, screenshot, mute, headless,
         };

@@ -38,6 +38,10 @@ internal static class DesktopProcess
     private static readonly object s_virtualScreenGate = new();
     private static int s_virtualScreenRuns;
 
+    /// <summary>Runs this test assembly as the input probe on a virtual X screen.</summary>
+    public static Result RunInputProbeOnVirtualScreen() =>
+        Start("xvfb-run", ["-a", "-s", "-screen 0 640x480x24", Dotnet, Path.Combine(AppContext.BaseDirectory, "CornerShop.Desktop.Tests.dll"), InputProbe.Argument], display: null);
+
     public static bool VirtualScreenInstalled => OnPath("xvfb-run") && OnPath("Xvfb");
 
     private static Result Start(string file, string[] args, string? display)

@@ -11,6 +11,7 @@ internal readonly record struct BatchKey(int MeshId, int TextureId, Vector3 Emis
 internal sealed class InstanceBatch
 {
     private Matrix4x4[] _instances = new Matrix4x4[16];
+    private float[] _distances = new float[16];
 
     public InstanceBatch(EngineMesh mesh, EngineTexture? texture, Vector3 emission, bool unlit)
     {
@@ -27,11 +28,27 @@ internal sealed class InstanceBatch
     public Matrix4x4[] Instances => _instances;
     public int Count { get; private set; }
 
-    public void Add(in Matrix4x4 instance)
+    /// <summary>The distance of the nearest instance from the eye.</summary>
+    public float Nearest { get; private set; } = float.MaxValue;
+
+    public void Add(in Matrix4x4 instance, float distance)
     {
-        if (Count == _instances.Length) Array.Resize(ref _instances, Count * 2);
+        if (Count == _instances.Length)
+        {
+            Array.Resize(ref _instances, Count * 2);
+            Array.Resize(ref _distances, Count * 2);
+        }
+        _distances[Count] = distance;
         _instances[Count++] = instance;
+        if (distance < Nearest) Nearest = distance;
     }
 
-    public void Clear() => Count = 0;
+    /// <summary>Puts the instances nearest first, so that the depth test spares the pixels they hide.</summary>
+    public void SortNearFirst() => Array.Sort(_distances, _instances, 0, Count);
+
+    public void Clear()
+    {
+        Count = 0;
+        Nearest = float.MaxValue;
+    }
 }

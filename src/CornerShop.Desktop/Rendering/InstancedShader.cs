@@ -3,18 +3,18 @@ using Raylib_cs;
 
 namespace CornerShop.Desktop.Rendering;
 
-/// <summary>A compiled shader drawn through <c>DrawMeshInstanced</c>, with its own raylib material.</summary>
+/// <summary>A compiled shader drawn through <c>DrawMeshInstanced</c> (or <c>DrawMesh</c>), with its own raylib material.</summary>
 internal sealed unsafe class InstancedShader : IDisposable
 {
     private Material _material;
 
-    public InstancedShader(string vertex, string fragment, string what)
+    public InstancedShader(string vertex, string fragment, string what, bool instanced = true)
     {
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"The {what} shader did not compile (see the GL messages above).");
         // raylib feeds per-instance matrices to the attribute at the model-matrix location.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = Shader;
         DefaultTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -36,6 +36,9 @@ internal sealed unsafe class InstancedShader : IDisposable
     {
         if (count > 0) Raylib.DrawMeshInstanced(mesh, _material, instances, count);
     }
+
+    /// <summary>Draws a mesh whose vertices are already in world space.</summary>
+    public void DrawWorld(Raylib_cs.Mesh mesh) => Raylib.DrawMesh(mesh, _material, System.Numerics.Matrix4x4.Identity);
 
     public void Dispose()
     {

@@ -4,24 +4,104 @@ using Raylib_cs;
 
 namespace CornerShop.Desktop.Rendering;
 
-/// <summary>The lit shader: sun, nearest point lights, three-colour ambient, emission and fog.</summary>
-internal sealed class LitShader : IDisposable
+/// <summary>The lit shader in all its forms; the frame's lighting goes to each of them.</summary>
+internal sealed class LitShaders : IDisposable
 {
     private const int MaxLights = ShaderSources.MaxPointLights;
 
-    private readonly int _sunDirection, _sunColor, _ambientSky, _ambientEquator, _ambientGround;
-    private readonly int _viewPos, _fogColor, _fogDensity, _emission, _unlit;
-    private readonly int _lightCount, _lightPosition, _lightColor, _lightRange;
-    private readonly Vector3[] _positions = new Vector3[MaxLights];
+    private readonly LitShader[] _forms = new LitShader[8];
+    private readonly Vector4[] _positionRange = new Vector4[MaxLights];
     private readonly Vector3[] _colors = new Vector3[MaxLights];
-    private readonly float[] _ranges = new float[MaxLights];
     private readonly float[] _distances = new float[MaxLights];
-    private Vector3 _lastEmission = new(float.NaN);
-    private int _lastUnlit = -1;
 
-    public LitShader()
+    public LitShaders()
     {
-        Program = new InstancedShader(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
+        for (int i = 0; i < _forms.Length; i++) _forms[i] = new LitShader(textured: (i & 1) != 0, pointLights: (i & 2) != 0, merged: (i & 4) != 0);
+    }
+
+    /// <summary>How many point lights this frame uses.</summary>
+    public int PointLightsUsed { get; private set; }
+
+    /// <summary>The form for instanced meshes.</summary>
+    public LitShader Get(bool textured) => Form(textured, merged: false);
+
+    /// <summary>The form for meshes merged into world space.</summary>
+    public LitShader GetMerged(bool textured) => Form(textured, merged: true);
+
+    public void SetFrame(RenderSystem rendering, RenderEnvironment env, Vector3 viewPos, in Frustum frustum)
+    {
+        var sun = rendering.Sun;
+        var sunDir = sun is null ? -Vector3.UnitY : sun.Direction;
+        sunDir = sunDir.LengthSquared() > 0f ? Vector3.Normalize(sunDir) : -Vector3.UnitY;
+        var sunColor = sun is null ? Vector3.Zero : sun.Color.ToVector3() * MathF.Max(0f, sun.Intensity);
+        PointLightsUsed = ChoosePointLights(rendering.Lights, viewPos, frustum);
+        foreach (var form in _forms)
+        {
+            form.SetFrame(sunDir, sunColor, env, viewPos);
+            if (form.HasPointLights) form.SetPointLights(_positionRange, _colors);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var form in _forms) form.Dispose();
+    }
+
+    // Without point lights in view, the forms that leave them out are used.
+    private LitShader Form(bool textured, bool merged) =>
+        _forms[(textured ? 1 : 0) + (PointLightsUsed > 0 ? 2 : 0) + (merged ? 4 : 0)];
+
+    /// <summary>Keeps the nearest point lights whose reach touches the view; unused slots give no light.</summary>
+    private int ChoosePointLights(IReadOnlyList<Light> lights, Vector3 viewPos, in Frustum frustum)
+    {
+        int count = 0;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.Type != LightType.Point || light.Range <= 0f || light.Intensity <= 0f) continue;
+            var pos = light.Transform.Position;
+            if (!frustum.IntersectsSphere(pos, light.Range)) continue;
+            float d = Vector3.DistanceSquared(pos, viewPos);
+            int slot;
+            if (count < MaxLights) slot = count++;
+            else if (d < _distances[MaxLights - 1]) slot = MaxLights - 1;
+            else continue;
+            // Insertion by distance, nearest first.
+            while (slot > 0 && _distances[slot - 1] > d)
+            {
+                _distances[slot] = _distances[slot - 1];
+                _positionRange[slot] = _positionRange[slot - 1];
+                _colors[slot] = _colors[slot - 1];
+                slot--;
+            }
+            _distances[slot] = d;
+            _positionRange[slot] = new Vector4(pos, 1f / light.Range);
+            _colors[slot] = light.Color.ToVector3() * light.Intensity;
+        }
+        for (int i = count; i < MaxLights; i++)
+        {
+            _positionRange[i] = new Vector4(0, 0, 0, 1);
+            _colors[i] = Vector3.Zero;
+        }
+        return count;
+    }
+}
+
+/// <summary>One form of the lit shader: sun and three-colour ambient, point lights, emission and fog.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private readonly int _sunDirection, _sunColor, _ambientSky, _ambientEquator, _ambientGround;
+    private readonly int _viewPos, _fogColor, _fogDensity, _emission, _lit;
+    private readonly int _lightPositionRange, _lightColor;
+    private Vector3 _lastEmission;
+    private float _lastLit;
+
+    public LitShader(bool textured, bool pointLights, bool merged)
+    {
+        HasPointLights = pointLights;
+        var (vertex, fragment) = ShaderSources.Lit(textured, pointLights, merged);
+        string what = $"lit ({(merged ? "merged" : "instanced")}{(textured ? ", textured" : "")}{(pointLights ? ", point lights" : "")})";
+        Program = new InstancedShader(vertex, fragment, what, instanced: !merged);
         _sunDirection = Program.Location("sunDirection");
         _sunColor = Program.Location("sunColor");
         _ambientSky = Program.Location("ambientSky");
@@ -31,34 +111,34 @@ internal sealed class LitShader : IDisposable
         _fogColor = Program.Location("fogColor");
         _fogDensity = Program.Location("fogDensity");
         _emission = Program.Location("emission");
-        _unlit = Program.Location("unlit");
-        _lightCount = Program.Location("lightCount");
-        _lightPosition = Program.Location("lightPosition");
+        _lit = Program.Location("lit");
+        _lightPositionRange = Program.Location("lightPositionRange");
         _lightColor = Program.Location("lightColor");
-        _lightRange = Program.Location("lightRange");
     }
 
     public InstancedShader Program { get; }
+    public bool HasPointLights { get; }
 
-    /// <summary>How many point lights the last frame used.</summary>
-    public int PointLightsUsed { get; private set; }
-
-    public void SetFrame(RenderSystem rendering, RenderEnvironment env, Vector3 viewPos, in Frustum frustum)
+    public void SetFrame(Vector3 sunDirection, Vector3 sunColor, RenderEnvironment env, Vector3 viewPos)
     {
-        var sun = rendering.Sun;
-        var sunDir = sun is null ? -Vector3.UnitY : sun.Direction;
-        sunDir = sunDir.LengthSquared() > 0f ? Vector3.Normalize(sunDir) : -Vector3.UnitY;
-        Program.Set(_sunDirection, sunDir);
-        Program.Set(_sunColor, sun is null ? Vector3.Zero : sun.Color.ToVector3() * MathF.Max(0f, sun.Intensity));
+        Program.Set(_sunDirection, sunDirection);
+        Program.Set(_sunColor, sunColor);
         Program.Set(_ambientSky, env.AmbientSky.ToVector3());
         Program.Set(_ambientEquator, env.AmbientEquator.ToVector3());
         Program.Set(_ambientGround, env.AmbientGround.ToVector3());
         Program.Set(_viewPos, viewPos);
         Program.Set(_fogColor, env.FogColor.ToVector3());
         Program.Set(_fogDensity, env.FogEnabled ? env.FogDensity : 0f);
-        SetPointLights(rendering.Lights, viewPos, frustum);
-        _lastEmission = new Vector3(float.NaN);
-        _lastUnlit = -1;
+        Program.Set(_emission, Vector3.Zero);
+        Program.Set(_lit, 1f);
+        _lastEmission = Vector3.Zero;
+        _lastLit = 1f;
+    }
+
+    public void SetPointLights(Vector4[] positionRange, Vector3[] colors)
+    {
+        Raylib.SetShaderValueV(Program.Shader, _lightPositionRange, positionRange, ShaderUniformDataType.Vec4, positionRange.Length);
+        Raylib.SetShaderValueV(Program.Shader, _lightColor, colors, ShaderUniformDataType.Vec3, colors.Length);
     }
 
     public void SetMaterial(Texture2D texture, Vector3 emission, bool unlit)
@@ -69,54 +149,15 @@ internal sealed class LitShader : IDisposable
             Program.Set(_emission, emission);
             _lastEmission = emission;
         }
-        int u = unlit ? 1 : 0;
-        if (u != _lastUnlit)
+        float lit = unlit ? 0f : 1f;
+        if (lit != _lastLit)
         {
-            Program.Set(_unlit, u);
-            _lastUnlit = u;
+            Program.Set(_lit, lit);
+            _lastLit = lit;
         }
     }
 
     public void Dispose() => Program.Dispose();
-
-    /// <summary>Keeps the nearest point lights whose reach touches the view.</summary>
-    private void SetPointLights(IReadOnlyList<Light> lights, Vector3 viewPos, in Frustum frustum)
-    {
-        int count = 0;
-        for (int i = 0; i < lights.Count; i++)
-        {
-            var light = lights[i];
-            if (light.Type != LightType.Point || light.Range <= 0f || light.Intensity <= 0f) continue;
-            var pos = light.Transform.Position;
-            if (!frustum.IntersectsSphere(pos, light.Range)) continue;
-            float d = Vector3.DistanceSquared(pos, viewPos);
-            int slot = count < MaxLights ? count++ : MaxLights;
-            if (slot == MaxLights)
-            {
-                if (d >= _distances[MaxLights - 1]) continue;
-                slot = MaxLights - 1;
-            }
-            // Insertion by distance, nearest first.
-            while (slot > 0 && _distances[slot - 1] > d)
-            {
-                _distances[slot] = _distances[slot - 1];
-                _positions[slot] = _positions[slot - 1];
-                _colors[slot] = _colors[slot - 1];
-                _ranges[slot] = _ranges[slot - 1];
-                slot--;
-            }
-            _distances[slot] = d;
-            _positions[slot] = pos;
-            _colors[slot] = light.Color.ToVector3() * light.Intensity;
-            _ranges[slot] = light.Range;
-        }
-        PointLightsUsed = count;
-        Program.Set(_lightCount, count);
-        if (count == 0) return;
-        Raylib.SetShaderValueV(Program.Shader, _lightPosition, _positions, ShaderUniformDataType.Vec3, count);
-        Raylib.SetShaderValueV(Program.Shader, _lightColor, _colors, ShaderUniformDataType.Vec3, count);
-        Raylib.SetShaderValueV(Program.Shader, _lightRange, _ranges, ShaderUniformDataType.Float, count);
-    }
 }
 
 /// <summary>The unlit hull shader of outlines.</summary>

@@ -45,20 +45,20 @@ internal sealed partial class SceneRenderer
         var components = obj.Components;
         for (int c = 0; c < components.Count; c++)
         {
-            if (components[c] is not MeshRenderer { IsActiveAndEnabled: true, Mesh: { } mesh } r) continue;
+            if (components[c] is not MeshRenderer { IsActiveAndEnabled: true, Mesh: not null } r) continue;
             int layer = obj.Layer;
             if ((layer == RenderSystem.FirstPersonLayer) != firstPerson || (_cullingMask & (1 << layer)) == 0) continue;
-            var world = r.Transform.LocalToWorld;
-            if (!IsVisible(mesh, world)) continue;
+            // The hull follows the mesh actually drawn, low detail included.
+            if (!Prepare(r, out var mesh, out var world, out _)) continue;
             var key = (mesh.Id, firstPerson);
             if (!_outlineBatches.TryGetValue(key, out var batch))
             {
-                batch = new InstanceBatch(mesh, null, Vector3.Zero, true);
+                batch = new InstanceBatch(mesh, null, Vector3.Zero, unlit: true);
                 _outlineBatches.Add(key, batch);
             }
             if (batch.Count == 0) _outlineUsed.Add(batch);
             var color = outline.CurrentColor;
-            batch.Add(RlConvert.Instance(world, color.R, color.G, color.B, outline.Width));
+            batch.Add(RlConvert.Instance(world, color.R, color.G, color.B, outline.Width), 0f);
             stats.Outlined++;
         }
         if (!outline.IncludeChildren) return;

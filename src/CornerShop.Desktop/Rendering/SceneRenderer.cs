@@ -9,20 +9,63 @@ using EngineMesh = CornerShop.Engine.Rendering.Mesh;
 namespace CornerShop.Desktop.Rendering;
 
 /// <summary>
-/// Draws a host's scene in 3D: the sky first, then the world (opaque batches, outlines, texts, then
-/// see-through things back to front), then the first-person layer over it. Everything is instanced
-/// by mesh and material kind and culled against the view. Call between BeginDrawing and the UI.
+/// Draws a host's scene in 3D: the sky first, then the world (opaque things near first, outlines,
+/// texts, then see-through things far first), then the first-person layer over it. Renderers are
+/// culled against the view and drawn at a detail that suits their size on screen; small ones are
+/// merged into shared vertex buffers, the rest instanced by mesh and material kind. Call between
+/// BeginDrawing and the UI.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
+    /// <summary>
+    /// Small things (bounding radius in metres, vertex count) are merged on the CPU rather than
+    /// instanced; the software renderer's cost per instance outweighs their few vertices.
+    /// </summary>
+    private const float MergeMaxRadius = 0.75f;
+
+    private const int MergeMaxVertices = 400;
+
+    /// <summary>
+    /// The stand-in for things a few pixels across: a unit box of eight shared, smooth-shaded corners,
+    /// a third of the vertices of a flat-shaded cube, which at that size looks no different.
+    /// </summary>
+    private static readonly EngineMesh DistantBox = BuildDistantBox();
+
+    private static EngineMesh BuildDistantBox()
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < 8; i++)
+        {
+            var p = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
+            b.AddVertex(p, p);
+        }
+        // Corner i takes x, y and z from bits 0, 1 and 2 of i; each face keeps one of them fixed.
+        ReadOnlySpan<int> faces = [0, 1, 3, 2, 4, 5, 7, 6, 0, 1, 5, 4, 2, 3, 7, 6, 0, 2, 6, 4, 1, 3, 7, 5];
+        for (int f = 0; f < faces.Length; f += 4)
+        {
+            b.AddSmoothTriangle(faces[f], faces[f + 1], faces[f + 2]);
+            b.AddSmoothTriangle(faces[f], faces[f + 2], faces[f + 3]);
+        }
+        return b.Build("distant box");
+    }
+
+    /// <summary>Clip depth z becomes 0.005 z - 0.995 w: everything lands between -1 and -0.99.</summary>
+    private static readonly Matrix4x4 FirstPersonDepth = new(
+        1, 0, 0, 0,
+        0, 1, 0, 0,
+        0, 0, 0.005f, 0,
+        0, 0, -0.995f, 1);
+
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
-    private readonly LitShader _lit;
+    private readonly LitShaders _lit;
     private readonly OutlineShader _outline;
     private readonly SkyShader _sky;
     private readonly WorldTextPass _text;
 
     private readonly Dictionary<BatchKey, InstanceBatch> _batches = [];
+    private readonly MergedBatches _worldMerged = new();
+    private readonly MergedBatches _firstPersonMerged = new();
     private readonly List<InstanceBatch> _worldBatches = [];
     private readonly List<InstanceBatch> _firstPersonBatches = [];
     private readonly List<Transparent> _worldTransparent = [];
@@ -32,10 +75,12 @@ internal sealed partial class SceneRenderer : IDisposable
     private Frustum _frustum;
     private Vector3 _viewPosition;
     private int _cullingMask;
+    private float _pixelsPerMetre;
+    private float _near;
 
     public SceneRenderer(FontSource font)
     {
-        _lit = new LitShader();
+        _lit = new LitShaders();
         _outline = new OutlineShader();
         _sky = new SkyShader();
         _text = new WorldTextPass(font);
@@ -61,6 +106,8 @@ internal sealed partial class SceneRenderer : IDisposable
         _frustum = Frustum.FromViewProjection(view * projection);
         _viewPosition = camera.Transform.Position;
         _cullingMask = camera.CullingMask;
+        _pixelsPerMetre = height / (2f * MathF.Tan(camera.RenderFieldOfView * (MathF.PI / 360f)));
+        _near = camera.NearClip;
 
         Raylib.ClearBackground(RlConvert.ToRl(camera.BackgroundColor));
         Begin3D(view, projection);
@@ -70,16 +117,20 @@ internal sealed partial class SceneRenderer : IDisposable
         _lit.SetFrame(rendering, env, _viewPosition, _frustum);
         Gather(rendering, env, ref stats);
 
+        // Small things first: they stand in front of the shelves and walls, whose hidden pixels the
+        // depth test then skips without shading them.
+        _worldMerged.Draw(_lit, _textures, ref stats);
         DrawBatches(_worldBatches, ref stats);
         DrawOutlines(rendering, camera, height, firstPerson: false, ref stats);
         _text.Draw(rendering.Texts, camera, _frustum, firstPerson: false, ref stats);
         DrawTransparent(_worldTransparent, env, ref stats);
 
-        if (_firstPersonBatches.Count > 0 || _firstPersonTransparent.Count > 0)
+        if (_firstPersonBatches.Count > 0 || _firstPersonTransparent.Count > 0 || _firstPersonMerged.Count > 0)
         {
             // Squeeze the first-person layer's depth into the very front of the depth range: it then
             // draws over the world as if depth had been cleared, while keeping its own order.
             SetProjection(projection * FirstPersonDepth);
+            _firstPersonMerged.Draw(_lit, _textures, ref stats);
             DrawBatches(_firstPersonBatches, ref stats);
             DrawOutlines(rendering, camera, height, firstPerson: true, ref stats);
             _text.Draw(rendering.Texts, camera, _frustum, firstPerson: true, ref stats);
@@ -91,6 +142,8 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _firstPersonMerged.Dispose();
+        _worldMerged.Dispose();
         _text.Dispose();
         _sky.Dispose();
         _outline.Dispose();
@@ -98,13 +151,6 @@ internal sealed partial class SceneRenderer : IDisposable
         _textures.Dispose();
         _meshes.Dispose();
     }
-
-    /// <summary>Clip depth z becomes 0.005 z - 0.995 w: everything lands between -1 and -0.99.</summary>
-    private static readonly Matrix4x4 FirstPersonDepth = new(
-        1, 0, 0, 0,
-        0, 1, 0, 0,
-        0, 0, 0.005f, 0,
-        0, 0, -0.995f, 1);
 
     private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
     {
@@ -152,17 +198,18 @@ internal sealed partial class SceneRenderer : IDisposable
         _firstPersonBatches.Clear();
         _worldTransparent.Clear();
         _firstPersonTransparent.Clear();
+        _worldMerged.Clear();
+        _firstPersonMerged.Clear();
 
         var renderers = rendering.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is not { } mesh) continue;
+            if (r.Mesh is null) continue;
             int layer = r.GameObject.Layer;
             if ((_cullingMask & (1 << layer)) == 0) continue;
             stats.Considered++;
-            var world = r.Transform.LocalToWorld;
-            if (!IsVisible(mesh, world)) continue;
+            if (!Prepare(r, out var mesh, out var world, out float radius)) continue;
             stats.Visible++;
             bool firstPerson = layer == RenderSystem.FirstPersonLayer;
             var material = r.Material;
@@ -170,10 +217,16 @@ internal sealed partial class SceneRenderer : IDisposable
             if (material.IsTransparent)
             {
                 var list = firstPerson ? _firstPersonTransparent : _worldTransparent;
-                list.Add(new Transparent(r, Vector3.DistanceSquared(world.Translation, _viewPosition), world));
+                list.Add(new Transparent(r, mesh, Vector3.DistanceSquared(world.Translation, _viewPosition), world));
                 continue;
             }
             var emission = Emission(material, env);
+            if (radius <= MergeMaxRadius && mesh.VertexCount <= MergeMaxVertices)
+            {
+                var merge = new MergeKey(material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson);
+                (firstPerson ? _firstPersonMerged : _worldMerged).Add(merge, material.Texture, mesh, world, color.WithAlpha(1f));
+                continue;
+            }
             var key = new BatchKey(mesh.Id, material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson);
             if (!_batches.TryGetValue(key, out var batch))
             {
@@ -181,18 +234,46 @@ internal sealed partial class SceneRenderer : IDisposable
                 _batches.Add(key, batch);
             }
             if (batch.Count == 0) (firstPerson ? _firstPersonBatches : _worldBatches).Add(batch);
-            batch.Add(RlConvert.Instance(world, color.R, color.G, color.B, 1f));
+            batch.Add(RlConvert.Instance(world, color.R, color.G, color.B, 1f), Vector3.Distance(world.Translation, _viewPosition) - radius);
         }
+        SortNearFirst(_worldBatches);
+        SortNearFirst(_firstPersonBatches);
     }
 
-    private bool IsVisible(EngineMesh mesh, in Matrix4x4 world)
+    private static void SortNearFirst(List<InstanceBatch> batches)
     {
+        foreach (var batch in batches) batch.SortNearFirst();
+        CollectionsMarshal.AsSpan(batches).Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
+    }
+
+    /// <summary>
+    /// Culls a renderer against the view and picks what to draw: its mesh, the mesh's low-detail version
+    /// where it is small on screen, or just a box of its size where it is a few pixels across.
+    /// </summary>
+    private bool Prepare(MeshRenderer r, out EngineMesh mesh, out Matrix4x4 world, out float radius)
+    {
+        mesh = r.Mesh!;
+        world = r.Transform.LocalToWorld;
         var center = Vector3.Transform(mesh.BoundingCenter, world);
         float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
         float sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
         float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
-        float radius = mesh.BoundingRadius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
-        return _frustum.IntersectsSphere(center, radius);
+        radius = mesh.BoundingRadius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+        if (!_frustum.IntersectsSphere(center, radius)) return false;
+        switch (DrawDetail.Choose(radius, Vector3.Distance(center, _viewPosition), _pixelsPerMetre, _near, mesh.LowDetail is not null, mesh.TriangleCount))
+        {
+            case Detail.Hidden:
+                return false;
+            case Detail.Box:
+                var bounds = mesh.LocalBounds;
+                world = Matrix4x4.CreateScale(bounds.Size) * Matrix4x4.CreateTranslation(bounds.Center) * world;
+                mesh = DistantBox;
+                break;
+            case Detail.Low:
+                mesh = mesh.LowDetail!;
+                break;
+        }
+        return true;
     }
 
     private static Vector3 Emission(Engine.Rendering.Material material, RenderEnvironment env)
@@ -208,10 +289,13 @@ internal sealed partial class SceneRenderer : IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            _lit.SetMaterial(batch.Texture is { } t ? _textures.Get(t) : _lit.Program.DefaultTexture, batch.Emission, batch.Unlit);
-            _lit.Program.Draw(_meshes.Get(batch.Mesh), batch.Instances, batch.Count);
+            var shader = _lit.Get(batch.Texture is not null);
+            shader.SetMaterial(batch.Texture is { } t ? _textures.Get(t) : shader.Program.DefaultTexture, batch.Emission, batch.Unlit);
+            shader.Program.Draw(_meshes.Get(batch.Mesh), batch.Instances, batch.Count);
             stats.DrawCalls++;
             stats.Instances += batch.Count;
+            stats.Triangles += batch.Count * batch.Mesh.TriangleCount;
+            stats.Vertices += batch.Count * batch.Mesh.VertexCount;
         }
     }
 
@@ -225,16 +309,17 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             var material = item.Renderer.Material;
             var c = material.Color;
-            _lit.SetMaterial(material.Texture is { } t ? _textures.Get(t) : _lit.Program.DefaultTexture, Emission(material, env), material.Unlit);
+            var shader = _lit.Get(material.Texture is not null);
+            shader.SetMaterial(material.Texture is { } t ? _textures.Get(t) : shader.Program.DefaultTexture, Emission(material, env), material.Unlit);
             _single[0] = RlConvert.Instance(item.World, c.R, c.G, c.B, c.A);
-            _lit.Program.Draw(_meshes.Get(item.Renderer.Mesh!), _single, 1);
+            shader.Program.Draw(_meshes.Get(item.Mesh), _single, 1);
             stats.DrawCalls++;
             stats.Instances++;
         }
         Rlgl.EnableDepthMask();
     }
 
-    private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared, Matrix4x4 World);
+    private readonly record struct Transparent(MeshRenderer Renderer, EngineMesh Mesh, float DistanceSquared, Matrix4x4 World);
 }
 
 /// <summary>Counts from the last frame drawn.</summary>
@@ -244,6 +329,8 @@ internal struct RenderStats
     public int Visible;
     public int DrawCalls;
     public int Instances;
+    public int Triangles;
+    public int Vertices;
     public int Outlined;
     public int Texts;
 }

@@ -1,15 +1,18 @@
 namespace CornerShop.Desktop.Rendering;
 
 /// <summary>
-/// GLSL 330 sources. Every mesh is drawn instanced: the per-instance matrix carries a colour (or, for
-/// outlines, a colour and a width) in its bottom row, which the vertex shader reads and clears.
+/// GLSL 330 sources. Meshes are drawn instanced, where the per-instance matrix carries a colour (or,
+/// for outlines, a colour and a width) in its bottom row, which the vertex shader reads and clears; or
+/// merged into world space on the CPU. Under the software renderer vertex work runs on one thread and
+/// pixel work on all of them, and the shaders are shaped by that.
 /// </summary>
 internal static class ShaderSources
 {
-    public const int MaxPointLights = 8;
+    public const int MaxPointLights = 4;
+
+    private const string Version = "#version 330\n";
 
     private const string InstanceHeader = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -28,83 +31,113 @@ internal static class ShaderSources
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             return m;
         }
+
         """;
 
-    public const string LitVertex = InstanceHeader + """
-
+    private const string LitVertexBody = """
+        out vec4 fragColor;
         out vec3 fragPos;
         out vec3 fragNormal;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
-        out vec4 fragColor;
+        #endif
 
         void main()
         {
+        #ifdef MERGED
+            // Already in world space, the material colour already in the vertex colour.
+            vec4 extra = vec4(1.0);
+            vec4 world = vec4(vertexPosition, 1.0);
+            vec3 n = vertexNormal;
+        #else
             vec4 extra;
             mat4 m = instanceMatrix(extra);
             vec4 world = m * vec4(vertexPosition, 1.0);
-            // The cofactor matrix keeps normals perpendicular under non-uniform scale, without an inverse.
-            mat3 a = mat3(m);
-            mat3 cof = mat3(cross(a[1], a[2]), cross(a[2], a[0]), cross(a[0], a[1]));
-            float handed = sign(dot(cross(a[0], a[1]), a[2]));
+            // mat3(m) keeps the normals of boxes exact under any scale; curved meshes scaled unevenly
+            // shade a little off, which the low-poly look hides. An inverse per vertex costs too much here.
+            vec3 n = mat3(m) * vertexNormal;
+        #endif
             fragPos = world.xyz;
-            fragNormal = cof * vertexNormal * handed;
+            fragNormal = n;
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
+        #endif
             fragColor = vertexColor * extra;
             gl_Position = mvp * world;
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragmentBody = """
+        in vec4 fragColor;
         in vec3 fragPos;
         in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-
-        uniform sampler2D texture0;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientEquator;
         uniform vec3 ambientGround;
+        #ifdef POINT_LIGHTS
+        // xyz position, w one over the range; colours are zero for unused slots.
+        uniform vec4 lightPositionRange[4];
+        uniform vec3 lightColor[4];
+        #endif
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        uniform float lit;
+        uniform vec3 emission;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform float fogDensity;
-        uniform vec3 emission;
-        uniform int unlit;
-        uniform int lightCount;
-        uniform vec3 lightPosition[8];
-        uniform vec3 lightColor[8];
-        uniform float lightRange[8];
-
         out vec4 finalColor;
+
+        #ifdef POINT_LIGHTS
+        vec3 pointLight(vec4 pr, vec3 color, vec3 n)
+        {
+            vec3 d = pr.xyz - fragPos;
+            float dist = length(d);
+            float fade = clamp(1.0 - dist * pr.w, 0.0, 1.0);
+            return color * (fade * fade * max(dot(n, d), 0.0) / max(dist, 0.0001));
+        }
+        #endif
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * fragColor;
-            vec3 c = base.rgb;
-            if (unlit == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
-                vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
-                for (int i = 0; i < lightCount; i++)
-                {
-                    vec3 d = lightPosition[i] - fragPos;
-                    float dist = length(d);
-                    float fade = clamp(1.0 - dist / lightRange[i], 0.0, 1.0);
-                    light += lightColor[i] * (fade * fade) * max(dot(n, d / max(dist, 0.0001)), 0.0);
-                }
-                c *= light;
-            }
-            c += emission;
+            vec4 base = fragColor;
+        #ifdef TEXTURED
+            base *= texture(texture0, fragTexCoord);
+        #endif
+            vec3 n = normalize(fragNormal);
+            vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
+            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+        #ifdef POINT_LIGHTS
+            // Unrolled with fixed indices: a loop over a uniform count makes the software renderer
+            // gather every value lane by lane, which cost more than all the rest of the shading.
+            light += (pointLight(lightPositionRange[0], lightColor[0], n) + pointLight(lightPositionRange[1], lightColor[1], n)
+                + pointLight(lightPositionRange[2], lightColor[2], n) + pointLight(lightPositionRange[3], lightColor[3], n));
+        #endif
+            light = mix(vec3(1.0), light, lit);
             float fd = fogDensity * length(viewPos - fragPos);
-            c = mix(fogColor, c, clamp(exp(-fd * fd), 0.0, 1.0));
-            finalColor = vec4(c, base.a);
+            finalColor = vec4(mix(fogColor, base.rgb * light + emission, exp(-fd * fd)), base.a);
         }
         """;
 
-    public const string OutlineVertex = InstanceHeader + """
+    /// <summary>
+    /// The lit shader in one of its forms: with or without a texture, with or without point lights,
+    /// instanced or for meshes merged into world space on the CPU. All lighting is per pixel: the
+    /// software renderer shades vertices on one thread and pixels on all of them.
+    /// </summary>
+    public static (string Vertex, string Fragment) Lit(bool textured, bool pointLights, bool merged)
+    {
+        string defines = Version
+            + (textured ? "#define TEXTURED\n" : "")
+            + (pointLights ? "#define POINT_LIGHTS\n" : "")
+            + (merged ? "#define MERGED\n" : "");
+        return (defines + InstanceHeader + LitVertexBody, defines + LitFragmentBody);
+    }
+
+    public const string OutlineVertex = Version + InstanceHeader + """
 
         uniform vec3 viewPos;
         uniform vec3 meshCenter;
@@ -134,7 +167,7 @@ internal static class ShaderSources
         void main() { finalColor = outlineColor; }
         """;
 
-    public const string SkyVertex = InstanceHeader + """
+    public const string SkyVertex = Version + InstanceHeader + """
 
         out vec3 skyDirection;
 

@@ -18,10 +18,11 @@ public sealed class Mesh
     private readonly Color[]? _colors;
     private readonly ushort[] _indices;
 
-    internal Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] texCoords, Color[]? colors, ushort[] indices)
+    internal Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] texCoords, Color[]? colors, ushort[] indices, Mesh? lowDetail)
     {
         Id = Interlocked.Increment(ref s_nextId);
         Name = name;
+        LowDetail = lowDetail;
         _vertices = vertices;
         _normals = normals;
         _texCoords = texCoords;
@@ -53,6 +54,9 @@ public sealed class Mesh
     public int Id { get; }
 
     public string Name { get; }
+
+    /// <summary>A simpler stand-in of about the same shape, drawn where the mesh is small on screen; null if none.</summary>
+    public Mesh? LowDetail { get; }
     public int VertexCount => _vertices.Length;
     public int TriangleCount => _indices.Length / 3;
     public ReadOnlySpan<Vector3> Vertices => _vertices;

@@ -7,11 +7,14 @@ namespace CornerShop.Engine.Rendering;
 /// The low-poly primitive meshes, made once per process and shared, so that every renderer using one
 /// is drawn in the same instanced batch. Cube, sphere, cylinder, cone and wedge fit the unit box centred
 /// on the origin; the plane is 1 x 1 in XZ facing +Y; the capsule matches the capsule collider's
-/// defaults (radius 0.5, full height 2 along Y).
+/// defaults (radius 0.5, full height 2 along Y). Round primitives carry a coarser low-detail version.
 /// </summary>
 public static class Primitives
 {
     public const int DefaultSides = 10;
+
+    /// <summary>Sides of the low-detail cylinders and cones drawn where one is small on screen (spheres and capsules keep eight).</summary>
+    public const int LowSides = 6;
 
     private static readonly ConcurrentDictionary<(string Kind, int A, int B), Mesh> s_cache = new();
 
@@ -126,7 +129,7 @@ public static class Primitives
         b.AddFace(cap, Vector3.UnitY, null, capUv);
         for (int i = 0; i < sides; i++) cap[i].Y = -0.5f;
         b.AddFace(cap, -Vector3.UnitY, null, capUv);
-        return b.Build($"cylinder{sides}");
+        return b.Build($"cylinder{sides}", sides > LowSides ? GetCylinder(LowSides) : null);
     }
 
     private static Mesh BuildCone(int sides)
@@ -150,7 +153,7 @@ public static class Primitives
         Span<Vector3> cap = stackalloc Vector3[sides];
         for (int i = 0; i < sides; i++) cap[i] = Ring(i, sides, 0.5f, -0.5f);
         b.AddFace(cap, -Vector3.UnitY);
-        return b.Build($"cone{sides}");
+        return b.Build($"cone{sides}", sides > LowSides ? GetCone(LowSides) : null);
     }
 
     private static Mesh BuildSphere(int rings, int segments)
@@ -166,7 +169,7 @@ public static class Primitives
             }
         }
         AddGrid(b, 0, rings + 1, segments);
-        return b.Build($"sphere{rings}x{segments}");
+        return b.Build($"sphere{rings}x{segments}", rings > 4 || segments > 8 ? GetSphere(4, 8) : null);
     }
 
     private static Mesh BuildCapsule(int capRings, int segments)
@@ -191,7 +194,7 @@ public static class Primitives
             }
         }
         AddGrid(b, 0, rows, segments);
-        return b.Build($"capsule{capRings}x{segments}");
+        return b.Build($"capsule{capRings}x{segments}", capRings > 1 || segments > 8 ? GetCapsule(1, 8) : null);
     }
 
     /// <summary>Joins rows of <paramref name="segments"/>+1 vertices into quads; the slivers at the poles are skipped.</summary>

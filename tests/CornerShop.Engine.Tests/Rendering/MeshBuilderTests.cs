@@ -67,3 +67,56 @@ public sealed class MeshBuilderTests
         Assert.Throws<InvalidOperationException>(() => big.AddVertex(Vector3.Zero, Vector3.UnitY));
     }
 }
+
+public sealed class LowDetailTests
+{
+    [Fact]
+    public void Round_primitives_carry_a_coarser_version_and_flat_ones_none()
+    {
+        Assert.Null(Primitives.Cube.LowDetail);
+        Assert.Null(Primitives.Plane.LowDetail);
+        foreach (var mesh in new[] { Primitives.Cylinder, Primitives.Cone, Primitives.Sphere, Primitives.Capsule })
+        {
+            var low = mesh.LowDetail;
+            Assert.NotNull(low);
+            Assert.True(low.VertexCount < mesh.VertexCount, mesh.Name);
+            Assert.Null(low.LowDetail);
+            Assert.True(Vector3.Distance(mesh.LocalBounds.Size, low.LocalBounds.Size) < 0.1f, mesh.Name);
+        }
+    }
+
+    [Fact]
+    public void A_mesh_built_from_primitives_gets_one_built_from_their_low_detail_versions()
+    {
+        var b = new MeshBuilder();
+        b.Append(Primitives.GetCylinder(12), Matrix4x4.CreateScale(1, 0.6f, 1));
+        b.Append(Primitives.Cube, Matrix4x4.CreateTranslation(0, 0.5f, 0));
+        b.AddBox(new Vector3(0, -0.5f, 0), new Vector3(1.1f, 0.05f, 1.1f));
+        var bottle = b.Build("bottle");
+        var low = bottle.LowDetail;
+        Assert.NotNull(low);
+        int expected = Primitives.GetCylinder(12).LowDetail!.VertexCount + Primitives.Cube.VertexCount + 24;
+        Assert.Equal(expected, low.VertexCount);
+        Assert.True(Vector3.Distance(bottle.LocalBounds.Size, low.LocalBounds.Size) < 0.05f);
+    }
+
+    [Fact]
+    public void No_low_detail_version_when_nothing_would_be_coarser_or_raw_vertices_were_added()
+    {
+        var boxes = new MeshBuilder();
+        boxes.Append(Primitives.Cube, Matrix4x4.Identity);
+        boxes.AddBox(Vector3.One, Vector3.One);
+        Assert.Null(boxes.Build("boxes").LowDetail);
+
+        var raw = new MeshBuilder();
+        raw.Append(Primitives.Sphere, Matrix4x4.Identity);
+        int a = raw.AddVertex(Vector3.Zero, Vector3.UnitY);
+        int c = raw.AddVertex(Vector3.UnitX, Vector3.UnitY);
+        int d = raw.AddVertex(Vector3.UnitZ, Vector3.UnitY);
+        raw.AddTriangle(a, c, d);
+        Assert.Null(raw.Build("raw").LowDetail);
+
+        var given = Primitives.Cube;
+        Assert.Same(given, new MeshBuilder().Build("explicit", given).LowDetail);
+    }
+}
