@@ -21,26 +21,30 @@ internal static class DesktopProcess
         Start(Dotnet, [ProgramDll, .. args], display);
 
     /// <summary>Runs the program on a virtual X screen of 1280x720.</summary>
+    /// <summary>Runs the program on a virtual X screen of its own.</summary>
+    public static Result RunOnVirtualScreen(IEnumerable<string> args) =>
+        OnVirtualScreen("1280x720x24", [Dotnet, ProgramDll, .. args]);
+
+    /// <summary>Runs this test assembly as the input probe on a virtual X screen.</summary>
+    public static Result RunInputProbeOnVirtualScreen() =>
+        OnVirtualScreen("640x480x24", [Dotnet, Path.Combine(AppContext.BaseDirectory, "CornerShop.Desktop.Tests.dll"), InputProbe.Argument]);
+
     /// <summary>
-    /// Runs the program on a virtual X screen of its own. xvfb-run's free-number search races when two
-    /// start at once, so runs in this process take turns and each search starts at its own number.
+    /// xvfb-run's search for a free screen number races when two start at once, so runs in this
+    /// process take turns and each search starts at a number of its own.
     /// </summary>
-    public static Result RunOnVirtualScreen(IEnumerable<string> args)
+    private static Result OnVirtualScreen(string screen, string[] command)
     {
         lock (s_virtualScreenGate)
         {
             int first = 200 + Environment.ProcessId % 3000 + 7 * s_virtualScreenRuns++;
             return Start("xvfb-run", ["-a", "-n", first.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                "-s", "-screen 0 1280x720x24", Dotnet, ProgramDll, .. args], display: null);
+                "-s", "-screen 0 " + screen, .. command], display: null);
         }
     }
 
     private static readonly object s_virtualScreenGate = new();
     private static int s_virtualScreenRuns;
-
-    /// <summary>Runs this test assembly as the input probe on a virtual X screen.</summary>
-    public static Result RunInputProbeOnVirtualScreen() =>
-        Start("xvfb-run", ["-a", "-s", "-screen 0 640x480x24", Dotnet, Path.Combine(AppContext.BaseDirectory, "CornerShop.Desktop.Tests.dll"), InputProbe.Argument], display: null);
 
     public static bool VirtualScreenInstalled => OnPath("xvfb-run") && OnPath("Xvfb");
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using EngineColor = CornerShop.Engine.Rendering.Color;
+using EngineColor = CornerShop.Engine.Color;
 using EngineMesh = CornerShop.Engine.Rendering.Mesh;
 using EngineTexture = CornerShop.Engine.Rendering.Texture;
 using RlColor = Raylib_cs.Color;
