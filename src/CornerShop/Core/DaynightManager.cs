@@ -8,7 +8,8 @@ namespace CornerShop.Core;
 /// </summary>
 public sealed class DaynightManager : Behaviour
 {
-    public int Days { get; private set; }
+    // The cycle counts days from 1; the first day of a new shop is day 1.
+    public int Days { get; private set; } = 1;
     public int Hours { get; private set; } = 6;
     public int Minutes { get; private set; }
 
