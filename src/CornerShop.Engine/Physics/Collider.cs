@@ -31,12 +31,7 @@ public abstract class Collider : Behaviour
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center == value) return;
-            _center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _center, value);
     }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
@@ -114,6 +109,14 @@ public abstract class Collider : Behaviour
 
     private protected void ShapeChanged() => World?.OnShapeChanged(this);
 
+    /// <summary>Sets a field that shapes the collider and rebuilds the shape when the value changed.</summary>
+    private protected void SetShape<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        ShapeChanged();
+    }
+
     internal void OnLayerChanged(GameObject obj) => World?.OnLayerChanged(this);
 
     private protected static float Positive(float v) => float.IsFinite(v) && v > ColliderShapes.MinSize ? v : ColliderShapes.MinSize;
@@ -126,12 +129,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set
-        {
-            if (_size == value) return;
-            _size = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _size, value);
     }
 
     public override Vector3 LocalBoxSize => Size;
@@ -169,12 +167,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value) return;
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _radius, value);
     }
 
     public override Vector3 LocalBoxSize => new(Radius * 2f);
@@ -199,23 +192,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value) return;
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _radius, value);
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height == value) return;
-            _height = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _height, value);
     }
 
     public override Vector3 LocalBoxSize => new(Radius * 2f, MathF.Max(Height, Radius * 2f), Radius * 2f);
