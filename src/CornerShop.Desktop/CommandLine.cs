@@ -65,7 +65,8 @@ internal static class CommandLine
             Console.Error.WriteLine("Try --help for the options.");
             return ExitCodes.Usage;
         }
-        return result.Invoke();
+        // Exceptions reach the program's own one-line report rather than the parser's stack trace.
+        return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 }
 

@@ -47,6 +47,17 @@ public sealed class WindowSmokeTests
         Assert.Contains("ran 10 headless frames", result.Stdout);
     }
 
+    [Fact]
+    public void A_failure_at_start_is_one_error_line_and_exit_code_1_not_a_stack_trace()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("not-a-folder"), "");
+        var result = DesktopProcess.Run(["--headless", "--frames", "3", "--data-dir", folder.File("not-a-folder/data")], display: null);
+        Assert.True(result.ExitCode == 1, result.ToString());
+        var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("error: ", Assert.Single(lines));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":987")]

@@ -107,7 +107,6 @@ public static partial class StoreScene
         var min = new Vector3(StoreLayout.FrontPavementMin.X, -1f, StoreLayout.FrontPavementMin.Y);
         var max = new Vector3(StoreLayout.SidePavementMax.X, 3f, StoreLayout.SidePavementMax.Y);
         nav.WalkableArea = Bounds.FromMinMax(min, max);
-        scene.CreateObject("Navigation").AddComponent<NavigationUpdater>();
     }
 
     /// <summary>The managers, each on its own object under one root, wired into the scene references.</summary>

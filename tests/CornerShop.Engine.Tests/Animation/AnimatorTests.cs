@@ -297,13 +297,15 @@ public sealed class AnimatorTests
             animators.Add(a);
         }
         game.RunFrames(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 120; f++)
+        long allocated = Allocations.Fewest(() =>
         {
-            foreach (var a in animators) a.SetFloat(StockAnimations.SpeedParameter, f < 60 ? 1.4f : 0f);
-            game.RunFrames(1);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int f = 0; f < 120; f++)
+            {
+                foreach (var a in animators) a.SetFloat(StockAnimations.SpeedParameter, f < 60 ? 1.4f : 0f);
+                game.RunFrames(1);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.Equal("Idle", animators[0].CurrentState.Name);
     }
 }

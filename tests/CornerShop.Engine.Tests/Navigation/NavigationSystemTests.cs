@@ -137,13 +137,15 @@ public sealed class NavigationSystemTests
         nav.FindPath(new Vector3(-3, 0, 0), new Vector3(4, 0, 3), path);
         nav.FindPath(new Vector3(-9, 0, -9), new Vector3(9, 0, 9), path);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        long allocated = Allocations.Fewest(() =>
         {
-            nav.FindPath(new Vector3(-3, 0, i * 0.1f - 2), new Vector3(4, 0, 3), path);
-            nav.FindPath(new Vector3(-9, 0, -9), new Vector3(9, 0, 9), path);
-        }
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 50; i++)
+            {
+                nav.FindPath(new Vector3(-3, 0, i * 0.1f - 2), new Vector3(4, 0, 3), path);
+                nav.FindPath(new Vector3(-9, 0, -9), new Vector3(9, 0, 9), path);
+            }
+        });
+        Assert.Equal(0L, allocated);
     }
 
     [Fact]

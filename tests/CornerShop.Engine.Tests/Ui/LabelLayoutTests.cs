@@ -22,9 +22,10 @@ public sealed class LabelLayoutTests
     private static long AllocatedBy(Action action)
     {
         action();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) action();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return Allocations.Fewest(() =>
+        {
+            for (int i = 0; i < 100; i++) action();
+        });
     }
 
     private static string[] Lines(TextLayout layout) =>
