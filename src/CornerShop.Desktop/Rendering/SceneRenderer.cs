@@ -10,10 +10,10 @@ namespace CornerShop.Desktop.Rendering;
 
 /// <summary>
 /// Draws a host's scene in 3D: the sky first, then the world (opaque things near first, outlines,
-/// texts, world canvases, then see-through things far first), then the first-person layer over it. Renderers are
-/// culled against the view and drawn at a detail that suits their size on screen; small ones are
-/// merged into shared vertex buffers, the rest instanced by mesh and material kind. Call between
-/// BeginDrawing and the UI.
+/// texts, world canvases, then see-through things far first), then the first-person layer over it.
+/// Renderers are culled against the view and drawn at a detail that suits their size on screen; small
+/// ones are merged into shared vertex buffers, the rest instanced by mesh and material kind. Call
+/// between BeginDrawing and the UI.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
