@@ -27,8 +27,8 @@ internal sealed class WindowRunner : IDisposable
     {
         _options = options;
         _font = FontSource.Load(FontSource.DefaultPath, Console.Error.WriteLine);
-        _renderer = new SceneRenderer(_font);
         _ui = new UiRenderer(log: Console.Error.WriteLine);
+        _renderer = new SceneRenderer(_font, _ui.GetWorldCanvasTexture);
         _audio = new RaylibAudioBackend(Console.Error.WriteLine);
         _host = GameSetup.CreateHost(options, new RaylibInputSource(), headless: false, Console.Error.WriteLine, _audio);
     }

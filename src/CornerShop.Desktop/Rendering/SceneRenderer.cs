@@ -10,10 +10,10 @@ namespace CornerShop.Desktop.Rendering;
 
 /// <summary>
 /// Draws a host's scene in 3D: the sky first, then the world (opaque things near first, outlines,
-/// texts, then see-through things far first), then the first-person layer over it. Renderers are
-/// culled against the view and drawn at a detail that suits their size on screen; small ones are
-/// merged into shared vertex buffers, the rest instanced by mesh and material kind. Call between
-/// BeginDrawing and the UI.
+/// texts, world canvases, then see-through things far first), then the first-person layer over it.
+/// Renderers are culled against the view and drawn at a detail that suits their size on screen; small
+/// ones are merged into shared vertex buffers, the rest instanced by mesh and material kind. Call
+/// between BeginDrawing and the UI.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
@@ -62,6 +62,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly OutlineShader _outline;
     private readonly SkyShader _sky;
     private readonly WorldTextPass _text;
+    private readonly WorldCanvasPass _canvases;
 
     private readonly Dictionary<BatchKey, InstanceBatch> _batches = [];
     private readonly MergedBatches _worldMerged = new();
@@ -78,12 +79,17 @@ internal sealed partial class SceneRenderer : IDisposable
     private float _pixelsPerMetre;
     private float _near;
 
-    public SceneRenderer(FontSource font)
+    /// <param name="worldCanvasTextures">
+    /// The texture each world canvas was drawn into this frame (the UI backend's), shown on the canvas's
+    /// quad; without it world canvases are not shown.
+    /// </param>
+    public SceneRenderer(FontSource font, Func<CornerShop.Engine.Ui.Canvas, Texture2D?>? worldCanvasTextures = null)
     {
         _lit = new LitShaders();
         _outline = new OutlineShader();
         _sky = new SkyShader();
         _text = new WorldTextPass(font);
+        _canvases = new WorldCanvasPass(worldCanvasTextures);
     }
 
     /// <summary>What the last frame drew, for the bench and for checks.</summary>
@@ -123,6 +129,7 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawBatches(_worldBatches, ref stats);
         DrawOutlines(rendering, camera, height, firstPerson: false, ref stats);
         _text.Draw(rendering.Texts, camera, _frustum, firstPerson: false, ref stats);
+        _canvases.Draw(host.Ui.WorldCanvases, camera, _frustum, _viewPosition, ref stats);
         DrawTransparent(_worldTransparent, env, ref stats);
 
         if (_firstPersonBatches.Count > 0 || _firstPersonTransparent.Count > 0 || _firstPersonMerged.Count > 0)
@@ -333,4 +340,5 @@ internal struct RenderStats
     public int Vertices;
     public int Outlined;
     public int Texts;
+    public int Canvases;
 }

@@ -11,8 +11,9 @@ namespace CornerShop.Scenes;
 
 /// <summary>
 /// The engine's demonstration: a lit room, shapes that fall and settle under physics, a label in the
-/// world, and a screen panel with a button that clicks, a toggle, a slider, a scroll list, a label with
-/// colour tags and the on-screen joystick, which steers a puck across the floor.
+/// world, a sign whose face is a world canvas with a button, and a screen panel with a button that
+/// clicks, a toggle, a slider, a scroll list, a label with colour tags and the on-screen joystick,
+/// which steers a puck across the floor.
 /// </summary>
 public static partial class DemoScene
 {
@@ -59,6 +60,7 @@ public static partial class DemoScene
         BuildShapes(scene);
         var puck = BuildPuck(scene);
         BuildCamera(scene);
+        BuildSign(scene);
         BuildPanel(scene, sun, puck);
     }
 

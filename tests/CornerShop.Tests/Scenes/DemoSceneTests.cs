@@ -48,6 +48,30 @@ public sealed class DemoSceneTests
     }
 
     [Fact]
+    public void A_click_ray_from_the_main_camera_through_the_sign_presses_its_button()
+    {
+        using var game = new TestGame(DemoScene.Build);
+        var camera = game.Host.Cameras.Main!;
+        game.Host.Ui.PointerRayProvider = p => camera.ScreenPointToRay(p);
+        game.RunFrames(2);
+        var canvas = game.Scene.FindObject(DemoScene.SignCanvasName)!.GetComponent<Canvas>()!;
+        Assert.Contains(canvas, game.Host.Ui.WorldCanvases);
+        var centre = game.Scene.FindObject(DemoScene.SignButtonName)!.GetComponent<RectTransform>()!.WorldCenter;
+        var screen = camera.WorldToScreenPoint(centre)!.Value;
+        var count = game.Scene.FindObject(DemoScene.SignCountName)!.GetComponent<Label>()!;
+
+        // Beside the sign the ray meets nothing; on the button it presses it, once per tap.
+        game.Input.Tap(0, new Vector2(screen.X, screen.Y + 200f));
+        game.RunFrames(2);
+        Assert.Equal("Presses: 0", count.Text);
+        game.Input.Tap(0, new Vector2(screen.X, screen.Y));
+        game.RunFrames(2);
+        game.Input.Tap(0, new Vector2(screen.X, screen.Y));
+        game.RunFrames(2);
+        Assert.Equal("Presses: 2", count.Text);
+    }
+
+    [Fact]
     public void The_joystick_steers_the_puck_and_the_toggle_switches_the_sun()
     {
         using var game = new TestGame(DemoScene.Build);
