@@ -84,6 +84,22 @@ public static partial class DemoScene
         return rect;
     }
 
+    /// <summary>
+    /// A rectangle filling its parent less <paramref name="insetX"/> at the left and right. The anchored
+    /// position is set explicitly: a new rectangle keeps its local position, so it would otherwise sit
+    /// wherever the parent's pivot is rather than centred on the parent.
+    /// </summary>
+    private static RectTransform Stretch(GameObject parent, string name, float insetX = 0f)
+    {
+        var rect = parent.CreateChild(name).AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(-2f * insetX, 0f);
+        rect.AnchoredPosition = Vector2.Zero;
+        return rect;
+    }
+
     private static Label Text(GameObject parent, string name, string text, float y, float size, float x = 28f, float width = PanelWidth - 56f)
     {
         var rect = Rect(parent, name, new Vector2(x, y), new Vector2(width, size * 1.4f), new Vector2(0f, 1f));
@@ -145,21 +161,16 @@ public static partial class DemoScene
         var track = rect.GameObject.AddComponent<Image>();
         track.Color = s_control;
         track.CornerRadius = 18f;
-        var fillArea = rect.GameObject.CreateChild("Fill Area").AddComponent<RectTransform>();
-        fillArea.AnchorMin = Vector2.Zero;
-        fillArea.AnchorMax = Vector2.One;
-        fillArea.SizeDelta = Vector2.Zero;
-        var fill = fillArea.GameObject.CreateChild("Fill").AddComponent<RectTransform>();
+        var fillArea = Stretch(rect.GameObject, "Fill Area");
+        // The slider sets the fill's anchors along the track; across it the fill spans the track's height.
+        var fill = Stretch(fillArea.GameObject, "Fill");
         var fillImage = fill.GameObject.AddComponent<Image>();
         fillImage.Color = s_accent;
         fillImage.CornerRadius = 18f;
         fillImage.RaycastTarget = false;
-        var handleArea = rect.GameObject.CreateChild("Handle Area").AddComponent<RectTransform>();
-        handleArea.AnchorMin = Vector2.Zero;
-        handleArea.AnchorMax = Vector2.One;
-        handleArea.SizeDelta = Vector2.Zero;
-        var handle = handleArea.GameObject.CreateChild("Handle").AddComponent<RectTransform>();
-        handle.SizeDelta = new Vector2(48f, 48f);
+        var handleArea = Stretch(rect.GameObject, "Handle Area");
+        // The slider moves the handle's anchors to the value; the knob stays centred on them.
+        var handle = Rect(handleArea.GameObject, "Handle", Vector2.Zero, new Vector2(48f, 48f), new Vector2(0.5f, 0.5f));
         var handleImage = handle.GameObject.AddComponent<Image>();
         handleImage.Color = Color.White;
         handleImage.CornerRadius = 24f;
@@ -187,6 +198,7 @@ public static partial class DemoScene
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = new Vector2(0f, ListRows * (rowHeight + 6f) + 6f);
+        content.AnchoredPosition = Vector2.Zero;
         var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 6f;
         layout.Padding = new RectOffset(8f, 8f, 6f, 6f);
@@ -206,10 +218,7 @@ public static partial class DemoScene
             image.Color = (i & 1) == 0 ? s_control : new Color(0.18f, 0.21f, 0.28f);
             image.CornerRadius = 8f;
             image.RaycastTarget = false;
-            var label = row.GameObject.CreateChild("Text").AddComponent<RectTransform>();
-            label.AnchorMin = Vector2.Zero;
-            label.AnchorMax = Vector2.One;
-            label.SizeDelta = new Vector2(-24f, 0f);
+            var label = Stretch(row.GameObject, "Text", 12f);
             var text = label.GameObject.AddComponent<Label>();
             string price = (0.99f + i * 0.75f).ToString("0.00", CultureInfo.InvariantCulture);
             text.Text = "Row " + (i + 1).ToString(CultureInfo.InvariantCulture) + "   <color=#9BE58B>$" + price + "</color>" + (i % 4 == 3 ? "  <s>sold out</s>" : "");
