@@ -98,4 +98,33 @@ public sealed class DemoSceneTests
         long allocated = Allocations.Fewest(() => game.RunFrames(40));
         Assert.True(allocated == 0, $"{allocated} bytes allocated over 40 frames");
     }
+
+    [Fact]
+    public void The_panel_knob_sits_on_its_track_at_the_value_and_the_list_rows_fill_the_list()
+    {
+        using var game = new TestGame(DemoScene.Build);
+        game.RunFrames(2);
+        game.Host.Ui.ForceLayout();
+
+        var slider = game.Scene.FindFirst<Slider>()!;
+        var track = slider.GameObject.GetComponent<RectTransform>()!;
+        var knob = slider.HandleRect!;
+        Span<Vector3> t = stackalloc Vector3[4];
+        track.GetWorldCorners(t);
+        float along = (knob.WorldCenter.X - t[0].X) / (t[2].X - t[0].X);
+        float expected = (slider.Value - slider.MinValue) / (slider.MaxValue - slider.MinValue);
+        Assert.InRange(along, expected - 0.05f, expected + 0.05f);
+        Assert.InRange(knob.WorldCenter.Y, t[0].Y, t[2].Y);
+
+        var list = game.Scene.FindFirst<ScrollRect>()!.GameObject.GetComponent<RectTransform>()!;
+        Span<Vector3> l = stackalloc Vector3[4];
+        list.GetWorldCorners(l);
+        var row = game.Scene.FindObject("Row 0")!.GetComponent<RectTransform>()!;
+        Span<Vector3> r = stackalloc Vector3[4];
+        row.GetWorldCorners(r);
+        // A row spans the list's width (less its padding) and starts inside it.
+        Assert.True(r[2].X - r[0].X > 0.9f * (l[2].X - l[0].X), $"row {r[0].X}..{r[2].X}, list {l[0].X}..{l[2].X}");
+        Assert.InRange(r[0].X, l[0].X, l[2].X);
+        Assert.InRange(r[2].Y, l[0].Y, l[2].Y + 0.01f);
+    }
 }
