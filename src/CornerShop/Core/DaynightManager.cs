@@ -8,8 +8,8 @@ namespace CornerShop.Core;
 /// </summary>
 public sealed class DaynightManager : Behaviour
 {
-    // The cycle counts days from 1; the first day of a new shop is day 1.
-    public int Days { get; private set; } = 1;
+    // A new shop starts on day 0 (the HUD reads 00 until the first new day); a save restores it.
+    public int Days { get; private set; }
     public int Hours { get; private set; } = 6;
     public int Minutes { get; private set; }
 
