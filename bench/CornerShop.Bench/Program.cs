@@ -74,25 +74,37 @@ internal static class Headless
     {
         Console.WriteLine($"Headless frame time: {frames} frames after 300 warm-up frames (game logic, physics, cameras; nothing drawn).");
         Console.WriteLine();
-        Console.WriteLine("| products | objects | median ms | p99 ms | allocated bytes/frame |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| scene | objects | median ms | p99 ms | allocated bytes/frame |");
+        Console.WriteLine("|---|---:|---:|---:|---:|");
         foreach (int n in sizes)
         {
             using var host = Stats.Host(n, BenchView.Aisle, headless: true);
-            for (int i = 0; i < 300; i++) host.Step();
-            var ms = new double[frames];
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < frames; i++)
-            {
-                long t0 = Stopwatch.GetTimestamp();
-                host.Step();
-                ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            }
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            var (median, p99, _) = Stats.Of(ms);
-            Console.WriteLine($"| {n} | {host.Scene.Objects.Count} | {median:0.000} | {p99:0.000} | {allocated / (double)frames:0.#} |");
+            Measure($"bench store, {n} products", host, frames);
+        }
+        // The game's own store as a new player finds it: HUD, player, managers, starter boxes and shelf.
+        using (var store = new GameHost(
+            new GameHostOptions { Headless = true, InputSource = new ScriptedInput { ScreenSize = new Vector2(1280, 720) } },
+            CornerShop.Scenes.StoreScene.Build))
+        {
+            Measure("the store scene", store, frames);
         }
         return 0;
+    }
+
+    private static void Measure(string name, GameHost host, int frames)
+    {
+        for (int i = 0; i < 300; i++) host.Step();
+        var ms = new double[frames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (median, p99, _) = Stats.Of(ms);
+        Console.WriteLine($"| {name} | {host.Scene.Objects.Count} | {median:0.000} | {p99:0.000} | {allocated / (double)frames:0.#} |");
     }
 }
 
