@@ -293,6 +293,9 @@ public sealed class RectTransform : Behaviour
         }
         OwnCanvas = GameObject.GetComponent<Canvas>();
         Sync();
+        // A fresh rect starts at its anchors (anchored position zero), whatever its parent's pivot, so a
+        // rect stretched over its parent fills it; an object already placed keeps its place.
+        if (Transform.LocalPosition == Vector3.Zero) AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>

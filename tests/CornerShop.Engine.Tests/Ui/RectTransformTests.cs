@@ -64,6 +64,24 @@ public sealed class RectTransformTests
         AssertNear(new Vector2(1000, 600), new Vector2(corner.WorldCenter.X + 10, corner.WorldCenter.Y + 10));
     }
 
+    [Fact]
+    public void A_fresh_rect_stretched_over_a_parent_with_a_corner_pivot_fills_it()
+    {
+        using var game = new TestGame();
+        var canvas = ScreenCanvas(game.Scene);
+        var parent = Rect(canvas, "Parent", new(960, 540), new(400, 200));
+        parent.Pivot = new Vector2(0f, 1f);
+        var fill = parent.GameObject.CreateChild("Fill").AddComponent<RectTransform>();
+        fill.AnchorMin = Vector2.Zero;
+        fill.AnchorMax = Vector2.One;
+        fill.SizeDelta = Vector2.Zero;
+        game.RunFrames(1);
+
+        Assert.Equal(Vector2.Zero, fill.AnchoredPosition);
+        AssertNear(WorldRect(parent).Min, WorldRect(fill).Min);
+        AssertNear(WorldRect(parent).Size, WorldRect(fill).Size);
+    }
+
     [Theory]
     [InlineData(1920, 1080, 1f)]
     [InlineData(1280, 720, 2f / 3f)]
