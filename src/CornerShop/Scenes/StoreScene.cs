@@ -149,6 +149,8 @@ public static partial class StoreScene
         var hud = HudBuilder.Build(scene);
         refs.uiManager = hud.Manager;
         refs.daySumaryPanel = scene.CreateObject("Day Summary", hud.Manager.Transform).AddComponent<DaySumaryPanel>();
+        // Double speed for a while after a rewarded video, with its stop button and countdown.
+        GameSpeedManager.Build(hud.Canvas.Transform);
         return hud;
     }
 

@@ -40,6 +40,7 @@ public sealed class StoreSceneTests
         Assert.True(refs.mainCam.GetComponent<Camera>() is { } camera && ReferenceEquals(game.Host.Cameras.Main, camera));
         Assert.NotNull(refs.uiManager.notification);
         Assert.NotNull(refs.uiManager.rateBox);
+        Assert.NotNull(game.Scene.FindFirst<GameSpeedManager>());
         Assert.NotNull(refs.itemBoxFactory.spawnPos);
         Assert.True(refs.loadingPanel.loaded);
         Assert.True(refs.saveManager.worldLoaded);
