@@ -94,6 +94,26 @@ public sealed class HostTests
         _ = thrower;
     }
 
+    [Fact]
+    public void A_frame_of_500_live_components_with_no_work_allocates_nothing()
+    {
+        using var game = new TestGame();
+        for (int i = 0; i < 500; i++)
+        {
+            var obj = game.Scene.CreateObject("c" + i);
+            if (i % 2 == 0) obj.AddComponent<Idle>();
+            else obj.AddComponent<Ticker>();
+        }
+        game.RunFrames(3);
+        Assert.Equal(0, Allocations.Fewest(() => game.RunFrames(30)));
+    }
+
+    private sealed class Idle : Behaviour
+    {
+        protected override void Update() { }
+        protected override void LateUpdate() { }
+    }
+
     private sealed class Thrower : Behaviour
     {
         protected override void Update() => throw new InvalidOperationException("boom");
