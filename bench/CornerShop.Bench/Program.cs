@@ -19,7 +19,10 @@ bool render = args.Contains("--render");
 int frames = ReadInt("--frames", render ? 600 : 2000);
 int[] sizes = args.Contains("--objects") ? [ReadInt("--objects", 1500)] : render ? [1500] : [100, 500, 1500, 3000];
 string? shots = ReadString("--screenshots");
-return render ? Render.Run(sizes, frames, shots) : Headless.Run(sizes, frames);
+if (render) return Render.Run(sizes, frames, shots);
+int result = Headless.Run(sizes, frames);
+PhysicsBench.Run(frames);
+return result;
 
 int ReadInt(string name, int fallback) =>
     int.TryParse(ReadString(name), NumberStyles.None, CultureInfo.InvariantCulture, out int v) ? v : fallback;
