@@ -270,10 +270,4 @@ public sealed class PhysicsBody : Behaviour
         _storedVelocity = Vector3.Zero;
         _storedAngularVelocity = Vector3.Zero;
     }
-
-    internal void StoreVelocities(Vector3 velocity, Vector3 angular)
-    {
-        _storedVelocity = velocity;
-        _storedAngularVelocity = angular;
-    }
 }
