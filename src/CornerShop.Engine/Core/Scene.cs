@@ -109,12 +109,6 @@ public sealed class Scene
         if (Overrides(type, "LateUpdate")) _lateUpdaters.Add(component);
     }
 
-    internal void OnParentChanged(GameObject obj)
-    {
-        // Reserved for systems that index objects by hierarchy; nothing needs it yet.
-        _ = obj;
-    }
-
     internal void RunStarts()
     {
         if (_pendingStart.Count == 0) return;

@@ -160,7 +160,6 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        GameObject.Scene.OnParentChanged(GameObject);
 
         if (keepWorldPose)
         {

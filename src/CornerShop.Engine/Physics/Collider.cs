@@ -10,7 +10,7 @@ namespace CornerShop.Engine.Physics;
 /// It belongs to the nearest ancestor <see cref="PhysicsBody"/>; with no body it is static and follows its transform.
 /// Changes to the shape (size, centre, trigger flag) take effect at the next physics step or query.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, IRegistered
 {
     private bool _isTrigger;
     private Vector3 _center;
@@ -52,7 +52,7 @@ public abstract class Collider : Behaviour
     internal int Id;
 
     /// <summary>Position in the world's list of registered colliders.</summary>
-    internal int RegistryIndex = -1;
+    int IRegistered.RegistryIndex { get; set; } = -1;
 
     /// <summary>The object's layer as last seen; read by the collision filters.</summary>
     internal int CachedLayer;

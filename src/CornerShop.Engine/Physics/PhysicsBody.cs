@@ -9,7 +9,7 @@ namespace CornerShop.Engine.Physics;
 /// writing the transform of a dynamic body teleports it. A kinematic body follows its transform (or
 /// <see cref="MovePosition"/>/<see cref="MoveRotation"/>) through velocities, so bodies resting on it are carried.
 /// </summary>
-public sealed class PhysicsBody : Behaviour
+public sealed class PhysicsBody : Behaviour, IRegistered
 {
     private bool _isKinematic;
     private bool _useGravity = true;
@@ -182,7 +182,7 @@ public sealed class PhysicsBody : Behaviour
     // ---- State kept by the physics world while the body is registered ----
 
     internal PhysicsWorld? World;
-    internal int RegistryIndex = -1;
+    int IRegistered.RegistryIndex { get; set; } = -1;
     internal bool Queued;
 
     /// <summary>The simulated body, or null until the world builds it.</summary>
@@ -269,11 +269,5 @@ public sealed class PhysicsBody : Behaviour
     {
         _storedVelocity = Vector3.Zero;
         _storedAngularVelocity = Vector3.Zero;
-    }
-
-    internal void StoreVelocities(Vector3 velocity, Vector3 angular)
-    {
-        _storedVelocity = velocity;
-        _storedAngularVelocity = angular;
     }
 }

@@ -7,8 +7,8 @@ namespace CornerShop.Engine.Physics;
 // Registration of colliders and bodies, and building their simulated counterparts.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Collider> _colliders = [];
-    private readonly List<PhysicsBody> _bodies = [];
+    private readonly ComponentRegistry<Collider> _colliders = new();
+    private readonly ComponentRegistry<PhysicsBody> _bodies = new();
     private readonly List<CharacterMotor> _motors = [];
     private readonly List<Collider> _colliderQueue = [];
     private readonly List<PhysicsBody> _bodyQueue = [];
@@ -23,7 +23,6 @@ public sealed partial class PhysicsWorld
         if (_disposed || collider.World is not null) return;
         if (collider.Id == 0) collider.Id = _nextColliderId++;
         collider.World = this;
-        collider.RegistryIndex = _colliders.Count;
         _colliders.Add(collider);
         collider.CachedLayer = collider.GameObject.Layer;
         collider.GameObject.LayerChanged += collider.OnLayerChanged;
@@ -36,12 +35,7 @@ public sealed partial class PhysicsWorld
         collider.GameObject.LayerChanged -= collider.OnLayerChanged;
         RemovePairsOf(collider);
         Detach(collider);
-        int last = _colliders.Count - 1;
-        var moved = _colliders[last];
-        _colliders[collider.RegistryIndex] = moved;
-        moved.RegistryIndex = collider.RegistryIndex;
-        _colliders.RemoveAt(last);
-        collider.RegistryIndex = -1;
+        _colliders.Remove(collider);
         collider.World = null;
     }
 
@@ -49,7 +43,6 @@ public sealed partial class PhysicsWorld
     {
         if (_disposed || body.World is not null) return;
         body.World = this;
-        body.RegistryIndex = _bodies.Count;
         _bodies.Add(body);
         EnqueueBody(body);
         // Colliders below this body that were static or belonged to an outer body now belong to it.
@@ -82,12 +75,7 @@ public sealed partial class PhysicsWorld
             _world.Remove(sim);
             body.Sim = null;
         }
-        int last = _bodies.Count - 1;
-        var moved = _bodies[last];
-        _bodies[body.RegistryIndex] = moved;
-        moved.RegistryIndex = body.RegistryIndex;
-        _bodies.RemoveAt(last);
-        body.RegistryIndex = -1;
+        _bodies.Remove(body);
         body.World = null;
         body.Queued = false;
     }
@@ -363,7 +351,6 @@ public sealed partial class PhysicsWorld
     {
         if (c.GameObjectOrNull is { } obj) obj.LayerChanged -= c.OnLayerChanged;
         c.World = null;
-        c.RegistryIndex = -1;
         c.OwnerBody = null;
         c.StaticBody = null;
         c.Shape = null;
@@ -374,7 +361,6 @@ public sealed partial class PhysicsWorld
     private static void Forget(PhysicsBody b)
     {
         b.World = null;
-        b.RegistryIndex = -1;
         b.Sim = null;
         b.Queued = false;
         b.Colliders.Clear();

@@ -83,23 +83,18 @@ public sealed class ControlTests
         game.RunFrames(1);
         Assert.False(music.Graphic!.Enabled);
 
-        void Tap(Vector2 at)
-        {
-            game.Input.Tap(0, at);
-            game.RunFrames(2);
-        }
-        Tap(new(100, 100));
+        Tap(game, new(100, 100));
         Assert.True(music.IsOn);
         Assert.True(music.Graphic!.Enabled);
-        Tap(new(100, 100));
-        Tap(new(300, 100));
-        Tap(new(400, 100));
-        Tap(new(400, 100)); // the one that is on stays on
+        Tap(game, new(100, 100));
+        Tap(game, new(300, 100));
+        Tap(game, new(400, 100));
+        Tap(game, new(400, 100)); // the one that is on stays on
         Assert.Equal(["music True", "music False", "a True", "a False", "b True"], log);
         Assert.True(b.IsOn);
 
         group.AllowSwitchOff = true;
-        Tap(new(400, 100));
+        Tap(game, new(400, 100));
         Assert.False(b.IsOn);
     }
 }

@@ -15,12 +15,6 @@ public sealed class EventSystemTests
         return log;
     }
 
-    private static void Tap(TestGame game, Vector2 at, int finger = 0)
-    {
-        game.Input.Tap(finger, at);
-        game.RunFrames(2);
-    }
-
     [Fact]
     public void The_topmost_target_takes_the_pointer_by_sort_order_then_later_sibling()
     {

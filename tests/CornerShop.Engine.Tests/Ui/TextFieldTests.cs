@@ -19,12 +19,6 @@ public sealed class TextFieldTests
         return field;
     }
 
-    private static void Tap(TestGame game, Vector2 at)
-    {
-        game.Input.Tap(0, at);
-        game.RunFrames(2);
-    }
-
     [Fact]
     public void A_press_focuses_the_field_then_typing_and_backspace_edit_it_and_a_press_elsewhere_ends_the_focus()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine.Ui;
+using CornerShop.TestKit;
 
 namespace CornerShop.Engine.Tests.Ui;
 
@@ -41,6 +42,13 @@ internal static class UiFixture
         var min = new Vector2(c[0].X, c[0].Y);
         var max = new Vector2(c[2].X, c[2].Y);
         return (min, max - min);
+    }
+
+    /// <summary>Taps a finger at a screen point and runs the two frames it takes to press and release.</summary>
+    public static void Tap(TestGame game, Vector2 at, int finger = 0)
+    {
+        game.Input.Tap(finger, at);
+        game.RunFrames(2);
     }
 
     public static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 1e-3f)

@@ -1,4 +1,4 @@
-namespace CornerShop.Engine.Rendering;
+namespace CornerShop.Engine;
 
 /// <summary>A component that knows its own slot in a registry, so it leaves in constant time.</summary>
 internal interface IRegistered
@@ -7,8 +7,8 @@ internal interface IRegistered
 }
 
 /// <summary>
-/// The enabled components of one kind, added in OnEnable and removed in OnDisable. Removal moves the
-/// last entry into the gap, so the order is not the order of registration.
+/// The registered components of one kind (renderers while enabled, colliders and bodies while in a
+/// physics world). Removal moves the last entry into the gap, so the order is not the order of registration.
 /// </summary>
 internal sealed class ComponentRegistry<T> where T : class, IRegistered
 {
@@ -16,6 +16,7 @@ internal sealed class ComponentRegistry<T> where T : class, IRegistered
 
     public IReadOnlyList<T> Items => _items;
     public int Count => _items.Count;
+    public T this[int index] => _items[index];
 
     public void Add(T item)
     {
@@ -37,5 +38,11 @@ internal sealed class ComponentRegistry<T> where T : class, IRegistered
         }
         _items.RemoveAt(last);
         item.RegistryIndex = -1;
+    }
+
+    public void Clear()
+    {
+        foreach (var item in _items) item.RegistryIndex = -1;
+        _items.Clear();
     }
 }
