@@ -26,20 +26,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             _uploaded[texture.Id] = entry;
             return entry.Texture;
         }
-        Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
-        {
-            // The image only borrows the pixels for the upload; raylib copies them to the GPU.
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
+        var gpu = RgbaUpload.Load(texture.Pixels, texture.Width, texture.Height);
         Raylib.SetTextureFilter(gpu, ToRl(texture.Filter));
         _uploaded.Add(texture.Id, (gpu, texture.Version, texture.Filter));
         return gpu;

@@ -1,7 +1,7 @@
+using CornerShop.Desktop.Rendering;
 using CornerShop.Engine.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Image = Raylib_cs.Image;
 
 namespace CornerShop.Desktop.Ui;
 
@@ -60,22 +60,11 @@ internal sealed class SpriteTextures : IDisposable
         _entries.Clear();
     }
 
-    private static unsafe Texture2D Upload(Sprite sprite)
+    private static Texture2D Upload(Sprite sprite)
     {
-        fixed (byte* p = sprite.Pixels)
-        {
-            var image = new Image
-            {
-                Data = p,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = LoadTextureFromImage(image);
-            SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
-        }
+        var texture = RgbaUpload.Load(sprite.Pixels, sprite.Width, sprite.Height);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     private static unsafe void Update(Texture2D texture, Sprite sprite)

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Ui;
+using CornerShop.Hud;
 using CornerShop.Services;
 
 namespace CornerShop.Core;
@@ -58,10 +59,7 @@ public sealed class GameSpeedManager : Behaviour
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = parent.GameObject.Scene.CreateObject("GameSpeed", parent);
-        var rect = root.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 1f);
-        rect.SizeDelta = new Vector2(220f, 90f);
-        rect.AnchoredPosition = new Vector2(-30f, -150f);
+        RectLayout.Place(root.AddComponent<RectTransform>(), Vector2.One, Vector2.One, new Vector2(220f, 90f), new Vector2(-30f, -150f));
 
         var manager = root.AddComponent<GameSpeedManager>();
         manager.speedUpBtn = MakeButton(root, "SpeedUpButton", new Color(0.16f, 0.55f, 0.95f), "x2", out var speedUp, out _);
@@ -130,10 +128,7 @@ public sealed class GameSpeedManager : Behaviour
     private static GameObject MakeButton(GameObject parent, string name, Color color, string text, out Button button, out Label label)
     {
         var obj = parent.CreateChild(name);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
+        RectLayout.Fill(obj.AddComponent<RectTransform>());
         var image = obj.AddComponent<Image>();
         image.Color = color;
         image.CornerRadius = 18f;
@@ -141,10 +136,7 @@ public sealed class GameSpeedManager : Behaviour
         button.TargetGraphic = image;
 
         var textObj = obj.CreateChild("Text");
-        var textRect = textObj.AddComponent<RectTransform>();
-        textRect.AnchorMin = Vector2.Zero;
-        textRect.AnchorMax = Vector2.One;
-        textRect.SizeDelta = Vector2.Zero;
+        RectLayout.Fill(textObj.AddComponent<RectTransform>());
         label = textObj.AddComponent<Label>();
         label.Text = text;
         label.FontSize = 40f;

@@ -73,20 +73,12 @@ public sealed class InputManager : Behaviour
     /// <summary>The finger that drives the look, or −1.</summary>
     public int LookFingerId => lookFingerId;
 
-    protected override void Awake()
-    {
-        if (s_instance.IsAlive() && s_instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        s_instance = this;
-    }
+    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
 
     protected override void OnDestroy()
     {
         UnbindLookArea();
-        if (s_instance == this) s_instance = null;
+        SingleInstance.Release(ref s_instance, this);
     }
 
     /// <summary>

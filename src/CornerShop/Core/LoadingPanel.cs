@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Ui;
+using CornerShop.Hud;
 
 namespace CornerShop.Core;
 
@@ -18,6 +19,8 @@ public sealed class LoadingPanel : Behaviour
 
     /// <summary>Screen canvases with a higher sort order are drawn above; the loading screen covers the HUD.</summary>
     public const int CanvasSortOrder = 1000;
+
+    private static readonly Vector2 Centre = new(0.5f);
 
     /// <summary>Seconds of game time the screen stays up.</summary>
     public float loadTime;
@@ -67,26 +70,25 @@ public sealed class LoadingPanel : Behaviour
         }
         else
         {
-            Stretch(root.AddComponent<RectTransform>());
+            RectLayout.Fill(root.AddComponent<RectTransform>());
         }
 
         // The backdrop takes every touch, so nothing under it can be used while loading.
         var backdrop = root.CreateChild("Backdrop");
-        Stretch(backdrop.AddComponent<RectTransform>());
+        RectLayout.Fill(backdrop.AddComponent<RectTransform>());
         backdrop.AddComponent<Image>().Color = new Color(0.11f, 0.13f, 0.17f);
 
         var title = MakeLabel(root, "Title", "Loading...", 64f, TextAnchor.MiddleCenter);
-        Place(title.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(900f, 100f), new Vector2(0f, 60f));
+        RectLayout.Place(title.RectTransform, Centre, Centre, new Vector2(900f, 100f), new Vector2(0f, 60f));
 
         var track = root.CreateChild("ProgressTrack");
-        var trackRect = track.AddComponent<RectTransform>();
-        Place(trackRect, new Vector2(0.5f, 0.5f), new Vector2(900f, 28f), new Vector2(0f, -40f));
+        RectLayout.Place(track.AddComponent<RectTransform>(), Centre, Centre, new Vector2(900f, 28f), new Vector2(0f, -40f));
         var trackImage = track.AddComponent<Image>();
         trackImage.Color = new Color(0.25f, 0.28f, 0.34f);
         trackImage.CornerRadius = 14f;
 
         var fill = track.CreateChild("ProgressFill");
-        Stretch(fill.AddComponent<RectTransform>());
+        RectLayout.Fill(fill.AddComponent<RectTransform>());
         var fillImage = fill.AddComponent<Image>();
         fillImage.Color = new Color(0.33f, 0.8f, 0.45f);
         fillImage.CornerRadius = 14f;
@@ -94,10 +96,7 @@ public sealed class LoadingPanel : Behaviour
         fillImage.FillAmount = 0f;
 
         var versionLabel = MakeLabel(root, "Version", "", 30f, TextAnchor.LowerLeft);
-        var versionRect = versionLabel.RectTransform;
-        versionRect.AnchorMin = versionRect.AnchorMax = versionRect.Pivot = Vector2.Zero;
-        versionRect.SizeDelta = new Vector2(900f, 50f);
-        versionRect.AnchoredPosition = new Vector2(24f, 16f);
+        RectLayout.Place(versionLabel.RectTransform, Vector2.Zero, Vector2.Zero, new Vector2(900f, 50f), new Vector2(24f, 16f));
 
         var panel = root.AddComponent<LoadingPanel>();
         panel.loadTime = SceneLoadTime;
@@ -145,20 +144,5 @@ public sealed class LoadingPanel : Behaviour
         label.Alignment = alignment;
         label.Color = Color.White;
         return label;
-    }
-
-    private static void Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-    }
-
-    private static void Place(RectTransform rect, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
     }
 }

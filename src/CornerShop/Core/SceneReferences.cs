@@ -50,12 +50,7 @@ public sealed class SceneReferences : Behaviour
 
     protected override void Awake()
     {
-        if (s_instance.IsAlive() && s_instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        s_instance = this;
+        if (!SingleInstance.Claim(ref s_instance, this)) return;
         Host.Application.TargetFrameRate = 60;
     }
 
@@ -66,8 +61,5 @@ public sealed class SceneReferences : Behaviour
         uiToggleState = !uiToggleState;
     }
 
-    protected override void OnDestroy()
-    {
-        if (s_instance == this) s_instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
 }

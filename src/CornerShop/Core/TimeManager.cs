@@ -39,12 +39,7 @@ public sealed class TimeManager : Behaviour
 
     protected override void Awake()
     {
-        if (s_instance.IsAlive() && s_instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        s_instance = this;
+        if (!SingleInstance.Claim(ref s_instance, this)) return;
         // The host's clock outlives a scene: a reload made while paused or sped up starts at the normal pace.
         Host.Clock.TimeScale = CurrentTimeScale;
     }
@@ -60,8 +55,7 @@ public sealed class TimeManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (s_instance != this) return;
-        s_instance = null;
+        if (!SingleInstance.Release(ref s_instance, this)) return;
         Host.Clock.TimeScale = 1f;
     }
 }

@@ -13,7 +13,7 @@ public static partial class HudBuilder
     /// <summary>The template of one interaction button: an orange pill with its label.</summary>
     public static readonly Prefab InteractionButtonPrefab = new("InteractionButton", BuildInteractionButton);
 
-    private static void BuildCentre(GameObject overlay, UIManager ui, HudIcons icons)
+    private static void BuildCentre(GameObject overlay, UIManager ui)
     {
         var hint = FittedPill(overlay, "InteractHint", Centre, TopCentre, new(0f, L.HintOffsetY), 64f, L.HintFontSize, 0f, out var hintText);
         ui.interactHint.Bind(hintText, hint);

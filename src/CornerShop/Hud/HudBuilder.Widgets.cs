@@ -17,30 +17,12 @@ public static partial class HudBuilder
     private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
 
     /// <summary>A child placed at <paramref name="position"/> from its anchor, its pivot there.</summary>
-    private static GameObject Place(GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var obj = parent.CreateChild(name);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = pivot;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return obj;
-    }
+    private static GameObject Place(GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+        RectLayout.Place(RectLayout.Child(parent, name), anchor, pivot, size, position).GameObject;
 
     /// <summary>A child filling its parent, less the insets (left, bottom) and (right, top).</summary>
-    private static GameObject Stretch(GameObject parent, string name, Vector2 insetMin = default, Vector2 insetMax = default)
-    {
-        var obj = parent.CreateChild(name);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = Centre;
-        rect.SizeDelta = -(insetMin + insetMax);
-        rect.AnchoredPosition = (insetMin - insetMax) * 0.5f;
-        return obj;
-    }
+    private static GameObject Stretch(GameObject parent, string name, Vector2 insetMin = default, Vector2 insetMax = default) =>
+        RectLayout.Fill(RectLayout.Child(parent, name), insetMin, insetMax).GameObject;
 
     /// <summary>A plain rounded shape; decorative unless <paramref name="hit"/>, so looking works across it.</summary>
     private static Image Panel(GameObject obj, Color color, float radius, bool hit = false)

@@ -41,7 +41,7 @@ public static partial class HudBuilder
 
         BuildInfoBar(overlayObj, ui, icons);
         var shopButton = BuildTopRight(overlayObj, ui, icons);
-        BuildCentre(overlayObj, ui, icons);
+        BuildCentre(overlayObj, ui);
         var interactButton = BuildInteraction(overlayObj, ui, icons);
         var skipDayButton = BuildEndDay(overlayObj, ui);
 

@@ -117,20 +117,9 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Whether the whole HUD is faded in (key 5 fades it out and in).</summary>
     public bool UiVisible => uiVisible;
 
-    protected override void Awake()
-    {
-        if (s_instance.IsAlive() && s_instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        s_instance = this;
-    }
+    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (s_instance == this) s_instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
 
     protected override void Update() => ReadDebugKeys();
 

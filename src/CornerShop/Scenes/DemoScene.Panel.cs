@@ -3,6 +3,7 @@ using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Ui;
+using CornerShop.Hud;
 
 namespace CornerShop.Scenes;
 
@@ -73,32 +74,12 @@ public static partial class DemoScene
     }
 
     /// <summary>A rectangle anchored at <paramref name="anchor"/> of its parent, its pivot there too.</summary>
-    private static RectTransform Rect(GameObject parent, string name, Vector2 position, Vector2 size, Vector2 anchor)
-    {
-        var rect = parent.CreateChild(name).AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
+    private static RectTransform Rect(GameObject parent, string name, Vector2 position, Vector2 size, Vector2 anchor) =>
+        RectLayout.Place(RectLayout.Child(parent, name), anchor, anchor, size, position);
 
-    /// <summary>
-    /// A rectangle filling its parent less <paramref name="insetX"/> at the left and right. The anchored
-    /// position is set explicitly: a new rectangle keeps its local position, so it would otherwise sit
-    /// wherever the parent's pivot is rather than centred on the parent.
-    /// </summary>
-    private static RectTransform Stretch(GameObject parent, string name, float insetX = 0f)
-    {
-        var rect = parent.CreateChild(name).AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = new Vector2(-2f * insetX, 0f);
-        rect.AnchoredPosition = Vector2.Zero;
-        return rect;
-    }
+    /// <summary>A rectangle filling its parent less <paramref name="insetX"/> at the left and right.</summary>
+    private static RectTransform Stretch(GameObject parent, string name, float insetX = 0f) =>
+        RectLayout.Fill(RectLayout.Child(parent, name), new Vector2(insetX, 0f), new Vector2(insetX, 0f));
 
     private static Label Text(GameObject parent, string name, string text, float y, float size, float x = 28f, float width = PanelWidth - 56f)
     {

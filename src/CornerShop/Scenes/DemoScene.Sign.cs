@@ -38,10 +38,7 @@ public static partial class DemoScene
         canvas.PixelsPerMetre = SignPixelsPerMetre;
         canvas.WorldSize = SignSize;
 
-        var face = canvasObj.CreateChild("Face").AddComponent<RectTransform>();
-        face.AnchorMin = Vector2.Zero;
-        face.AnchorMax = Vector2.One;
-        face.SizeDelta = Vector2.Zero;
+        var face = Stretch(canvasObj, "Face");
         var faceImage = face.GameObject.AddComponent<Image>();
         faceImage.Color = new Color(0.1f, 0.12f, 0.16f, 0.92f);
         faceImage.CornerRadius = 28f;

@@ -1,4 +1,5 @@
 using System.Collections;
+using CornerShop.Core;
 using CornerShop.Engine;
 
 namespace CornerShop.Services;
@@ -15,20 +16,9 @@ public sealed class AdsManager : Behaviour
 
     public string LastPlacement { get; private set; } = "";
 
-    protected override void Awake()
-    {
-        if (s_instance.IsAlive() && s_instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        s_instance = this;
-    }
+    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (s_instance == this) s_instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
 
     /// <summary>Asks for an interstitial; play goes on at once through <paramref name="callback"/>.</summary>
     public void ShowAdUnit(Action? callback, string placement, bool ignoreInterval)

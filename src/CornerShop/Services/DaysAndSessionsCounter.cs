@@ -1,3 +1,4 @@
+using CornerShop.Core;
 using CornerShop.Engine;
 
 namespace CornerShop.Services;
@@ -16,19 +17,11 @@ public sealed class DaysAndSessionsCounter : Behaviour
 
     protected override void Awake()
     {
-        if (s_instance.IsAlive() && s_instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        s_instance = this;
+        if (!SingleInstance.Claim(ref s_instance, this)) return;
         sessions = Host.Storage.GetInt(SessionsKey) + 1;
         Host.Storage.SetInt(SessionsKey, sessions);
         Host.Storage.Save();
     }
 
-    protected override void OnDestroy()
-    {
-        if (s_instance == this) s_instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CornerShop.Core;
 using CornerShop.Engine;
 using CornerShop.WorldObjects;
 
@@ -17,20 +18,9 @@ public sealed class TrackerManager : Behaviour
     /// <summary>Where the events go; in memory unless the scene gives a file sink.</summary>
     public IAnalyticsSink sink = new MemoryAnalytics();
 
-    protected override void Awake()
-    {
-        if (s_instance.IsAlive() && s_instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        s_instance = this;
-    }
+    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (s_instance == this) s_instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
 
     public void TrackSessionStart() => Log("session_start");
 
