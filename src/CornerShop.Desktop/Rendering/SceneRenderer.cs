@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using CornerShop.Engine;
 using CornerShop.Engine.Rendering;
 using Raylib_cs;
-using Camera = CornerShop.Engine.Rendering.Camera;
 using EngineMesh = CornerShop.Engine.Rendering.Mesh;
 
 namespace CornerShop.Desktop.Rendering;
@@ -79,6 +78,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private float _pixelsPerMetre;
     private float _near;
 
+    /// <param name="font">The font that world text is drawn in.</param>
     /// <param name="worldCanvasTextures">
     /// The texture each world canvas was drawn into this frame (the UI backend's), shown on the canvas's
     /// quad; without it world canvases are not shown.

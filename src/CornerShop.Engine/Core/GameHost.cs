@@ -13,7 +13,7 @@ namespace CornerShop.Engine;
 /// <summary>
 /// Owns the scene and every engine system, and runs frames in a fixed order: input; UI events;
 /// fixed physics steps and their events; pending starts; updates; routines; tweens; animators;
-/// late updates; cameras; end-of-frame destruction. A backend draws after <see cref="Step"/>.
+/// late updates; cameras; end-of-frame destruction. A backend draws after <see cref="Step()"/>.
 /// </summary>
 public sealed class GameHost : IDisposable
 {

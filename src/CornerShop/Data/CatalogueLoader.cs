@@ -20,7 +20,7 @@ public static class CatalogueLoader
 
     /// <summary>
     /// Loads the catalogue from <paramref name="contentFolder"/> (the folder holding <c>catalogue/</c>),
-    /// or, when none is given, from the content folder found by <see cref="FindContentFolder"/>.
+    /// or, when none is given, from the content folder found by <see cref="FindContentFolder(string?)"/>.
     /// </summary>
     public static Catalogue Load(string? contentFolder = null)
     {

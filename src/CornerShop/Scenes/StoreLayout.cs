@@ -4,6 +4,8 @@ using CornerShop.Engine;
 namespace CornerShop.Scenes;
 
 /// <summary>A straight wall on the floor plan, from one point (x, z) to another.</summary>
+/// <param name="From">Where the wall starts.</param>
+/// <param name="To">Where the wall ends.</param>
 /// <param name="Exterior">An outside wall: taller, with the facade on its outer face.</param>
 public sealed record WallRun(Vector2 From, Vector2 To, bool Exterior);
 

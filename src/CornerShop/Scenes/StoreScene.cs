@@ -1,16 +1,12 @@
 using System.Numerics;
-using CornerShop.Computer;
 using CornerShop.Core;
-using CornerShop.Customers;
 using CornerShop.Data;
 using CornerShop.Engine;
-using CornerShop.Engine.Audio;
 using CornerShop.Engine.Rendering;
 using CornerShop.FirstPerson;
 using CornerShop.Hud;
 using CornerShop.Objectives;
 using CornerShop.Services;
-using CornerShop.WorldObjects;
 
 namespace CornerShop.Scenes;
 

@@ -1,4 +1,3 @@
-using CornerShop.Engine;
 using CornerShop.TestKit;
 
 namespace CornerShop.Engine.Tests.Core;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CornerShop.Engine.Ui;
 using CornerShop.TestKit;
 using static CornerShop.Engine.Tests.Ui.UiFixture;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CornerShop.Core;
 using CornerShop.Engine.Audio;
 
 namespace CornerShop.Tests.Core;

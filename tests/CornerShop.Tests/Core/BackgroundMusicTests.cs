@@ -1,5 +1,4 @@
 using CornerShop.Core;
-using CornerShop.Engine;
 using CornerShop.Engine.Audio;
 
 namespace CornerShop.Tests.Core;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Ui;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Ui;
-using CornerShop.WorldObjects;
 using static CornerShop.Tests.PlayerScene;
 
 namespace CornerShop.Tests.WorldObjects;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CornerShop.Core;
-using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.Services;
 using CornerShop.WorldObjects;
