@@ -10,7 +10,7 @@ public sealed class ServiceStandInTests
     {
         using var s = new ManagersScene();
         s.Game.RunFrames(1);
-        var ads = AdsManager.instance!;
+        var ads = SceneReferences.instance!.adsManager;
         int closed = 0, rewarded = 0;
 
         ads.ShowAdUnit(() => closed++, "FA_OpenCloseStore", false);
@@ -30,7 +30,7 @@ public sealed class ServiceStandInTests
         var storage = new CornerShop.Engine.Storage.MemorySettingsStore();
         storage.SetInt("startCash", 250);
         using var s = new ManagersScene(storage: storage);
-        var remote = RemoteConfigControl.instance!;
+        var remote = SceneReferences.instance!.remoteConfigControl;
 
         Assert.Equal(250, remote.startCash);
         Assert.Equal(100, remote.startEnergy);
@@ -69,7 +69,7 @@ public sealed class ServiceStandInTests
         using var s = new ManagersScene();
         s.Analytics.Clear();
 
-        TrackerManager.instance!.TrackDelivery(product, skipped, byAd);
+        SceneReferences.instance!.trackerManager.TrackDelivery(product, skipped, byAd);
 
         var e = Assert.Single(s.Analytics.Events);
         Assert.Equal("delivery", e.Name);
