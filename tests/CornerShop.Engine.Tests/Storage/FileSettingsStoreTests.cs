@@ -143,6 +143,64 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal(Bytes(Content.Old), File.ReadAllBytes(_main));
     }
 
+    // Files that are valid JSON but larger than a save may be; each must load like a corrupt one.
+    public static TheoryData<string> OversizedFiles => new() { "long string", "long key", "large file" };
+
+    [Theory]
+    [MemberData(nameof(OversizedFiles))]
+    public void A_file_holding_more_than_a_save_may_is_kept_aside_and_the_backup_is_used(string oversized)
+    {
+        string json = oversized switch
+        {
+            "long string" => $$$"""{"ints":{"Day":2},"strings":{"Big":"{{{new string('x', SettingsFileFormat.MaxStringLength + 1)}}}"}}""",
+            "long key" => $$$"""{"ints":{"Day":2,"{{{new string('k', SettingsFileFormat.MaxKeyLength + 1)}}}":1}}""",
+            _ => """{"ints":{"Day":2}""" + new string(' ', SettingsFileFormat.MaxFileBytes) + "}",
+        };
+        File.WriteAllText(_main, json);
+        Put(_backup, Content.Old);
+
+        var store = Open();
+
+        Assert.Equal(1, store.GetInt("Day"));
+        Assert.Equal(json.Length, new FileInfo(_main + ".corrupt-1").Length);
+        Assert.Contains(_reports, line => line.Contains("backup", StringComparison.Ordinal));
+        Assert.All(_reports, line => Assert.True(line.Length < 1000, "a report line repeats the oversized content"));
+    }
+
+    // Values a save may not hold: each would give a file that the next start cannot use.
+    public static TheoryData<string> UnsaveableValues => new() { "long string", "long key", "file too large", "string too long to encode at all" };
+
+    [Theory]
+    [MemberData(nameof(UnsaveableValues))]
+    public void A_save_that_cannot_be_encoded_is_reported_once_and_the_file_on_disk_is_kept(string unsaveable)
+    {
+        Put(_main, Content.Old);
+        var store = Open();
+        store.SetInt("Day", 2);
+        switch (unsaveable)
+        {
+            case "long string": store.SetString("Big", new string('x', SettingsFileFormat.MaxStringLength + 1)); break;
+            case "long key": store.SetInt(new string('k', SettingsFileFormat.MaxKeyLength + 1), 1); break;
+            case "file too large":
+                // Each string is allowed; together they are more than a file may hold.
+                for (int i = 0; i * SettingsFileFormat.MaxStringLength <= SettingsFileFormat.MaxFileBytes; i++)
+                {
+                    store.SetString("Part" + i, new string('x', SettingsFileFormat.MaxStringLength));
+                }
+                break;
+            default: store.SetString("Huge", new string('x', 170_000_000)); break;
+        }
+
+        store.Save();
+        store.Flush();
+
+        Assert.Single(_reports);
+        Assert.Contains("Could not save", _reports[0], StringComparison.Ordinal);
+        Assert.True(_reports[0].Length < 1000, "the report line repeats the oversized content");
+        Assert.Equal(Bytes(Content.Old), File.ReadAllBytes(_main));
+        Assert.False(File.Exists(_backup));
+    }
+
     [Fact]
     public void Quitting_the_game_saves_and_waits_for_the_write()
     {
