@@ -14,6 +14,9 @@ internal sealed class SettingsFileWriter(string filePath, string backupPath, Act
 
     public string TempPath { get; } = filePath + ".tmp";
 
+    /// <summary>Where the next backup is made before it replaces the current one.</summary>
+    public string BackupTempPath { get; } = backupPath + ".tmp";
+
     public void Enqueue(byte[] content)
     {
         lock (_gate)
@@ -60,7 +63,9 @@ internal sealed class SettingsFileWriter(string filePath, string backupPath, Act
 
     /// <summary>
     /// Writes the whole file beside the real one, makes it durable, then swaps it in. At every moment
-    /// the real file is either the old or the new content, never a mix; the old one stays as the backup.
+    /// the real file is either the old or the new content, never a mix, and a good backup is on disk:
+    /// the old file is copied to a new backup that replaces the previous one in a single rename, so no
+    /// backup is ever deleted first. The folder is flushed after each rename so that the new names last.
     /// </summary>
     private void Write(byte[] content)
     {
@@ -69,7 +74,18 @@ internal sealed class SettingsFileWriter(string filePath, string backupPath, Act
             stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
-        if (File.Exists(filePath)) File.Replace(TempPath, filePath, backupPath, ignoreMetadataErrors: true);
-        else File.Move(TempPath, filePath, overwrite: false);
+        string folder = Path.GetDirectoryName(filePath)!;
+        if (File.Exists(filePath))
+        {
+            File.Copy(filePath, BackupTempPath, overwrite: true);
+            using (var stream = new FileStream(BackupTempPath, FileMode.Open, FileAccess.Write, FileShare.None))
+            {
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(BackupTempPath, backupPath, overwrite: true);
+            FolderSync.Flush(folder);
+        }
+        File.Move(TempPath, filePath, overwrite: true);
+        FolderSync.Flush(folder);
     }
 }

@@ -115,6 +115,44 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Saving_never_deletes_a_file_so_a_good_backup_is_on_disk_at_every_moment()
+    {
+        var store = Open();
+        store.SetInt("Day", 1);
+        store.Save();
+        store.Flush();
+        store.SetInt("Day", 2);
+        store.Save();
+        store.Flush();
+
+        var events = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var watcher = new FileSystemWatcher(_folder.Path) { IncludeSubdirectories = false };
+        watcher.Deleted += (_, e) => events.Enqueue("deleted " + e.Name);
+        watcher.Renamed += (_, e) => events.Enqueue($"renamed {e.OldName} to {e.Name}");
+        watcher.EnableRaisingEvents = true;
+        for (int day = 3; day <= 5; day++)
+        {
+            store.SetInt("Day", day);
+            store.Save();
+            store.Flush();
+        }
+        // The last swap onto the settings file is the last event a save makes; everything before it has arrived then.
+        string lastSwap = "renamed settings.json.tmp to settings.json";
+        Assert.True(SpinWait.SpinUntil(() => events.Count(e => e == lastSwap) == 3, TimeSpan.FromSeconds(10)), string.Join("\n", events));
+
+        Assert.DoesNotContain(events, e => e.StartsWith("deleted", StringComparison.Ordinal));
+        Assert.Equal(5, DayIn(_main));
+        Assert.Equal(4, DayIn(_backup));
+    }
+
+    [Fact]
+    public void Flushing_a_folder_works_where_the_system_can_and_never_throws()
+    {
+        Assert.Equal(OperatingSystem.IsLinux(), FolderSync.Flush(_folder.Path));
+        Assert.False(FolderSync.Flush(_folder.File("missing")));
+    }
+
+    [Fact]
     public void A_save_stores_the_values_of_the_moment_it_was_called_and_the_last_save_wins()
     {
         var store = Open();
