@@ -12,6 +12,10 @@ internal sealed class SettingsFileWriter(string filePath, string backupPath, Act
     private bool _draining;
     private Task _drain = Task.CompletedTask;
 
+    // A folder that refuses writes (read-only, no permission) refuses every save; one line says so
+    // until a write gets through again. Only the draining task touches this, one drain at a time.
+    private bool _refusedReported;
+
     public string TempPath { get; } = filePath + ".tmp";
 
     /// <summary>Where the next backup is made before it replaces the current one.</summary>
@@ -53,12 +57,23 @@ internal sealed class SettingsFileWriter(string filePath, string backupPath, Act
             try
             {
                 Write(content);
+                _refusedReported = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                bool refused = IsRefusal(e);
+                if (refused && _refusedReported) continue;
+                _refusedReported = refused;
                 report($"Could not write the settings file \"{filePath}\" ({e.Message}); the file on disk is unchanged.");
             }
         }
+    }
+
+    /// <summary>Lack of permission, or a file system mounted read-only.</summary>
+    private static bool IsRefusal(Exception e)
+    {
+        const int ReadOnlyFileSystem = 30;
+        return e is UnauthorizedAccessException || (!OperatingSystem.IsWindows() && e.HResult == ReadOnlyFileSystem);
     }
 
     /// <summary>

@@ -240,6 +240,35 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_that_refuses_writes_is_reported_once_until_a_write_gets_through_again()
+    {
+        Put(_main, Content.Old);
+        var store = Open();
+        void SaveDay(int day)
+        {
+            store.SetInt("Day", day);
+            store.Save();
+            store.Flush();
+        }
+        // A folder standing where the temporary file goes refuses the write as access denied, as a read-only folder does.
+        Directory.CreateDirectory(_temp);
+        for (int day = 2; day <= 5; day++) SaveDay(day);
+        Assert.Single(_reports);
+        Assert.Contains("Could not write", _reports[0], StringComparison.Ordinal);
+
+        Directory.Delete(_temp);
+        SaveDay(6);
+        Assert.Equal(6, DayIn(_main));
+        Assert.Single(_reports);
+
+        Directory.CreateDirectory(_temp);
+        SaveDay(7);
+        SaveDay(8);
+        Assert.Equal(2, _reports.Count);
+        Assert.Equal(6, DayIn(_main));
+    }
+
+    [Fact]
     public void Quitting_the_game_saves_and_waits_for_the_write()
     {
         using (var game = new TestGame(storage: Open()))
