@@ -39,7 +39,13 @@ public sealed class FileSettingsStore : ISettingsStore
     public void DeleteKey(string key) => _values.DeleteKey(key);
     public void DeleteAll() => _values.DeleteAll();
 
-    public void Save() => _writer?.Enqueue(SettingsFileFormat.Encode(_values.Values));
+    /// <summary>Stores a snapshot; values more than a file may hold are reported and the file on disk is kept.</summary>
+    public void Save()
+    {
+        if (_writer is null) return;
+        if (SettingsFileFormat.TryEncode(_values.Values, out byte[]? content, out string? error)) _writer.Enqueue(content);
+        else _report($"Could not save the settings to \"{FilePath}\" ({error}); the file on disk is unchanged.");
+    }
 
     public void Flush() => _writer?.Flush();
 
@@ -87,7 +93,15 @@ public sealed class FileSettingsStore : ISettingsStore
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            // The size is checked before anything is read, so a huge file costs no memory.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > SettingsFileFormat.MaxFileBytes)
+            {
+                error = $"it is larger than {SettingsFileFormat.MaxFileBytes} bytes";
+                return LoadResult.Unreadable;
+            }
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

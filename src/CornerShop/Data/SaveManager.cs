@@ -1,7 +1,5 @@
-using CornerShop.Core;
 using CornerShop.Engine;
 using CornerShop.Engine.Storage;
-using CornerShop.Services;
 
 namespace CornerShop.Data;
 
@@ -22,7 +20,13 @@ public sealed class SaveManager : Behaviour
     public const string SetPricedSuffix = "_SetPriced";
     public const string TutorialsKey = "Tutorials";
 
-    private RemoteConfigControl? _fetchSource;
+    // Stops listening for the remote values' fetch, while the first start waits for it.
+    private Action? stopWaitingForFetch;
+
+    private StoreDatabase? listenedStore;
+
+    // The products whose price changes this save listens to.
+    private List<ItemSO> pricedProducts = [];
 
     /// <summary>True only on the very first start of the game on this machine.</summary>
     public bool isFirstSession { get; private set; }
@@ -45,18 +49,25 @@ public sealed class SaveManager : Behaviour
     protected override void Start()
     {
         var store = Refs.storeDatabase;
-        foreach (var item in store.allProductsData) item.LoadSavedPrice();
+        listenedStore = store;
+        store.onRecordChange += SaveRecord;
+        foreach (var item in store.allProductsData)
+        {
+            LoadItem(item);
+            item.onUserPriceSet += SaveItemPrice;
+        }
+        pricedProducts = store.allProductsData;
         LoadLicense(store);
         LoadSection(store);
         LoadStoreLevel(store);
         LoadDay();
         LoadObjective();
 
-        var remote = RemoteConfigControl.instance;
+        var remote = SceneReferences.instance?.remoteConfigControl;
         if (isFirstSession && remote is not null)
         {
-            _fetchSource = remote;
             remote.OnFetchDone += LoadCurrency;
+            stopWaitingForFetch = () => remote.OnFetchDone -= LoadCurrency;
         }
         else
         {
@@ -67,8 +78,38 @@ public sealed class SaveManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_fetchSource is not null) _fetchSource.OnFetchDone -= LoadCurrency;
-        _fetchSource = null;
+        if (listenedStore is not null) listenedStore.onRecordChange -= SaveRecord;
+        listenedStore = null;
+        foreach (var item in pricedProducts) item.onUserPriceSet -= SaveItemPrice;
+        pricedProducts = [];
+        stopWaitingForFetch?.Invoke();
+        stopWaitingForFetch = null;
+    }
+
+    /// <summary>Writes the parts of the store's record one change touched, then stores them in one write.</summary>
+    public void SaveRecord(StoreChange parts)
+    {
+        var store = Refs.storeDatabase;
+        var storage = Host.Storage;
+        if (parts.HasFlag(StoreChange.Currency))
+        {
+            storage.SetFloat(MoneyKey, store.cash);
+            storage.SetInt(EnergyKey, store.energy);
+        }
+        if (parts.HasFlag(StoreChange.Level))
+        {
+            storage.SetInt(StoreLevelKey, store.storeLevel);
+            storage.SetInt(ExpKey, store.exp);
+        }
+        if (parts.HasFlag(StoreChange.Licenses))
+        {
+            foreach (var license in store.licenses) storage.SetInt(license.id, 1);
+        }
+        if (parts.HasFlag(StoreChange.Sections))
+        {
+            foreach (var section in store.sectionsUnlocked) storage.SetInt(section.sectionName, 1);
+        }
+        if (parts != StoreChange.None) storage.Save();
     }
 
     public void SaveCurrency(float money, int energy)
@@ -140,13 +181,13 @@ public sealed class SaveManager : Behaviour
     public void LoadCurrency()
     {
         var store = Refs.storeDatabase;
-        var remote = RemoteConfigControl.instance;
+        var remote = SceneReferences.instance?.remoteConfigControl;
         store.cash = Host.Storage.HasKey(MoneyKey)
             ? Host.Storage.GetFloat(MoneyKey)
-            : remote?.startCash ?? RemoteConfigControl.DefaultStartCash;
+            : remote?.startCash ?? StoreDatabase.DefaultStartCash;
         store.energy = Host.Storage.HasKey(EnergyKey)
             ? Host.Storage.GetInt(EnergyKey)
-            : remote?.startEnergy ?? RemoteConfigControl.DefaultStartEnergy;
+            : remote?.startEnergy ?? StoreDatabase.DefaultStartEnergy;
         store.UpdateCurrency();
     }
 

@@ -3,6 +3,7 @@ using CornerShop.Core;
 using CornerShop.Engine;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
+using CornerShop.FirstPerson;
 using CornerShop.WorldObjects;
 using static CornerShop.Scenes.SceneBlocks;
 

@@ -8,20 +8,16 @@ public sealed class DaysAndSessionsCounter : Behaviour
 {
     public const string SessionsKey = "sessions";
 
-    private static DaysAndSessionsCounter? s_instance;
-
-    public static DaysAndSessionsCounter? instance => s_instance.IsAlive() ? s_instance : null;
-
     /// <summary>Sessions counted so far, this one included.</summary>
     public int sessions;
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(ref s_instance, this)) return;
+        if (!SingleInstance.Claim(this, static r => ref r.daysAndSessionsCounter)) return;
         sessions = Host.Storage.GetInt(SessionsKey) + 1;
         Host.Storage.SetInt(SessionsKey, sessions);
         Host.Storage.Save();
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this, static r => ref r.daysAndSessionsCounter);
 }

@@ -1,5 +1,8 @@
 using System.Collections;
+using CornerShop.Core;
+using CornerShop.Data;
 using CornerShop.Engine;
+using CornerShop.Hud;
 
 namespace CornerShop.Services;
 
@@ -9,13 +12,9 @@ namespace CornerShop.Services;
 /// </summary>
 public sealed class RemoteConfigControl : Behaviour
 {
-    public const int DefaultStartCash = 100;
-    public const int DefaultStartEnergy = 100;
-    public const int DefaultMinEnergyDelivery = 5;
-
-    private static RemoteConfigControl? s_instance;
-
-    public static RemoteConfigControl? instance => s_instance.IsAlive() ? s_instance : null;
+    public const int DefaultStartCash = StoreDatabase.DefaultStartCash;
+    public const int DefaultStartEnergy = StoreDatabase.DefaultStartEnergy;
+    public const int DefaultMinEnergyDelivery = DeliveryPanel.DefaultMinEnergyDelivery;
 
     public int fullads_enable = 1;
     public int banner_enable = 1;
@@ -37,7 +36,7 @@ public sealed class RemoteConfigControl : Behaviour
 
     protected override void Awake()
     {
-        s_instance = this;
+        if (!SingleInstance.Claim(this, static r => ref r.remoteConfigControl)) return;
         var store = Host.Storage;
         fullads_enable = store.GetInt(nameof(fullads_enable), fullads_enable);
         banner_enable = store.GetInt(nameof(banner_enable), banner_enable);
@@ -55,10 +54,7 @@ public sealed class RemoteConfigControl : Behaviour
 
     protected override void Start() => StartRoutine(FetchNextFrame());
 
-    protected override void OnDestroy()
-    {
-        if (s_instance == this) s_instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(this, static r => ref r.remoteConfigControl);
 
     private IEnumerator FetchNextFrame()
     {

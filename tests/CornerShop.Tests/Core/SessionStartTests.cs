@@ -1,4 +1,3 @@
-using CornerShop.Core;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Storage;

@@ -3,7 +3,6 @@ using CornerShop.Engine;
 using CornerShop.Engine.Storage;
 using CornerShop.Engine.Ui;
 using CornerShop.Hud;
-using CornerShop.WorldObjects;
 
 namespace CornerShop.Tests.WorldObjects;
 

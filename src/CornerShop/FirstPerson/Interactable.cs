@@ -1,10 +1,8 @@
-using CornerShop.Core;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Rendering;
-using CornerShop.FirstPerson;
 
-namespace CornerShop.WorldObjects;
+namespace CornerShop.FirstPerson;
 
 /// <summary>
 /// Base of every world object the player can point at and use. While the player points at it, it shows
@@ -101,7 +99,7 @@ public class Interactable : Behaviour
         // A new hold starts from nothing, so a key still held after a use does not use the object again
         // as soon as the cooldown ends.
         buttonHoldTime = 0f;
-        var ui = SceneAccess.Ui;
+        var ui = SceneReferences.instance?.uiManager;
         ui?.HideInteractHint();
         ShowInteractButton(ui, false);
         tapped?.Invoke();
@@ -112,7 +110,7 @@ public class Interactable : Behaviour
     {
         ShowHint();
         SetOutlines(true);
-        var ui = SceneAccess.Ui;
+        var ui = SceneReferences.instance?.uiManager;
         ShowInteractButton(ui, true);
         if (tapCooldown > 0f) return;
 
@@ -152,9 +150,9 @@ public class Interactable : Behaviour
     /// <summary>Shows the object's hint and the interact button's picture: the open or close sign by the store's state.</summary>
     public virtual void ShowHint()
     {
-        var ui = SceneAccess.Ui;
+        var ui = SceneReferences.instance?.uiManager;
         if (ui is null) return;
-        ui.LoadSP(StoreBoard.Instance is { isStoreOpen: true } ? CloseSignPicture : OpenSignPicture);
+        ui.LoadSP(SceneReferences.instance?.storeBoard is { isStoreOpen: true } ? CloseSignPicture : OpenSignPicture);
         ui.ShowInteractHint(DefaultHint);
     }
 
@@ -164,7 +162,7 @@ public class Interactable : Behaviour
         touchFingerId = NoFinger;
         touchHoldTime = 0f;
         SetOutlines(false);
-        var ui = SceneAccess.Ui;
+        var ui = SceneReferences.instance?.uiManager;
         ui?.SetHoldIndicator(0f);
         ShowInteractButton(ui, false);
     }
@@ -201,7 +199,7 @@ public class Interactable : Behaviour
             if (holdRequired)
             {
                 if (touch.FingerId != touchFingerId) continue;
-                var move = InputManager.instance?.move ?? System.Numerics.Vector2.Zero;
+                var move = SceneReferences.instance?.inputManager?.move ?? System.Numerics.Vector2.Zero;
                 if (move.Length() < HoldMaxMove && RayHitsMe(touch))
                 {
                     touchHoldTime += dt;
@@ -255,7 +253,7 @@ public class Interactable : Behaviour
     /// <summary>The ray from the view camera through the touch, on this object's layer only, meets this object's own collider first.</summary>
     private bool RayHitsMe(Touch touch)
     {
-        var camera = SceneAccess.ViewCamera(Host);
+        var camera = (SceneReferences.instance?.ViewCamera() ?? Host.Cameras.Main);
         if (camera is null) return false;
         var ray = camera.ScreenPointToRay(touch.Position);
         return Host.Physics.Raycast(ray, TouchRayLength, 1 << GameObject.Layer, out var hit) && hit.Collider.GameObject == GameObject;
