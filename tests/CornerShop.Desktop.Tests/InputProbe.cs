@@ -24,7 +24,7 @@ public static class InputProbe
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(640, 480, "input probe");
         if (!Raylib.IsWindowReady()) return 3;
-        using (var host = new GameHost(new GameHostOptions { Headless = false, InputSource = new RaylibInputSource() }))
+        using (var host = new GameHost(new GameHostOptions { Headless = false, Log = Console.Error.WriteLine, InputSource = new RaylibInputSource() }))
         {
             for (int frame = 0; frame < 10; frame++)
             {

@@ -12,12 +12,15 @@ public sealed class FileSettingsStore : ISettingsStore
     private readonly SettingsFileWriter? _writer;
     private MemorySettingsStore _values = new();
 
-    public FileSettingsStore(string filePath, Action<string>? report = null)
+    /// <param name="filePath">The settings file; its folder is made if missing.</param>
+    /// <param name="report">Where problems with the file are reported (a backup used, a file kept aside, saving off); the engine writes nowhere itself.</param>
+    public FileSettingsStore(string filePath, Action<string> report)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
+        ArgumentNullException.ThrowIfNull(report);
         FilePath = Path.GetFullPath(filePath);
         BackupPath = FilePath + ".bak";
-        _report = report ?? (line => Console.Error.WriteLine(line));
+        _report = report;
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         if (Open()) _writer = new SettingsFileWriter(FilePath, BackupPath, _report);
     }
