@@ -34,7 +34,7 @@ public sealed class StoreDatabaseTests : IDisposable
         Assert.Equal(expected, Store.cash, 4);
         Assert.Equal(expected, _s.Ui.ShownCash, 4);
         Assert.False(_s.Ui.LastCurrencyAtOnce);
-        Assert.Equal(expected, _s.Storage.GetFloat(SaveManager.MoneyKey), 4);
+        Assert.Equal(expected, _s.Storage.GetFloat(SaveKeys.Money.Name), 4);
         Assert.Equal([(amount, false)], raised);
         var e = Assert.Single(_s.EventsNamed("soft_currency"));
         Assert.Equal(status, e["status"]);
@@ -67,7 +67,7 @@ public sealed class StoreDatabaseTests : IDisposable
     public void Energy_never_goes_below_zero_and_caps_at_999(int start, int amount, bool accepted, int expected)
     {
         Store.energy = start;
-        _s.Storage.SetInt(SaveManager.EnergyKey, -1);
+        _s.Storage.SetInt(SaveKeys.Energy.Name, -1);
         int hudUpdates = _s.Ui.CurrencyUpdates;
 
         bool result = Store.AddEnergy(amount, "SpeedUp", false);
@@ -77,7 +77,7 @@ public sealed class StoreDatabaseTests : IDisposable
         if (accepted)
         {
             Assert.Equal(expected, _s.Ui.ShownEnergy);
-            Assert.Equal(expected, _s.Storage.GetInt(SaveManager.EnergyKey));
+            Assert.Equal(expected, _s.Storage.GetInt(SaveKeys.Energy.Name));
             var e = Assert.Single(_s.EventsNamed("hard_currency"));
             // Analytics hears the amount asked for, not the amount the cap let through.
             Assert.Equal(Math.Abs((long)amount).ToString(), e["value"]);
@@ -88,7 +88,7 @@ public sealed class StoreDatabaseTests : IDisposable
         else
         {
             Assert.Equal(hudUpdates, _s.Ui.CurrencyUpdates);
-            Assert.Equal(-1, _s.Storage.GetInt(SaveManager.EnergyKey));
+            Assert.Equal(-1, _s.Storage.GetInt(SaveKeys.Energy.Name));
             Assert.Empty(_s.Analytics.Events);
         }
     }
@@ -118,8 +118,8 @@ public sealed class StoreDatabaseTests : IDisposable
         Assert.Equal(expectedExp, _s.Ui.ShownExp);
         Assert.Equal(gain, _s.Ui.LastExpAdded);
         Assert.Equal("Level " + expectedLevel, _s.Ui.LevelText);
-        Assert.Equal(expectedLevel, _s.Storage.GetInt(SaveManager.StoreLevelKey));
-        Assert.Equal(expectedExp, _s.Storage.GetInt(SaveManager.ExpKey));
+        Assert.Equal(expectedLevel, _s.Storage.GetInt(SaveKeys.StoreLevel.Name));
+        Assert.Equal(expectedExp, _s.Storage.GetInt(SaveKeys.Exp.Name));
         var levelEvents = _s.EventsNamed("level_status").Select(e => (e["action"], e["level"])).ToList();
         var expectedEvents = levelsRaised.SelectMany(l => new (string?, string?)[] { ("_finish", (l - 1).ToString()), ("_start", l.ToString()) });
         Assert.Equal(expectedEvents, levelEvents);
@@ -141,10 +141,10 @@ public sealed class StoreDatabaseTests : IDisposable
         Assert.Equal(cashAfter, Store.cash, 3);
         Assert.Equal(bought, Store.licenses.Contains(licence));
         Assert.Equal(bought ? 1 : 0, raised);
-        Assert.Equal(bought ? 1 : 0, _s.Storage.GetInt(licence.id));
+        Assert.Equal(bought ? 1 : 0, _s.Storage.GetInt(SaveKeys.LicenseOwned(licence).Name));
         var spent = _s.EventsNamed("soft_currency").Where(e => e["placement"] == "PurchaseLicense").ToList();
         Assert.Equal(bought ? 1 : 0, spent.Count);
-        if (bought) Assert.Equal(cashAfter, _s.Storage.GetFloat(SaveManager.MoneyKey), 3);
+        if (bought) Assert.Equal(cashAfter, _s.Storage.GetFloat(SaveKeys.Money.Name), 3);
     }
 
     [Fact]
@@ -164,7 +164,7 @@ public sealed class StoreDatabaseTests : IDisposable
         Assert.Equal(50f, Store.cash, 3);
         Assert.Equal([record], Store.sectionsUnlocked);
         Assert.Equal(1, raised);
-        Assert.Equal(1, _s.Storage.GetInt(record.sectionName));
+        Assert.Equal(1, _s.Storage.GetInt(SaveKeys.SectionUnlocked(record).Name));
         Assert.Single(_s.EventsNamed("soft_currency"), e => e["placement"] == "PurchaseSection" && e["value"] == "200.00");
         Assert.Equal(50f, _s.Ui.ShownCash, 3);
     }
@@ -181,7 +181,7 @@ public sealed class StoreDatabaseTests : IDisposable
 
         Assert.Equal(0f, Store.cash);
         Assert.Equal(1, raised);
-        Assert.Equal(1, _s.Storage.GetInt(record.sectionName));
+        Assert.Equal(1, _s.Storage.GetInt(SaveKeys.SectionUnlocked(record).Name));
     }
 
     [Fact]
@@ -196,7 +196,7 @@ public sealed class StoreDatabaseTests : IDisposable
         Assert.Empty(Store.sectionsUnlocked);
         Assert.All(Store.allSections, s => Assert.True(s.toBeDisable!.ActiveSelf));
         Assert.Equal(0, raised);
-        Assert.False(_s.Storage.HasKey(_s.Sections[0].sectionName));
+        Assert.False(_s.Storage.HasKey(SaveKeys.SectionUnlocked(_s.Sections[0]).Name));
         Assert.Empty(_s.Analytics.Events);
     }
 
