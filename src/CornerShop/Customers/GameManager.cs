@@ -50,7 +50,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Update()
     {
-        if (Host.Input.GetKeyDown(Key.R)) SpawnNpc();
+        if (Host.Input.GetKeyDown(Key.R) && Host.Ui.FocusedField is null) SpawnNpc();
 
         spawnTimer -= Time.DeltaTime;
         if (spawnTimer <= 0f && autoSpawn && IsSpawnHour(Refs.daynightManager.Hours)) SpawnNpc();

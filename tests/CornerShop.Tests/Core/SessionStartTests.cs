@@ -2,6 +2,7 @@ using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Storage;
+using CornerShop.Engine.Ui;
 
 namespace CornerShop.Tests.Core;
 
@@ -64,6 +65,31 @@ public sealed class SessionStartTests
         s.Game.Input.PressKey(Key.Space);
         s.Game.RunFrames(1);
         Assert.True(s.Ui.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Space_and_R_do_nothing_while_a_text_field_has_the_focus()
+    {
+        using var s = new ManagersScene();
+        s.Game.RunFrames(1);
+        s.DisplayItems(1);
+        var field = s.Game.Scene.CreateObject("Field").AddComponent<TextField>();
+        s.Game.Host.Ui.Focus(field);
+
+        s.Game.Input.PressKey(Key.Space);
+        s.Game.RunFrames(1);
+        s.Game.Input.PressKey(Key.R);
+        s.Game.RunFrames(1);
+        Assert.True(s.Ui.GameObject.ActiveSelf);
+        Assert.Empty(s.GameManager.customers);
+
+        s.Game.Host.Ui.Focus(null);
+        s.Game.Input.PressKey(Key.Space);
+        s.Game.RunFrames(1);
+        s.Game.Input.PressKey(Key.R);
+        s.Game.RunFrames(1);
+        Assert.False(s.Ui.GameObject.ActiveSelf);
+        Assert.Single(s.GameManager.customers);
     }
 
     [Fact]
