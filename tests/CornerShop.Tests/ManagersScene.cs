@@ -25,10 +25,11 @@ internal sealed class ManagersScene : IDisposable
         Action<ManagersScene>? configure = null,
         ISettingsStore? storage = null,
         Catalogue? catalogue = null,
-        int seed = 12345)
+        int seed = 12345,
+        Action<string>? log = null)
     {
         Storage = storage ?? new MemorySettingsStore();
-        Game = new TestGame(scene => Build(scene, configure, catalogue), seed, Storage);
+        Game = new TestGame(scene => Build(scene, configure, catalogue), seed, Storage, log: log);
     }
 
     public TestGame Game { get; }
