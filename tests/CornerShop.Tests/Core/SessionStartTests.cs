@@ -33,6 +33,27 @@ public sealed class SessionStartTests
     }
 
     [Fact]
+    public void A_scene_reload_is_not_a_new_session_but_a_new_launch_is()
+    {
+        var storage = new MemorySettingsStore();
+        storage.SetInt(SaveKeys.Sessions.Name, 3);
+        using (var s = new ManagersScene(storage: storage))
+        {
+            s.Game.RunFrames(2);
+            Assert.Equal(4, s.Refs.daysAndSessionsCounter.sessions);
+
+            s.Game.Host.ReloadScene();
+            s.Game.RunFrames(3);
+            Assert.Equal(4, SceneReferences.instance!.daysAndSessionsCounter.sessions);
+            Assert.Equal(4, storage.GetInt(SaveKeys.Sessions.Name));
+        }
+
+        using var relaunched = new ManagersScene(storage: storage);
+        relaunched.Game.RunFrames(2);
+        Assert.Equal(5, relaunched.Refs.daysAndSessionsCounter.sessions);
+    }
+
+    [Fact]
     public void The_day_tracking_books_money_from_the_moment_it_starts()
     {
         using var s = new ManagersScene();
