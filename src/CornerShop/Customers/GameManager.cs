@@ -117,7 +117,8 @@ public sealed class GameManager : Behaviour
         do
         {
             timer -= Time.DeltaTime;
-            cashierNpc.headText.text = "Working (" + timer.ToString("0", CultureInfo.CurrentCulture) + "s left)";
+            // The last frame takes the timer just below zero; it shows as 0, never as "-0".
+            cashierNpc.headText.text = "Working (" + MathF.Max(timer, 0f).ToString("0", CultureInfo.CurrentCulture) + "s left)";
             yield return null;
         }
         while (timer > 0f);
