@@ -80,14 +80,14 @@ public static partial class HudBuilder
     }
 
     /// <summary>
-    /// The panel of an interaction button's hint: a card at the bottom centre, clear of the buttons,
+    /// The panel of an interaction button's hint: a card at the top centre, clear of the buttons,
     /// naming the button to tap, with a Skip button. Only the card takes taps; the button stays tappable.
     /// </summary>
     private static InteractionTutorial BuildInteractionTutorial(GameObject root)
     {
         var panelObj = Stretch(root, "InteractionTutorial");
         var panel = panelObj.AddComponent<InteractionTutorial>();
-        var card = Place(panelObj, "Card", BottomCentre, BottomCentre, new(0f, L.TutorialCardY), L.TutorialCardSize);
+        var card = Place(panelObj, "Card", TopCentre, TopCentre, new(0f, L.TutorialCardY), L.TutorialCardSize);
         Panel(card, HudPalette.Panel, L.TutorialCardRadius, hit: true);
         var line = Place(card, "Message", TopCentre, TopCentre, new(0f, -L.TutorialCardPadding), new(L.TutorialCardSize.X - 2 * L.TutorialCardPadding, L.TutorialFontSize * 1.4f));
         panel.message = Text(line, "", L.TutorialFontSize, HudPalette.Text, TextAnchor.MiddleCenter);

@@ -89,9 +89,9 @@ public static class HudLayout
     /// <summary>The rim of an interaction button highlighted by its hint.</summary>
     public const float TutorialRimWidth = 10f;
 
-    /// <summary>The hint's card at the bottom centre, above the end-of-day button and clear of the buttons on the right.</summary>
+    /// <summary>The hint's card at the top centre, under the toast's place, clear of the pointing hint and the buttons.</summary>
     public static readonly Vector2 TutorialCardSize = new(620f, 190f);
-    public const float TutorialCardY = 360f;
+    public const float TutorialCardY = ToastShowY - ToastHeight - 20f;
     public const float TutorialCardRadius = 28f;
     public const float TutorialCardPadding = 24f;
     public const float TutorialFontSize = 34f;
