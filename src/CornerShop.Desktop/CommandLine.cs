@@ -75,6 +75,6 @@ internal static class ExitCodes
     public const int Ok = 0;
     public const int Failure = 1;
 
-    /// <summary>Bad options, or no display to open a window on.</summary>
+    /// <summary>Bad options, or no window can be opened (no display, no OpenGL).</summary>
     public const int Usage = 2;
 }

@@ -40,8 +40,8 @@ internal sealed class WindowRunner : IDisposable
         Raylib.InitWindow(options.Width, options.Height, "Corner Shop");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 context)");
-            return ExitCodes.Failure;
+            Console.Error.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 context); --headless runs without one");
+            return ExitCodes.Usage;
         }
         try
         {

@@ -20,35 +20,40 @@ internal static class DesktopProcess
     public static Result Run(IEnumerable<string> args, string? display) =>
         Start(Dotnet, [ProgramDll, .. args], display);
 
-    /// <summary>Runs the program on a virtual X screen of 1280x720.</summary>
-    /// <summary>Runs the program on a virtual X screen of its own.</summary>
-    public static Result RunOnVirtualScreen(IEnumerable<string> args) =>
-        OnVirtualScreen("1280x720x24", [Dotnet, ProgramDll, .. args]);
+    /// <summary>
+    /// Runs the program on a virtual X screen of 1280x720 of its own; <paramref name="serverOptions"/> go to the
+    /// X server and <paramref name="environment"/> to the program.
+    /// </summary>
+    public static Result RunOnVirtualScreen(IEnumerable<string> args, string serverOptions = "", IReadOnlyDictionary<string, string>? environment = null) =>
+        OnVirtualScreen((serverOptions + " -screen 0 1280x720x24").Trim(), [Dotnet, ProgramDll, .. args], environment);
 
     /// <summary>Runs this test assembly as the input probe on a virtual X screen.</summary>
     public static Result RunInputProbeOnVirtualScreen() =>
-        OnVirtualScreen("640x480x24", [Dotnet, Path.Combine(AppContext.BaseDirectory, "CornerShop.Desktop.Tests.dll"), InputProbe.Argument]);
+        OnVirtualScreen("-screen 0 640x480x24", [Dotnet, Path.Combine(AppContext.BaseDirectory, "CornerShop.Desktop.Tests.dll"), InputProbe.Argument]);
 
     /// <summary>
     /// xvfb-run's search for a free screen number races when two start at once, so runs in this
     /// process take turns and each search starts at a number of its own.
     /// </summary>
-    private static Result OnVirtualScreen(string screen, string[] command)
+    private static Result OnVirtualScreen(string serverOptions, string[] command, IReadOnlyDictionary<string, string>? environment = null)
     {
         lock (s_virtualScreenGate)
         {
             int first = 200 + Environment.ProcessId % 3000 + 7 * s_virtualScreenRuns++;
             return Start("xvfb-run", ["-a", "-n", first.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                "-s", "-screen 0 " + screen, .. command], display: null);
+                "-s", serverOptions, .. command], display: null, environment);
         }
     }
 
     private static readonly object s_virtualScreenGate = new();
     private static int s_virtualScreenRuns;
 
+    public const string NoVirtualScreen =
+        "xvfb-run and Xvfb are not installed, so no virtual X screen can be started (Debian: apt-get install xvfb xauth)";
+
     public static bool VirtualScreenInstalled => OnPath("xvfb-run") && OnPath("Xvfb");
 
-    private static Result Start(string file, string[] args, string? display)
+    private static Result Start(string file, string[] args, string? display, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo(file)
         {
@@ -59,6 +64,7 @@ internal static class DesktopProcess
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display is null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {file}");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -80,7 +86,15 @@ public sealed class VirtualScreenFactAttribute : FactAttribute
 {
     public VirtualScreenFactAttribute()
     {
-        if (!DesktopProcess.VirtualScreenInstalled)
-            Skip = "xvfb-run and Xvfb are not installed, so no virtual X screen can be started (Debian: apt-get install xvfb)";
+        if (!DesktopProcess.VirtualScreenInstalled) Skip = DesktopProcess.NoVirtualScreen;
+    }
+}
+
+/// <summary>A table of cases that needs a virtual X screen; skipped like <see cref="VirtualScreenFactAttribute"/>.</summary>
+public sealed class VirtualScreenTheoryAttribute : TheoryAttribute
+{
+    public VirtualScreenTheoryAttribute()
+    {
+        if (!DesktopProcess.VirtualScreenInstalled) Skip = DesktopProcess.NoVirtualScreen;
     }
 }
