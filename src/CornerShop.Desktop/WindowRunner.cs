@@ -18,7 +18,7 @@ internal sealed class WindowRunner : IDisposable
     private readonly FontSource _font;
     private readonly SceneRenderer _renderer;
     private readonly UiRenderer _ui;
-    private readonly RaylibAudioBackend _audio;
+    private readonly RaylibAudioBackend? _audio;
     private int _appliedFrameRate = -1;
     private bool _minimised;
     private bool _focused = true;
@@ -29,7 +29,8 @@ internal sealed class WindowRunner : IDisposable
         _font = FontSource.Load(FontSource.DefaultPath, Console.Error.WriteLine);
         _ui = new UiRenderer(log: Console.Error.WriteLine);
         _renderer = new SceneRenderer(_font, _ui.GetWorldCanvasTexture);
-        _audio = new RaylibAudioBackend(Console.Error.WriteLine);
+        // Muted, the audio device is never opened: the game plays into its silent backend.
+        _audio = options.Mute ? null : new RaylibAudioBackend(Console.Error.WriteLine);
         _host = GameSetup.CreateHost(options, new RaylibInputSource(), headless: false, Console.Error.WriteLine, _audio);
     }
 
@@ -62,7 +63,7 @@ internal sealed class WindowRunner : IDisposable
         // The game hears that it is quitting first, while everything it might touch still exists.
         _host.NotifyQuit();
         _host.Dispose();
-        _audio.Dispose();
+        _audio?.Dispose();
         _ui.Dispose();
         _renderer.Dispose();
         _font.Dispose();

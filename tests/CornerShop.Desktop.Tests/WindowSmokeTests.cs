@@ -13,6 +13,8 @@ public sealed class WindowSmokeTests
         var result = DesktopProcess.RunOnVirtualScreen(["--frames", "300", "--screenshot", shot, "--mute", "--data-dir", folder.File("data")]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
+        // Muted, the audio device is never opened, so nothing reports on it (a machine without one would).
+        Assert.DoesNotContain("audio", result.Stderr, StringComparison.OrdinalIgnoreCase);
         Assert.True(File.Exists(shot), "no screenshot was written\n" + result);
         var image = PngImage.Read(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
