@@ -19,6 +19,7 @@ internal sealed class WindowRunner : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly UiRenderer _ui;
     private readonly RaylibAudioBackend? _audio;
+    private readonly RaylibInputSource _input = new();
     private int _appliedFrameRate = -1;
     private bool _minimised;
     private bool _focused = true;
@@ -31,7 +32,7 @@ internal sealed class WindowRunner : IDisposable
         _renderer = new SceneRenderer(_font, _ui.GetWorldCanvasTexture);
         // Muted, the audio device is never opened: the game plays into its silent backend.
         _audio = options.Mute ? null : new RaylibAudioBackend(Console.Error.WriteLine);
-        _host = GameSetup.CreateHost(options, new RaylibInputSource(), headless: false, Console.Error.WriteLine, _audio);
+        _host = GameSetup.CreateHost(options, _input, headless: false, Console.Error.WriteLine, _audio);
     }
 
     public static int Run(DesktopOptions options)
@@ -79,6 +80,7 @@ internal sealed class WindowRunner : IDisposable
             ApplyFrameRate();
             TrackWindowState();
             _host.Step(Raylib.GetFrameTime());
+            _input.ApplyCursorLock(_host.Input.CursorLocked);
             frame++;
             bool last = _options.Frames is { } limit && frame >= limit;
 
