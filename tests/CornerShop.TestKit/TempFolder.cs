@@ -5,8 +5,9 @@ public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "corner-shop-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
+        // A new folder of the runner's own straight in the temporary folder: a shared parent would belong to
+        // whoever ran the tests first, and nobody else could make folders in it.
+        Path = Directory.CreateTempSubdirectory("corner-shop-test-").FullName;
     }
 
     public string Path { get; }
