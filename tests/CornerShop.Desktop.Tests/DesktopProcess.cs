@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace CornerShop.Desktop.Tests;
 
@@ -49,7 +50,11 @@ internal static class DesktopProcess
     private static int s_virtualScreenRuns;
 
     public const string NoVirtualScreen =
-        "xvfb-run and Xvfb are not installed, so no virtual X screen can be started (Debian: apt-get install xvfb xauth)";
+        "no virtual X screen (xvfb-run and Xvfb are not installed; on Debian: apt-get install xvfb xauth)";
+
+    /// <summary>A skipped window test's name: its class (named like its file) and method, with the reason.</summary>
+    public static string SkippedName(string file, string test) =>
+        $"{Path.GetFileNameWithoutExtension(file)}.{test}: skipped, {NoVirtualScreen}";
 
     public static bool VirtualScreenInstalled => OnPath("xvfb-run") && OnPath("Xvfb");
 
@@ -81,20 +86,28 @@ internal static class DesktopProcess
             .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, name)));
 }
 
-/// <summary>A test that needs a virtual X screen; skipped, saying why, where xvfb-run is not installed.</summary>
+/// <summary>
+/// A test that needs a virtual X screen; skipped, saying why, where xvfb-run is not installed. The reason
+/// also goes into the test's name: the test runner's console shows a skip reason only when asked for more
+/// detail than it gives by default, and the name it always shows.
+/// </summary>
 public sealed class VirtualScreenFactAttribute : FactAttribute
 {
-    public VirtualScreenFactAttribute()
+    public VirtualScreenFactAttribute([CallerMemberName] string test = "", [CallerFilePath] string file = "")
     {
-        if (!DesktopProcess.VirtualScreenInstalled) Skip = DesktopProcess.NoVirtualScreen;
+        if (DesktopProcess.VirtualScreenInstalled) return;
+        Skip = DesktopProcess.NoVirtualScreen;
+        DisplayName = DesktopProcess.SkippedName(file, test);
     }
 }
 
 /// <summary>A table of cases that needs a virtual X screen; skipped like <see cref="VirtualScreenFactAttribute"/>.</summary>
 public sealed class VirtualScreenTheoryAttribute : TheoryAttribute
 {
-    public VirtualScreenTheoryAttribute()
+    public VirtualScreenTheoryAttribute([CallerMemberName] string test = "", [CallerFilePath] string file = "")
     {
-        if (!DesktopProcess.VirtualScreenInstalled) Skip = DesktopProcess.NoVirtualScreen;
+        if (DesktopProcess.VirtualScreenInstalled) return;
+        Skip = DesktopProcess.NoVirtualScreen;
+        DisplayName = DesktopProcess.SkippedName(file, test);
     }
 }
