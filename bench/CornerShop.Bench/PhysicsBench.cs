@@ -10,7 +10,7 @@ internal static class PhysicsBench
 {
     public static void Run(int steps)
     {
-        using var host = new GameHost(new GameHostOptions { Headless = true });
+        using var host = new GameHost(new GameHostOptions { Headless = true, Log = Console.Error.WriteLine });
         var scene = host.Scene;
         var floor = scene.CreateObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);

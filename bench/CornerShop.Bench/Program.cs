@@ -44,7 +44,7 @@ internal static class Stats
     }
 
     public static GameHost Host(int products, BenchView view, bool headless) => new(
-        new GameHostOptions { Headless = headless, InputSource = new ScriptedInput { ScreenSize = new Vector2(1280, 720) } },
+        new GameHostOptions { Headless = headless, Log = Console.Error.WriteLine, InputSource = new ScriptedInput { ScreenSize = new Vector2(1280, 720) } },
         BenchStore.Builder(products, view));
 }
 
@@ -86,7 +86,7 @@ internal static class Headless
         }
         // The game's own store as a new player finds it: HUD, player, managers, starter boxes and shelf.
         using (var store = new GameHost(
-            new GameHostOptions { Headless = true, InputSource = new ScriptedInput { ScreenSize = new Vector2(1280, 720) } },
+            new GameHostOptions { Headless = true, Log = Console.Error.WriteLine, InputSource = new ScriptedInput { ScreenSize = new Vector2(1280, 720) } },
             CornerShop.Scenes.StoreScene.Build))
         {
             Measure("the store scene", store, frames);

@@ -17,6 +17,8 @@ public static class Program
 
     private static int Run(DesktopOptions options)
     {
+        using var dataFolder = DataFolderClaim.Take(options.DataDir);
+        if (dataFolder is null) return ExitCodes.Failure;
         if (options.Headless) return HeadlessRunner.Run(options);
         if (!DisplayCheck.CanOpenWindow(out string reason))
         {

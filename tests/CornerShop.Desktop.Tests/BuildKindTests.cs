@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Reflection;
-using CornerShop.Core;
+using CornerShop.Hud;
 using CornerShop.Engine.Input;
 using CornerShop.TestKit;
 

@@ -32,7 +32,7 @@ public static class InputProbe
         Raylib.InitWindow(640, 480, "input probe");
         if (!Raylib.IsWindowReady()) return 3;
         var source = new RaylibInputSource();
-        using (var host = new GameHost(new GameHostOptions { Headless = false, InputSource = source }))
+        using (var host = new GameHost(new GameHostOptions { Headless = false, Log = Console.Error.WriteLine, InputSource = source }))
         {
             for (int frame = 0; frame < Frames; frame++)
             {

@@ -26,6 +26,7 @@ public sealed class TestGame : IDisposable
                 InputSource = Input,
                 IsDevelopmentBuild = developmentBuild,
                 RethrowComponentExceptions = true,
+                Log = Console.Error.WriteLine,
             },
             buildScene);
     }

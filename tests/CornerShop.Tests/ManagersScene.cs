@@ -7,7 +7,7 @@ using CornerShop.Engine;
 using CornerShop.Engine.Storage;
 using CornerShop.FirstPerson;
 using CornerShop.Hud;
-using CornerShop.Objectives;
+using CornerShop.Scenes;
 using CornerShop.Services;
 using CornerShop.TestKit;
 using CornerShop.WorldObjects;
@@ -15,8 +15,7 @@ using CornerShop.WorldObjects;
 namespace CornerShop.Tests;
 
 /// <summary>
-/// A small store scene for tests: every manager the scene references hold, wired as the store scene
-/// wires them, with a hand-made catalogue unless a test gives one, and analytics kept in memory.
+/// A small store scene for tests: every manager, wired by the store scene's own wiring, with a hand-made catalogue unless a test gives one, and analytics kept in memory.
 /// </summary>
 internal sealed class ManagersScene : IDisposable
 {
@@ -46,6 +45,7 @@ internal sealed class ManagersScene : IDisposable
     public LoadingPanel Loading => Refs.loadingPanel;
     public Player Player => Refs.player;
     public SaveManager Save => Refs.saveManager;
+    public StoreContents Contents => Refs.storeContents;
 
     /// <summary>The hand-made products of the default catalogue.</summary>
     public List<ItemSO> Products { get; } = [];
@@ -62,7 +62,7 @@ internal sealed class ManagersScene : IDisposable
         {
             var item = Game.Scene.CreateObject("Item " + i).AddComponent<Item>();
             item.itemData = Store.allProductsData[0];
-            Store.DisplayItem(item);
+            Refs.storeContents.DisplayItem(item);
             items.Add(item);
         }
         return items;
@@ -72,26 +72,17 @@ internal sealed class ManagersScene : IDisposable
 
     private void Build(Scene scene, Action<ManagersScene>? configure, Catalogue? catalogue)
     {
-        var services = scene.CreateObject("Services");
-        services.AddComponent<TrackerManager>().sink = Analytics;
-        services.AddComponent<RemoteConfigControl>();
-        services.AddComponent<DaysAndSessionsCounter>();
-        services.AddComponent<AdsManager>();
-
-        var refs = scene.CreateObject("SceneReferences").AddComponent<SceneReferences>();
+        var refs = ManagerWiring.Build(scene, new ManagerWiringOptions
+        {
+            Catalogue = catalogue,
+            Analytics = Analytics,
+            Audio = false,
+            LoadingScreen = false,
+        }).Refs;
         Refs = refs;
 
-        var hud = scene.CreateObject("HUD");
-        refs.uiManager = hud.AddComponent<UIManager>();
-        refs.uiManager.notification = hud.CreateChild("Notification").AddComponent<Notification>();
-        refs.uiManager.rateBox = hud.CreateChild("RateBox").AddComponent<RateBox>();
-        refs.uiManager.deliveryPanel = hud.CreateChild("DeliveryPanel").AddComponent<DeliveryPanel>();
-
-        var storeObj = scene.CreateObject("StoreDatabase");
-        refs.storeDatabase = storeObj.AddComponent<StoreDatabase>();
         if (catalogue is not null)
         {
-            refs.storeDatabase.LoadCatalogue(catalogue);
             foreach (var record in catalogue.AllSectionsData) AddSection(scene, refs.storeDatabase, record);
         }
         else
@@ -99,10 +90,8 @@ internal sealed class ManagersScene : IDisposable
             FillHandMadeCatalogue(scene, refs.storeDatabase);
         }
 
+        // The world's objects the managers reach, as small stand-ins.
         refs.cashierTable = scene.CreateObject("Counter").AddComponent<CashierTable>();
-
-        var managers = scene.CreateObject("GameManager");
-        refs.gameManager = managers.AddComponent<GameManager>();
         var cashier = scene.CreateObject("Cashier");
         refs.gameManager.cashierNpc = cashier.AddComponent<CashierNPC>();
         cashier.SetActive(false);
@@ -117,22 +106,12 @@ internal sealed class ManagersScene : IDisposable
 
         refs.player = scene.CreateObject("Player").AddComponent<Player>();
         refs.deliverer = scene.CreateObject("Deliverer").AddComponent<Deliverer>();
-        refs.saveManager = scene.CreateObject("SaveManager").AddComponent<SaveManager>();
-        refs.audioManager = scene.CreateObject("Audio").AddComponent<AudioManager>();
-        refs.daynightManager = scene.CreateObject("DayNight").AddComponent<DaynightManager>();
         var factory = scene.CreateObject("BoxFactory");
         refs.itemBoxFactory = factory.AddComponent<ItemBoxFactory>();
         var spawn = factory.CreateChild("SpawnPos");
         spawn.Transform.Position = BoxSpawnPoint;
         refs.itemBoxFactory.spawnPos = spawn.Transform;
-        refs.objectiveManager = scene.CreateObject("Objectives").AddComponent<ObjectiveManager>();
-        refs.settingManager = scene.CreateObject("Settings").AddComponent<SettingManager>();
-        refs.loadingPanel = hud.CreateChild("Loading").AddComponent<LoadingPanel>();
-        refs.cheatManager = scene.CreateObject("Cheats").AddComponent<CheatManager>();
         refs.pC = scene.CreateObject("PC").AddComponent<PC>();
-        refs.globalEvent = scene.CreateObject("GlobalEvent").AddComponent<GlobalEvent>();
-        refs.onlineGift = scene.CreateObject("OnlineGift").AddComponent<OnlineGift>();
-        refs.daySumaryPanel = hud.CreateChild("DaySummary").AddComponent<DaySumaryPanel>();
         refs.mainCam = scene.CreateObject("MainCamera");
 
         configure?.Invoke(this);

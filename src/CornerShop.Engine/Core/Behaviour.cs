@@ -5,7 +5,8 @@ namespace CornerShop.Engine;
 
 /// <summary>
 /// The base of every component. The engine calls the virtual methods; each is empty here, so an
-/// override never has to call the base.
+/// override never has to call the base. An exception a callback throws goes to <see cref="GameHost.Report"/>,
+/// also when the callback runs inside a game call (adding a component, activating or enabling).
 /// </summary>
 public abstract class Behaviour
 {
@@ -113,7 +114,14 @@ public abstract class Behaviour
     {
         if (_awoken || IsDestroyed) return;
         _awoken = true;
-        Awake();
+        try
+        {
+            Awake();
+        }
+        catch (Exception e)
+        {
+            Host.Report(e, this);
+        }
         if (_enabled && !IsDestroyed && GameObject.ActiveInHierarchy) SendEnable();
     }
 
@@ -151,13 +159,27 @@ public abstract class Behaviour
     {
         if (_enableSent) return;
         _enableSent = true;
-        OnEnable();
+        try
+        {
+            OnEnable();
+        }
+        catch (Exception e)
+        {
+            Host.Report(e, this);
+        }
     }
 
     private void SendDisable()
     {
         if (!_enableSent) return;
         _enableSent = false;
-        OnDisable();
+        try
+        {
+            OnDisable();
+        }
+        catch (Exception e)
+        {
+            Host.Report(e, this);
+        }
     }
 }

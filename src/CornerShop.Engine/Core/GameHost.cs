@@ -29,7 +29,7 @@ public sealed class GameHost : IDisposable
     {
         Options = options ?? new GameHostOptions();
         _buildScene = buildScene;
-        _log = Options.Log ?? (message => Console.Error.WriteLine(message));
+        _log = Options.Log ?? (_ => { });
         Random = new GameRandom(Options.Seed);
         Storage = Options.Storage ?? new MemorySettingsStore();
         Input = new InputSystem(Options.InputSource ?? new ScriptedInput());

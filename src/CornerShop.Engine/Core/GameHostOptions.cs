@@ -31,6 +31,6 @@ public sealed class GameHostOptions
     /// <summary>Exceptions thrown by components are rethrown (tests) or reported and survived (the game).</summary>
     public bool RethrowComponentExceptions { get; init; } = true;
 
-    /// <summary>Where reports of survived exceptions and warnings go.</summary>
+    /// <summary>Where reports of survived exceptions and warnings go; the engine writes nowhere itself, so with none given they are dropped.</summary>
     public Action<string>? Log { get; init; }
 }

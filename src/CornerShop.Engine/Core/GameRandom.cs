@@ -1,3 +1,7 @@
+// System.Random is banned everywhere else (BannedSymbols.Random.txt): this class is the one place that
+// wraps it, seeded per host, so every random number in a run comes from one repeatable sequence.
+#pragma warning disable RS0030
+
 namespace CornerShop.Engine;
 
 /// <summary>The host's one seeded source of random numbers, so a run repeats for the same seed.</summary>

@@ -32,40 +32,33 @@ public sealed partial class PhysicsWorld
         public Vector3 RelativeVelocityA;
     }
 
-    /// <summary>Two colliders in contact. A is the one with the lower id.</summary>
-    private sealed class ContactPair
+    /// <summary>Two colliders in contact.</summary>
+    private sealed class ContactPair : ColliderPair
     {
-        public Collider A = null!;
-        public Collider B = null!;
-
         /// <summary>The library's record of the contact; null after a shape rebuild until the contact is found again.</summary>
         public Arbiter? Arbiter;
-        public int EnteredStep;
+
+        public override void Reset()
+        {
+            base.Reset();
+            Arbiter = null;
+        }
     }
 
-    /// <summary>A trigger and a collider overlapping. A is the one with the lower id.</summary>
-    private sealed class TriggerPair
+    /// <summary>A trigger and a collider overlapping.</summary>
+    private sealed class TriggerPair : ColliderPair
     {
-        public Collider A = null!;
-        public Collider B = null!;
         public int SeenStep;
-        public int EnteredStep;
     }
 
-    private readonly Dictionary<long, ContactPair> _contactPairs = [];
-    private readonly List<ContactPair> _contactList = [];
-    private readonly Stack<ContactPair> _contactPool = new();
-    private readonly Dictionary<long, TriggerPair> _triggerPairs = [];
-    private readonly List<TriggerPair> _triggerList = [];
-    private readonly Stack<TriggerPair> _triggerPool = new();
+    private readonly ColliderPairs<ContactPair> _contacts = new();
+    private readonly ColliderPairs<TriggerPair> _triggers = new();
     private readonly List<PhysicsEvent> _stepEvents = [];
     private readonly List<PhysicsEvent> _pendingEvents = [];
     private readonly List<PhysicsEvent> _dispatchQueue = [];
     private readonly List<Bounds> _geometryDispatch = [];
     private readonly Collision _collision = new();
     private bool _dispatching;
-
-    private static long PairKey(Collider a, Collider b) => ((long)a.Id << 32) | (uint)b.Id;
 
     private static bool IsAwake(Collider c) => c.OwnerBody?.Sim is { IsActive: true } sim && sim.MotionType != MotionType.Static;
 
@@ -79,36 +72,19 @@ public sealed partial class PhysicsWorld
         ref var data = ref arbiter.Handle.Data;
         if (!_shapeOwners.TryGetValue(data.Key.Key1, out var c1) || !_shapeOwners.TryGetValue(data.Key.Key2, out var c2)) return;
         if (c1.OwnerBody is { ZeroFriction: true } || c2.OwnerBody is { ZeroFriction: true }) data.Friction = 0f;
-        var (a, b) = c1.Id < c2.Id ? (c1, c2) : (c2, c1);
-        long key = PairKey(a, b);
-        if (_contactPairs.TryGetValue(key, out var pair))
-        {
-            // The other body's report of the same contact, or a contact found again after a shape rebuild.
-            pair.Arbiter = arbiter;
-            return;
-        }
-        pair = _contactPool.Count > 0 ? _contactPool.Pop() : new ContactPair();
-        pair.A = a;
-        pair.B = b;
+        bool began = _contacts.GetOrBegin(c1, c2, _stepIndex, out var pair);
+        // A known pair is the other body's report of the same contact, or a contact found again after a shape rebuild.
         pair.Arbiter = arbiter;
-        pair.EnteredStep = _stepIndex;
-        _contactPairs.Add(key, pair);
-        _contactList.Add(pair);
-        _stepEvents.Add(ContactEvent(EventKind.CollisionEnter, pair));
+        if (began) _stepEvents.Add(ContactEvent(EventKind.CollisionEnter, pair));
     }
 
     private void OnEndCollide(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
         if (!_shapeOwners.TryGetValue(data.Key.Key1, out var c1) || !_shapeOwners.TryGetValue(data.Key.Key2, out var c2)) return;
-        var (a, b) = c1.Id < c2.Id ? (c1, c2) : (c2, c1);
-        long key = PairKey(a, b);
-        if (!_contactPairs.TryGetValue(key, out var pair) || pair.Arbiter != arbiter) return;
-        var ev = ContactEvent(EventKind.CollisionExit, pair);
-        ev.Point = Vector3.Zero;
-        ev.NormalA = Vector3.Zero;
-        _stepEvents.Add(ev);
-        RemoveContactPair(key, pair);
+        if (!_contacts.TryGet(c1, c2, out var pair) || pair.Arbiter != arbiter) return;
+        _stepEvents.Add(ContactExit(pair));
+        _contacts.Remove(pair);
     }
 
     private PhysicsEvent ContactEvent(EventKind kind, ContactPair pair)
@@ -176,37 +152,19 @@ public sealed partial class PhysicsWorld
         return (key.Key1 == sa.ShapeId && key.Key2 == sb.ShapeId) || (key.Key1 == sb.ShapeId && key.Key2 == sa.ShapeId);
     }
 
-    private void RemoveContactPair(long key, ContactPair pair)
+    /// <summary>The end of a contact: who and how fast, no point or normal.</summary>
+    private PhysicsEvent ContactExit(ContactPair pair)
     {
-        _contactPairs.Remove(key);
-        int index = _contactList.IndexOf(pair);
-        if (index >= 0)
-        {
-            int last = _contactList.Count - 1;
-            _contactList[index] = _contactList[last];
-            _contactList.RemoveAt(last);
-        }
-        pair.A = null!;
-        pair.B = null!;
-        pair.Arbiter = null;
-        _contactPool.Push(pair);
-    }
-
-    private void RemoveTriggerPair(long key, TriggerPair pair, int index)
-    {
-        _triggerPairs.Remove(key);
-        int last = _triggerList.Count - 1;
-        _triggerList[index] = _triggerList[last];
-        _triggerList.RemoveAt(last);
-        pair.A = null!;
-        pair.B = null!;
-        _triggerPool.Push(pair);
+        var ev = ContactEvent(EventKind.CollisionExit, pair);
+        ev.Point = Vector3.Zero;
+        ev.NormalA = Vector3.Zero;
+        return ev;
     }
 
     /// <summary>A collider's shape left the simulation (and its arbiters with it, without end events).</summary>
     private void OrphanContacts(Collider c)
     {
-        foreach (var pair in _contactList)
+        foreach (var pair in _contacts)
         {
             if (pair.A == c || pair.B == c) pair.Arbiter = null;
         }
@@ -215,58 +173,50 @@ public sealed partial class PhysicsWorld
     /// <summary>Ends every pair of a collider that leaves; only the other side hears of it (at the next dispatch).</summary>
     private void RemovePairsOf(Collider c)
     {
-        for (int i = _contactList.Count - 1; i >= 0; i--)
+        for (int i = _contacts.Count - 1; i >= 0; i--)
         {
-            var pair = _contactList[i];
+            var pair = _contacts[i];
             if (pair.A != c && pair.B != c) continue;
-            var ev = ContactEvent(EventKind.CollisionExit, pair);
-            ev.Point = Vector3.Zero;
-            ev.NormalA = Vector3.Zero;
-            _pendingEvents.Add(ev);
-            RemoveContactPair(PairKey(pair.A, pair.B), pair);
+            _pendingEvents.Add(ContactExit(pair));
+            _contacts.RemoveAt(i);
         }
-        for (int i = _triggerList.Count - 1; i >= 0; i--)
+        for (int i = _triggers.Count - 1; i >= 0; i--)
         {
-            var pair = _triggerList[i];
+            var pair = _triggers[i];
             if (pair.A != c && pair.B != c) continue;
             _pendingEvents.Add(TriggerEvent(EventKind.TriggerExit, pair));
-            RemoveTriggerPair(PairKey(pair.A, pair.B), pair, i);
+            _triggers.RemoveAt(i);
         }
     }
 
     /// <summary>Ends pairs that the layer matrix no longer allows (of one collider, or of all).</summary>
     private void RefilterPairs(Collider? only)
     {
-        for (int i = _contactList.Count - 1; i >= 0; i--)
+        for (int i = _contacts.Count - 1; i >= 0; i--)
         {
-            var pair = _contactList[i];
+            var pair = _contacts[i];
             if (only is not null && pair.A != only && pair.B != only) continue;
             if (LayersCollide(pair.A.CachedLayer, pair.B.CachedLayer)) continue;
-            var ev = ContactEvent(EventKind.CollisionExit, pair);
-            ev.Point = Vector3.Zero;
-            ev.NormalA = Vector3.Zero;
-            _pendingEvents.Add(ev);
+            _pendingEvents.Add(ContactExit(pair));
             if (ArbiterValid(pair)) _world.Remove(pair.Arbiter!);
             pair.A.SimBody?.SetActivationState(true);
             pair.B.SimBody?.SetActivationState(true);
-            RemoveContactPair(PairKey(pair.A, pair.B), pair);
+            _contacts.RemoveAt(i);
         }
-        for (int i = _triggerList.Count - 1; i >= 0; i--)
+        for (int i = _triggers.Count - 1; i >= 0; i--)
         {
-            var pair = _triggerList[i];
+            var pair = _triggers[i];
             if (only is not null && pair.A != only && pair.B != only) continue;
             if (LayersCollide(pair.A.CachedLayer, pair.B.CachedLayer)) continue;
             _pendingEvents.Add(TriggerEvent(EventKind.TriggerExit, pair));
-            RemoveTriggerPair(PairKey(pair.A, pair.B), pair, i);
+            _triggers.RemoveAt(i);
         }
     }
 
     private void ClearPairs()
     {
-        _contactPairs.Clear();
-        _contactList.Clear();
-        _triggerPairs.Clear();
-        _triggerList.Clear();
+        _contacts.Clear();
+        _triggers.Clear();
         _stepEvents.Clear();
         _pendingEvents.Clear();
         _dispatchQueue.Clear();
@@ -276,18 +226,15 @@ public sealed partial class PhysicsWorld
     /// <summary>After the step: contacts still going on stay; contacts lost in a rebuild and not found again end.</summary>
     private void CollectContactEvents()
     {
-        for (int i = 0; i < _contactList.Count; i++)
+        for (int i = 0; i < _contacts.Count; i++)
         {
-            var pair = _contactList[i];
+            var pair = _contacts[i];
             // Resting bodies that both sleep send nothing until they wake (their arbiter sleeps with them).
             if (pair.Arbiter is not null && pair.EnteredStep != _stepIndex && !IsAwake(pair.A) && !IsAwake(pair.B)) continue;
             if (!ArbiterValid(pair))
             {
-                var ev = ContactEvent(EventKind.CollisionExit, pair);
-                ev.Point = Vector3.Zero;
-                ev.NormalA = Vector3.Zero;
-                _stepEvents.Add(ev);
-                RemoveContactPair(PairKey(pair.A, pair.B), pair);
+                _stepEvents.Add(ContactExit(pair));
+                _contacts.RemoveAt(i);
                 i--;
                 continue;
             }
@@ -313,34 +260,22 @@ public sealed partial class PhysicsWorld
         {
             var (x, y) = touched[i];
             if (x.World != this || y.World != this) continue;
-            var (a, b) = x.Id < y.Id ? (x, y) : (y, x);
-            long key = PairKey(a, b);
-            if (_triggerPairs.TryGetValue(key, out var pair))
-            {
-                pair.SeenStep = _stepIndex;
-                continue;
-            }
-            pair = _triggerPool.Count > 0 ? _triggerPool.Pop() : new TriggerPair();
-            pair.A = a;
-            pair.B = b;
+            bool began = _triggers.GetOrBegin(x, y, _stepIndex, out var pair);
             pair.SeenStep = _stepIndex;
-            pair.EnteredStep = _stepIndex;
-            _triggerPairs.Add(key, pair);
-            _triggerList.Add(pair);
-            _stepEvents.Add(TriggerEvent(EventKind.TriggerEnter, pair));
+            if (began) _stepEvents.Add(TriggerEvent(EventKind.TriggerEnter, pair));
         }
         _narrowFilter.Clear();
 
-        for (int i = 0; i < _triggerList.Count; i++)
+        for (int i = 0; i < _triggers.Count; i++)
         {
-            var pair = _triggerList[i];
+            var pair = _triggers[i];
             if (pair.SeenStep != _stepIndex)
             {
                 // The simulation does not test two resting bodies (or a resting body and a static one), nor a body
                 // in the step it wakes up in, so an overlap it did not report is still there unless it looked.
                 if (!WasTested(pair.A) && !WasTested(pair.B) && pair.A.Shape is not null && pair.B.Shape is not null) continue;
                 _stepEvents.Add(TriggerEvent(EventKind.TriggerExit, pair));
-                RemoveTriggerPair(PairKey(pair.A, pair.B), pair, i);
+                _triggers.RemoveAt(i);
                 i--;
                 continue;
             }

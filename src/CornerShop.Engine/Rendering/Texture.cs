@@ -13,69 +13,36 @@ public enum TextureFilter
 public sealed class Texture
 {
     private static int s_nextId;
-    private readonly byte[] _pixels;
+    private readonly RgbaPixels _pixels;
 
     public Texture(int width, int height, TextureFilter filter = TextureFilter.Bilinear)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
-        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(width, 4096);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(height, 4096);
+        _pixels = new RgbaPixels(width, height);
         Id = Interlocked.Increment(ref s_nextId);
-        Width = width;
-        Height = height;
         Filter = filter;
-        _pixels = new byte[width * height * 4];
-        Fill(Color.White);
+        _pixels.Fill(Color.White);
         Version = 1;
     }
 
     public int Id { get; }
-    public int Width { get; }
-    public int Height { get; }
+    public int Width => _pixels.Width;
+    public int Height => _pixels.Height;
     public TextureFilter Filter { get; set; }
 
     /// <summary>Grows with each <see cref="Apply"/>.</summary>
     public int Version { get; private set; }
 
     /// <summary>RGBA bytes, row by row from the top.</summary>
-    public ReadOnlySpan<byte> Pixels => _pixels;
+    public ReadOnlySpan<byte> Pixels => _pixels.Bytes;
 
-    public void SetPixel(int x, int y, Color color)
-    {
-        int i = Index(x, y);
-        var (r, g, b, a) = color.ToBytes();
-        _pixels[i] = r;
-        _pixels[i + 1] = g;
-        _pixels[i + 2] = b;
-        _pixels[i + 3] = a;
-    }
+    public void SetPixel(int x, int y, Color color) => _pixels.Set(x, y, color);
 
-    public Color GetPixel(int x, int y)
-    {
-        int i = Index(x, y);
-        return Color.FromBytes(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
-    }
+    public Color GetPixel(int x, int y) => _pixels.Get(x, y);
 
-    public void Fill(Color color)
-    {
-        var (r, g, b, a) = color.ToBytes();
-        for (int i = 0; i < _pixels.Length; i += 4)
-        {
-            _pixels[i] = r;
-            _pixels[i + 1] = g;
-            _pixels[i + 2] = b;
-            _pixels[i + 3] = a;
-        }
-    }
+    public void Fill(Color color) => _pixels.Fill(color);
 
     /// <summary>Marks the pixels as changed, so the backend uploads them before the next draw.</summary>
     public void Apply() => Version++;
-
-    private int Index(int x, int y)
-    {
-        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
-            throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside a {Width} x {Height} texture.");
-        return (y * Width + x) * 4;
-    }
 }

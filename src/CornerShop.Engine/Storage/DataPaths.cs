@@ -5,6 +5,7 @@ public static class DataPaths
 {
     public const string FolderName = "corner-shop";
     public const string SettingsFileName = "settings.json";
+    public const string LockFileName = "instance.lock";
 
     /// <summary>
     /// The data folder, created if needed: <paramref name="overrideDir"/> (the <c>--data-dir</c>

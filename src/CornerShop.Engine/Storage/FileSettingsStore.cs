@@ -12,12 +12,15 @@ public sealed class FileSettingsStore : ISettingsStore
     private readonly SettingsFileWriter? _writer;
     private MemorySettingsStore _values = new();
 
-    public FileSettingsStore(string filePath, Action<string>? report = null)
+    /// <param name="filePath">The settings file; its folder is made if missing.</param>
+    /// <param name="report">Where problems with the file are reported (a backup used, a file kept aside, saving off); the engine writes nowhere itself.</param>
+    public FileSettingsStore(string filePath, Action<string> report)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
+        ArgumentNullException.ThrowIfNull(report);
         FilePath = Path.GetFullPath(filePath);
         BackupPath = FilePath + ".bak";
-        _report = report ?? (line => Console.Error.WriteLine(line));
+        _report = report;
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         if (Open()) _writer = new SettingsFileWriter(FilePath, BackupPath, _report);
     }
@@ -36,7 +39,13 @@ public sealed class FileSettingsStore : ISettingsStore
     public void DeleteKey(string key) => _values.DeleteKey(key);
     public void DeleteAll() => _values.DeleteAll();
 
-    public void Save() => _writer?.Enqueue(SettingsFileFormat.Encode(_values.Values));
+    /// <summary>Stores a snapshot; values more than a file may hold are reported and the file on disk is kept.</summary>
+    public void Save()
+    {
+        if (_writer is null) return;
+        if (SettingsFileFormat.TryEncode(_values.Values, out byte[]? content, out string? error)) _writer.Enqueue(content);
+        else _report($"Could not save the settings to \"{FilePath}\" ({error}); the file on disk is unchanged.");
+    }
 
     public void Flush() => _writer?.Flush();
 
@@ -84,7 +93,15 @@ public sealed class FileSettingsStore : ISettingsStore
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            // The size is checked before anything is read, so a huge file costs no memory.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > SettingsFileFormat.MaxFileBytes)
+            {
+                error = $"it is larger than {SettingsFileFormat.MaxFileBytes} bytes";
+                return LoadResult.Unreadable;
+            }
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -16,6 +16,15 @@ internal static class SettingsFileFormat
     private const string FloatsSection = "floats";
     private const string StringsSection = "strings";
 
+    /// <summary>The largest file a load reads or a save writes; real saves are far smaller.</summary>
+    public const int MaxFileBytes = 8 * 1024 * 1024;
+
+    /// <summary>The longest string value, in characters (a whole JSON record fits with room to spare).</summary>
+    public const int MaxStringLength = 2 * 1024 * 1024;
+
+    /// <summary>The longest key, in characters.</summary>
+    public const int MaxKeyLength = 1024;
+
     private static readonly JsonWriterOptions s_writerOptions = new()
     {
         Indented = true,
@@ -23,24 +32,65 @@ internal static class SettingsFileFormat
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static byte[] Encode(IReadOnlyDictionary<string, SettingValue> values)
+    /// <summary>Encodes the values; throws <see cref="InvalidOperationException"/> when they are more than a file may hold.</summary>
+    public static byte[] Encode(IReadOnlyDictionary<string, SettingValue> values) =>
+        TryEncode(values, out byte[]? bytes, out string? error) ? bytes : throw new InvalidOperationException(error);
+
+    /// <summary>
+    /// Encodes the values, or gives false and the reason when a key, a string or the whole file is
+    /// larger than a load accepts: such a file would be set aside at the next start.
+    /// </summary>
+    public static bool TryEncode(IReadOnlyDictionary<string, SettingValue> values, [NotNullWhen(true)] out byte[]? bytes, [NotNullWhen(false)] out string? error)
     {
-        var buffer = new ArrayBufferWriter<byte>(4096);
-        using (var writer = new Utf8JsonWriter(buffer, s_writerOptions))
+        bytes = null;
+        foreach (var (key, value) in values)
         {
+            if (key.Length > MaxKeyLength)
+            {
+                error = $"a key is longer than {MaxKeyLength} characters";
+                return false;
+            }
+            if (value.Kind == SettingKind.String && value.String!.Length > MaxStringLength)
+            {
+                error = $"the string \"{key}\" is longer than {MaxStringLength} characters";
+                return false;
+            }
+        }
+        var buffer = new ArrayBufferWriter<byte>(4096);
+        try
+        {
+            using var writer = new Utf8JsonWriter(buffer, s_writerOptions);
             writer.WriteStartObject();
             WriteSection(writer, values, IntsSection, SettingKind.Int);
             WriteSection(writer, values, FloatsSection, SettingKind.Float);
             WriteSection(writer, values, StringsSection, SettingKind.String);
             writer.WriteEndObject();
         }
-        return buffer.WrittenSpan.ToArray();
+        catch (ArgumentException e)
+        {
+            // Text the writer refuses, such as a lone half of a surrogate pair.
+            error = e.Message;
+            return false;
+        }
+        if (buffer.WrittenCount > MaxFileBytes)
+        {
+            error = $"the file would be {buffer.WrittenCount} bytes, more than the {MaxFileBytes} a load accepts";
+            return false;
+        }
+        bytes = buffer.WrittenSpan.ToArray();
+        error = null;
+        return true;
     }
 
     /// <summary>Reads a whole file; anything that is not exactly what <see cref="Encode"/> writes fails with the reason.</summary>
     public static bool TryDecode(ReadOnlyMemory<byte> bytes, [NotNullWhen(true)] out MemorySettingsStore? values, [NotNullWhen(false)] out string? error)
     {
         values = null;
+        if (bytes.Length > MaxFileBytes)
+        {
+            error = $"it is larger than {MaxFileBytes} bytes";
+            return false;
+        }
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (bytes.Span.StartsWith(bom)) bytes = bytes[bom.Length..];
         try
@@ -69,9 +119,19 @@ internal static class SettingsFileFormat
                 }
                 foreach (var entry in section.Value.EnumerateObject())
                 {
+                    if (entry.Name.Length > MaxKeyLength)
+                    {
+                        error = $"a key in \"{section.Name}\" is longer than {MaxKeyLength} characters";
+                        return false;
+                    }
                     if (!TryReadValue(entry.Value, kind.Value, out var value))
                     {
                         error = $"\"{entry.Name}\" in \"{section.Name}\" is not a valid {kind.Value.ToString().ToLowerInvariant()}";
+                        return false;
+                    }
+                    if (value.Kind == SettingKind.String && value.String!.Length > MaxStringLength)
+                    {
+                        error = $"\"{entry.Name}\" in \"{section.Name}\" is longer than {MaxStringLength} characters";
                         return false;
                     }
                     store.Set(entry.Name, value);

@@ -1,4 +1,4 @@
-using CornerShop.WorldObjects;
+using CornerShop.FirstPerson;
 
 namespace CornerShop.Computer;
 

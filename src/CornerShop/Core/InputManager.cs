@@ -41,11 +41,6 @@ public sealed class InputManager : Behaviour
     private const int NoFinger = -1;
     private const float SamePositionSquared = 1e-10f;
 
-    private static InputManager? s_instance;
-
-    /// <summary>The live input manager, or null when there is none.</summary>
-    public static InputManager? instance => s_instance.IsAlive() ? s_instance : null;
-
     /// <summary>Look sensitivity; the settings set it.</summary>
     public float camsensitivity = 1f;
 
@@ -83,13 +78,13 @@ public sealed class InputManager : Behaviour
     /// <summary>The finger that drives the look, or −1.</summary>
     public int LookFingerId => lookFingerId;
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this, static r => ref r.inputManager);
 
     protected override void OnDestroy()
     {
         UnbindLookArea();
         Host.Input.CursorLocked = false;
-        SingleInstance.Release(ref s_instance, this);
+        SingleInstance.Release(this, static r => ref r.inputManager);
     }
 
     /// <summary>
@@ -158,7 +153,7 @@ public sealed class InputManager : Behaviour
     protected override void Update()
     {
         var input = Host.Input;
-        var time = TimeManager.instance;
+        var time = SceneReferences.instance?.timeManager;
         if (time is not null) time.focus = focus;
         focus = input.GetKey(Key.LeftControl);
 

@@ -12,11 +12,6 @@ public sealed class TimeManager : Behaviour
     /// <summary>The time scale under the slow-motion focus.</summary>
     public const float FocusTimeScale = 0.2f;
 
-    private static TimeManager? s_instance;
-
-    /// <summary>The live time manager, or null when there is none.</summary>
-    public static TimeManager? instance => s_instance.IsAlive() ? s_instance : null;
-
     /// <summary>The scale asked for when neither paused nor focused (2 during the speed-up).</summary>
     public float expectedTimeScale = 1f;
 
@@ -35,11 +30,15 @@ public sealed class TimeManager : Behaviour
     /// <summary>The scale the rules give for the flags as they stand now.</summary>
     public float CurrentTimeScale => pause ? 0f : focus ? FocusTimeScale : expectedTimeScale;
 
+    // False for a second copy, which waits for its removal without touching the clock.
+    private bool claimed;
+
     public void SetTimeScale(float scale) => expectedTimeScale = scale;
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(ref s_instance, this)) return;
+        if (!SingleInstance.Claim(this, static r => ref r.timeManager)) return;
+        claimed = true;
         // The host's clock outlives a scene: a reload made while paused or sped up starts at the normal pace.
         Host.Clock.TimeScale = CurrentTimeScale;
     }
@@ -47,7 +46,7 @@ public sealed class TimeManager : Behaviour
     protected override void Update()
     {
         // A second copy waits for its removal at the end of the frame without touching the clock.
-        if (s_instance != this) return;
+        if (!claimed) return;
         Host.Clock.TimeScale = CurrentTimeScale;
         gameTime += Time.DeltaTime;
         unscaledGameTime += Time.UnscaledDeltaTime;
@@ -55,7 +54,8 @@ public sealed class TimeManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (!SingleInstance.Release(ref s_instance, this)) return;
+        if (!claimed) return;
+        SingleInstance.Release(this, static r => ref r.timeManager);
         Host.Clock.TimeScale = 1f;
     }
 }

@@ -1,3 +1,4 @@
+using CornerShop.FirstPerson;
 using CornerShop.WorldObjects;
 
 namespace CornerShop.Customers;
@@ -6,13 +7,13 @@ namespace CornerShop.Customers;
 /// The checkout counter. This first version carries the flags others read; scanning and payment come
 /// with the checkout.
 /// </summary>
-public sealed class CashierTable : Interactable
+public sealed class CashierTable : Interactable, ICheckoutCounter
 {
     /// <summary>A cash payment is in its money-exchange phase.</summary>
     public bool exchangeMoneyPhase;
 
     /// <summary>A hired cashier works the counter.</summary>
-    public bool haveCashierNPC;
+    public bool haveCashierNPC { get; set; }
 
     /// <summary>Raised when a payment has been accepted.</summary>
     public event Action? paymentSuccess;

@@ -1,4 +1,3 @@
-using CornerShop.Core;
 using CornerShop.Engine;
 
 namespace CornerShop.Customers;

@@ -61,20 +61,20 @@ public sealed class ItemSO
     /// <summary>Raised with the new price whenever the player sets it; areas and containers showing the product listen.</summary>
     public event Action<float>? onPriceChange;
 
+    /// <summary>Raised after <see cref="onPriceChange"/> when the player has set the price; the save stores it.</summary>
+    public event Action<ItemSO>? onUserPriceSet;
+
     /// <summary>
     /// The player sets the price: the mark goes on, the price is taken unchanged (no rounding, no bounds),
-    /// the listeners hear of it, even when the price was already in place, and it is stored.
+    /// the listeners hear of it, even when the price was already in place, and then the save stores it.
     /// </summary>
     public void SetUserPrice(float newPrice)
     {
         userSetPriced = true;
         price = newPrice;
         onPriceChange?.Invoke(newPrice);
-        Core.SceneReferences.instance?.saveManager?.SaveItemPrice(this);
+        onUserPriceSet?.Invoke(this);
     }
-
-    /// <summary>Restores the stored price and mark (at start, for every orderable record).</summary>
-    public void LoadSavedPrice() => Core.SceneReferences.instance?.saveManager?.LoadItem(this);
 
     public override string ToString() => id;
 }

@@ -1,7 +1,5 @@
-using CornerShop.Core;
 using CornerShop.Engine;
 using CornerShop.Engine.Storage;
-using CornerShop.Services;
 
 namespace CornerShop.Data;
 
@@ -11,18 +9,13 @@ namespace CornerShop.Data;
 /// </summary>
 public sealed class SaveManager : Behaviour
 {
-    public const string FirstSessionKey = "FirstSession";
-    public const string MoneyKey = "Money";
-    public const string EnergyKey = "Energy";
-    public const string StoreLevelKey = "StoreLevel";
-    public const string ExpKey = "Exp";
-    public const string DayKey = "Day";
-    public const string ObjectiveIndexKey = "ObjectiveIndex";
-    public const string ObjectiveProgressKey = "ObjectiveProgress";
-    public const string SetPricedSuffix = "_SetPriced";
-    public const string TutorialsKey = "Tutorials";
+    // Stops listening for the remote values' fetch, while the first start waits for it.
+    private Action? stopWaitingForFetch;
 
-    private RemoteConfigControl? _fetchSource;
+    private StoreDatabase? listenedStore;
+
+    // The products whose price changes this save listens to.
+    private List<ItemSO> pricedProducts = [];
 
     /// <summary>True only on the very first start of the game on this machine.</summary>
     public bool isFirstSession { get; private set; }
@@ -37,26 +30,33 @@ public sealed class SaveManager : Behaviour
 
     protected override void Awake()
     {
-        isFirstSession = Host.Storage.GetInt(FirstSessionKey) == 0;
-        Host.Storage.SetInt(FirstSessionKey, 1);
+        isFirstSession = Host.Storage.Get(SaveKeys.FirstSession) == 0;
+        Host.Storage.Set(SaveKeys.FirstSession, 1);
         Host.Storage.Save();
     }
 
     protected override void Start()
     {
         var store = Refs.storeDatabase;
-        foreach (var item in store.allProductsData) item.LoadSavedPrice();
+        listenedStore = store;
+        store.onRecordChange += SaveRecord;
+        foreach (var item in store.allProductsData)
+        {
+            LoadItem(item);
+            item.onUserPriceSet += SaveItemPrice;
+        }
+        pricedProducts = store.allProductsData;
         LoadLicense(store);
         LoadSection(store);
         LoadStoreLevel(store);
         LoadDay();
         LoadObjective();
 
-        var remote = RemoteConfigControl.instance;
+        var remote = SceneReferences.instance?.remoteConfigControl;
         if (isFirstSession && remote is not null)
         {
-            _fetchSource = remote;
             remote.OnFetchDone += LoadCurrency;
+            stopWaitingForFetch = () => remote.OnFetchDone -= LoadCurrency;
         }
         else
         {
@@ -67,61 +67,91 @@ public sealed class SaveManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_fetchSource is not null) _fetchSource.OnFetchDone -= LoadCurrency;
-        _fetchSource = null;
+        if (listenedStore is not null) listenedStore.onRecordChange -= SaveRecord;
+        listenedStore = null;
+        foreach (var item in pricedProducts) item.onUserPriceSet -= SaveItemPrice;
+        pricedProducts = [];
+        stopWaitingForFetch?.Invoke();
+        stopWaitingForFetch = null;
+    }
+
+    /// <summary>Writes the parts of the store's record one change touched, then stores them in one write.</summary>
+    public void SaveRecord(StoreChange parts)
+    {
+        var store = Refs.storeDatabase;
+        var storage = Host.Storage;
+        if (parts.HasFlag(StoreChange.Currency))
+        {
+            storage.Set(SaveKeys.Money, store.cash);
+            storage.Set(SaveKeys.Energy, store.energy);
+        }
+        if (parts.HasFlag(StoreChange.Level))
+        {
+            storage.Set(SaveKeys.StoreLevel, store.storeLevel);
+            storage.Set(SaveKeys.Exp, store.exp);
+        }
+        if (parts.HasFlag(StoreChange.Licenses))
+        {
+            foreach (var license in store.licenses) storage.Set(SaveKeys.LicenseOwned(license), 1);
+        }
+        if (parts.HasFlag(StoreChange.Sections))
+        {
+            foreach (var section in store.sectionsUnlocked) storage.Set(SaveKeys.SectionUnlocked(section), 1);
+        }
+        if (parts != StoreChange.None) storage.Save();
     }
 
     public void SaveCurrency(float money, int energy)
     {
-        Host.Storage.SetFloat(MoneyKey, money);
-        Host.Storage.SetInt(EnergyKey, energy);
+        Host.Storage.Set(SaveKeys.Money, money);
+        Host.Storage.Set(SaveKeys.Energy, energy);
         Host.Storage.Save();
     }
 
     public void SaveStoreLevel(int level, int exp)
     {
-        Host.Storage.SetInt(StoreLevelKey, level);
-        Host.Storage.SetInt(ExpKey, exp);
+        Host.Storage.Set(SaveKeys.StoreLevel, level);
+        Host.Storage.Set(SaveKeys.Exp, exp);
         Host.Storage.Save();
     }
 
     public void SaveLicense(LicenseSO license)
     {
-        Host.Storage.SetInt(license.id, 1);
+        Host.Storage.Set(SaveKeys.LicenseOwned(license), 1);
         Host.Storage.Save();
     }
 
     public void SaveSection(SectionSO section)
     {
-        Host.Storage.SetInt(section.sectionName, 1);
+        Host.Storage.Set(SaveKeys.SectionUnlocked(section), 1);
         Host.Storage.Save();
     }
 
     public void SaveItemPrice(ItemSO item)
     {
-        Host.Storage.SetFloat(item.id, item.price);
-        Host.Storage.SetInt(item.id + SetPricedSuffix, 1);
+        Host.Storage.Set(SaveKeys.Price(item), item.price);
+        Host.Storage.Set(SaveKeys.UserPriced(item), 1);
         Host.Storage.Save();
     }
 
     public void SaveTutorialData()
     {
-        Host.Storage.SetString(TutorialsKey, JsonRecord.Encode(tutorialSaveData));
+        Host.Storage.Set(SaveKeys.Tutorials, JsonRecord.Encode(tutorialSaveData));
         Host.Storage.Save();
     }
 
     public void SaveObjective(int index, int progress)
     {
-        Host.Storage.SetInt(ObjectiveIndexKey, index);
-        Host.Storage.SetInt(ObjectiveProgressKey, progress);
+        Host.Storage.Set(SaveKeys.ObjectiveIndex, index);
+        Host.Storage.Set(SaveKeys.ObjectiveProgress, progress);
         Host.Storage.Save();
     }
 
     /// <summary>Restores a product's price and user-set mark; an unpriced product takes its default price.</summary>
     public void LoadItem(ItemSO item)
     {
-        item.userSetPriced = Host.Storage.GetInt(item.id + SetPricedSuffix) == 1;
-        float price = Host.Storage.GetFloat(item.id);
+        item.userSetPriced = Host.Storage.Get(SaveKeys.UserPriced(item)) == 1;
+        float price = Host.Storage.Get(SaveKeys.Price(item));
         if (price == 0f) price = DefaultSalePrice(item);
         item.price = (float)Math.Round((double)price, 2, MidpointRounding.ToEven);
     }
@@ -140,13 +170,13 @@ public sealed class SaveManager : Behaviour
     public void LoadCurrency()
     {
         var store = Refs.storeDatabase;
-        var remote = RemoteConfigControl.instance;
-        store.cash = Host.Storage.HasKey(MoneyKey)
-            ? Host.Storage.GetFloat(MoneyKey)
-            : remote?.startCash ?? RemoteConfigControl.DefaultStartCash;
-        store.energy = Host.Storage.HasKey(EnergyKey)
-            ? Host.Storage.GetInt(EnergyKey)
-            : remote?.startEnergy ?? RemoteConfigControl.DefaultStartEnergy;
+        var remote = SceneReferences.instance?.remoteConfigControl;
+        store.cash = Host.Storage.Has(SaveKeys.Money)
+            ? Host.Storage.Get(SaveKeys.Money)
+            : remote?.startCash ?? StoreDatabase.DefaultStartCash;
+        store.energy = Host.Storage.Has(SaveKeys.Energy)
+            ? Host.Storage.Get(SaveKeys.Energy)
+            : remote?.startEnergy ?? StoreDatabase.DefaultStartEnergy;
         store.UpdateCurrency();
     }
 
@@ -154,7 +184,7 @@ public sealed class SaveManager : Behaviour
     {
         foreach (var license in store.allLicensesData)
         {
-            if (Host.Storage.GetInt(license.id) == 1)
+            if (Host.Storage.Get(SaveKeys.LicenseOwned(license)) == 1)
             {
                 store.licenses.Add(license);
             }
@@ -171,27 +201,31 @@ public sealed class SaveManager : Behaviour
     {
         foreach (var section in store.allSections)
         {
-            if (Host.Storage.GetInt(section.sectionData.sectionName) != 1) continue;
+            if (!IsUnlocked(section.sectionData)) continue;
             section.OpenSection();
             store.sectionsUnlocked.Add(section.sectionData);
         }
     }
 
+    // A section is unlocked under its id; a save of an earlier version kept it under its shown name.
+    private bool IsUnlocked(SectionSO section) =>
+        Host.Storage.Get(SaveKeys.SectionUnlocked(section)) == 1 || Host.Storage.Get(SaveKeys.SectionUnlockedByName(section)) == 1;
+
     private void LoadStoreLevel(StoreDatabase store)
     {
-        store.storeLevel = Host.Storage.GetInt(StoreLevelKey, 1);
-        store.exp = Host.Storage.GetInt(ExpKey);
+        store.storeLevel = Host.Storage.Get(SaveKeys.StoreLevel);
+        store.exp = Host.Storage.Get(SaveKeys.Exp);
     }
 
     private void LoadDay()
     {
         var refs = Refs;
-        int day = Host.Storage.GetInt(DayKey);
+        int day = Host.Storage.Get(SaveKeys.Day);
         refs.daynightManager.SetClock(day, refs.daynightManager.Hours, refs.daynightManager.Minutes);
         refs.uiManager.day.text = day.ToString("00");
         refs.uiManager.time.text = "07:00";
     }
 
     private void LoadObjective() =>
-        Refs.objectiveManager.LoadObjectiveSave(Host.Storage.GetInt(ObjectiveIndexKey), Host.Storage.GetInt(ObjectiveProgressKey));
+        Refs.objectiveManager.LoadObjectiveSave(Host.Storage.Get(SaveKeys.ObjectiveIndex), Host.Storage.Get(SaveKeys.ObjectiveProgress));
 }

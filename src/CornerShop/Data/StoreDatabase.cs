@@ -1,25 +1,21 @@
-using System.Numerics;
-using CornerShop.Core;
 using CornerShop.Engine;
-using CornerShop.Engine.Physics;
-using CornerShop.Services;
-using CornerShop.WorldObjects;
 
 namespace CornerShop.Data;
 
 /// <summary>
 /// The store-wide state: the catalogue lists, money, energy, level and experience, owned licences,
-/// unlocked sections and the live lists of displayed items, containers and boxes. Every change of
-/// money, energy or experience is shown on the HUD, reported to analytics and stored at once.
-/// It also brings back boxes, containers and the player when they fall out of the world.
+/// and unlocked sections. It raises its changes: the save stores them first, then the HUD and the
+/// analytics hear of them. The rules themselves are in <see cref="StoreRules"/>.
 /// </summary>
 public sealed class StoreDatabase : Behaviour
 {
-    public const int MaxEnergy = 999;
-    public const int ExpPerLevel = 1000;
-    public const float BoundsCheckInterval = 5f;
-    public const float WorldHalfWidth = 1000f;
-    public const float WorldHalfHeight = 100f;
+    public const int MaxEnergy = StoreRules.MaxEnergy;
+
+    /// <summary>Money and energy of a new store when no tuned value is in the scene.</summary>
+    public const int DefaultStartCash = 100;
+    public const int DefaultStartEnergy = 100;
+
+    public const int ExpPerLevel = StoreRules.ExpPerLevel;
 
     public List<ItemSO> allProductsData = [];
     public List<ItemSO> allContainerData = [];
@@ -27,9 +23,6 @@ public sealed class StoreDatabase : Behaviour
     public List<LicenseSO> allLicensesData = [];
     public List<Section> allSections = [];
     public List<SectionSO> sectionsUnlocked = [];
-    public List<Item> displayedItems = [];
-    public List<Container> spawnedContainers = [];
-    public List<ItemBox> spawnedItemBoxes = [];
 
     /// <summary>Money in dollars; a charge may take it below zero.</summary>
     public float cash;
@@ -43,6 +36,18 @@ public sealed class StoreDatabase : Behaviour
     /// <summary>Experience inside the current level.</summary>
     public int exp;
 
+    /// <summary>
+    /// Raised first after every change of the record, with the parts it touched: the save listens here,
+    /// so the record is stored before anyone else hears of the change.
+    /// </summary>
+    public event Action<StoreChange>? onRecordChange;
+
+    /// <summary>Raised after every change of money or energy; the HUD and the analytics listen.</summary>
+    public event Action<CurrencyChange>? onCurrencyChange;
+
+    /// <summary>Raised after experience was added, with the level, the experience and the amount added.</summary>
+    public event Action<int, int, int>? onExpChange;
+
     /// <summary>Raised at each level-up with the new level and the experience.</summary>
     public event Action<int, int>? onLevelUpdate;
     public event Action? onLicenseUnlock;
@@ -51,12 +56,8 @@ public sealed class StoreDatabase : Behaviour
     /// <summary>Raised after every change of money with the amount and whether a rewarded advert earned it.</summary>
     public event Action<float, bool>? cashUpdate;
 
-    private float nextBoundsCheckTime = BoundsCheckInterval;
-
     /// <summary>The catalogue these lists were filled from, when the scene loaded one.</summary>
     public Catalogue? Catalogue { get; private set; }
-
-    private static SceneReferences? Refs => SceneReferences.instance;
 
     /// <summary>Fills the catalogue lists from a loaded catalogue (the scene does this when it is built).</summary>
     public void LoadCatalogue(Catalogue catalogue)
@@ -70,54 +71,35 @@ public sealed class StoreDatabase : Behaviour
 
     protected override void Start() => UpdateCurrency();
 
-    protected override void Update() => RescueFallenObjects();
-
-    public void AddCash(float amount, string source, bool rewarded = false)
-    {
-        cash += amount;
-        TrackerManager.instance?.TrackSoftCurrency(amount, source, rewarded);
-        Refs?.uiManager.UpdateCurrency(cash, energy, false);
-        Refs?.saveManager.SaveCurrency(cash, energy);
-        cashUpdate?.Invoke(amount, rewarded);
-    }
+    public void AddCash(float amount, string source, bool rewarded = false) =>
+        ChangeCash(amount, source, rewarded, StoreChange.Currency);
 
     /// <summary>Adds a signed amount of energy; false, with nothing changed, when it would go below zero.</summary>
     public bool AddEnergy(int amount, string source, bool rewarded = false)
     {
-        long sum = (long)energy + amount;
-        if (sum < 0) return false;
-        energy = (int)Math.Min(sum, MaxEnergy);
-        TrackerManager.instance?.TrackHardCurrency(amount, source, rewarded);
-        Refs?.uiManager.UpdateCurrency(cash, energy, false);
-        Refs?.saveManager.SaveCurrency(cash, energy);
+        if (!StoreRules.TryAddEnergy(energy, amount, out int result)) return false;
+        energy = result;
+        onRecordChange?.Invoke(StoreChange.Currency);
+        onCurrencyChange?.Invoke(new CurrencyChange(true, amount, source, rewarded));
         return true;
     }
 
     /// <summary>Adds experience; each full level's worth raises the level, and the rest carries over.</summary>
     public void AddExp(int amount)
     {
-        exp += amount;
-        if (exp >= storeLevel * ExpPerLevel)
-        {
-            int rest = exp - storeLevel * ExpPerLevel;
-            exp = 0;
-            TrackerManager.instance?.TrackLevel(storeLevel, false);
-            storeLevel++;
-            onLevelUpdate?.Invoke(storeLevel, 0);
-            TrackerManager.instance?.TrackLevel(storeLevel, true);
-            AddExp(rest);
-        }
-        Refs?.uiManager.UpdateStoreLevel(storeLevel, exp, amount);
-        Refs?.saveManager.SaveStoreLevel(storeLevel, exp);
+        int before = storeLevel;
+        (storeLevel, exp, _) = StoreRules.AddExp(storeLevel, exp, amount);
+        onRecordChange?.Invoke(StoreChange.Level);
+        for (int level = before + 1; level <= storeLevel; level++) onLevelUpdate?.Invoke(level, 0);
+        onExpChange?.Invoke(storeLevel, exp, amount);
     }
 
     /// <summary>Buys a licence when the money suffices. The licence card checks the level and ownership.</summary>
     public bool PurchaseLicense(LicenseSO license)
     {
-        if (cash < license.price) return false;
+        if (!StoreRules.CanAfford(cash, license.price)) return false;
         licenses.Add(license);
-        AddCash(-license.price, "PurchaseLicense", false);
-        Refs?.saveManager.SaveLicense(license);
+        ChangeCash(-license.price, "PurchaseLicense", false, StoreChange.Currency | StoreChange.Licenses);
         onLicenseUnlock?.Invoke();
         return true;
     }
@@ -125,101 +107,39 @@ public sealed class StoreDatabase : Behaviour
     /// <summary>Unlocks a section when the money suffices. The section cell checks the level and the required section.</summary>
     public bool UnlockSection(SectionSO section)
     {
-        if (cash < section.price) return false;
+        if (!StoreRules.CanAfford(cash, section.price)) return false;
         sectionsUnlocked.Add(section);
         foreach (var s in allSections)
         {
             if (ReferenceEquals(s.sectionData, section)) s.OpenSection();
         }
-        AddCash(-section.price, "PurchaseSection", false);
-        Refs?.saveManager.SaveSection(section);
+        ChangeCash(-section.price, "PurchaseSection", false, StoreChange.Currency | StoreChange.Sections);
         onSectionUnlock?.Invoke();
         return true;
     }
 
     /// <summary>The licence card's rule: the level suffices and the licence is not owned yet.</summary>
-    public bool CanPurchaseLicense(LicenseSO license) =>
-        storeLevel >= license.requiredLevel && !licenses.Contains(license);
+    public bool CanPurchaseLicense(LicenseSO license) => StoreRules.CanPurchaseLicense(storeLevel, licenses, license);
 
     /// <summary>The section cell's rule: the level suffices and the required section, if any, is unlocked.</summary>
-    public bool CanUnlockSection(SectionSO section) =>
-        storeLevel >= section.requiredLevel
-        && (section.requiredSection is null || sectionsUnlocked.Contains(section.requiredSection));
-
-    /// <summary>
-    /// A new list of <paramref name="count"/> displayed items drawn at random, or an empty list when fewer
-    /// are displayed. The displayed list itself is shuffled.
-    /// </summary>
-    public List<Item> GetRandomItemData(int count)
-    {
-        if (displayedItems.Count < count) return [];
-        Shuffle(displayedItems, Host.Random);
-        return count <= 0 ? [] : displayedItems.GetRange(0, count);
-    }
-
-    /// <summary>Fisher-Yates shuffle in place.</summary>
-    public static void Shuffle<T>(IList<T> list, GameRandom random)
-    {
-        int n = list.Count;
-        while (n > 1)
-        {
-            int j = random.Range(0, n);
-            n--;
-            (list[j], list[n]) = (list[n], list[j]);
-        }
-    }
-
-    public void DisplayItem(Item item) => displayedItems.Add(item);
-
-    public void RemoveItem(Item item) => displayedItems.Remove(item);
-
-    /// <summary>Every container's id becomes its (first) position in <see cref="spawnedContainers"/>.</summary>
-    public void ReAssignContainerID()
-    {
-        foreach (var container in spawnedContainers) container.containerID = spawnedContainers.IndexOf(container);
-    }
+    public bool CanUnlockSection(SectionSO section) => StoreRules.CanUnlockSection(storeLevel, sectionsUnlocked, section);
 
     /// <summary>Shows the current money, energy and level on the HUD at once.</summary>
     public void UpdateCurrency()
     {
-        var ui = Refs?.uiManager;
-        if (ui is null) return;
+        var ui = SceneReferences.instance?.uiManager;
+        if (!ui.IsAlive()) return;
         ui.UpdateCurrency(cash, energy, true);
         ui.UpdateStoreLevel(storeLevel, exp, 0);
     }
 
-    /// <summary>Out of the world: a coordinate that is not a number, or beyond the world's limits.</summary>
-    public static bool IsOutOfBounds(Vector3 p) =>
-        float.IsNaN(p.X) || float.IsNaN(p.Y) || float.IsNaN(p.Z)
-        || MathF.Abs(p.X) > WorldHalfWidth || MathF.Abs(p.Y) > WorldHalfHeight || MathF.Abs(p.Z) > WorldHalfWidth;
-
-    private void RescueFallenObjects()
+    // One change of money: the record is stored (with the other parts the change touched) before the
+    // listeners hear of it.
+    private void ChangeCash(float amount, string source, bool rewarded, StoreChange parts)
     {
-        if (!(Time.Time > nextBoundsCheckTime)) return;
-        nextBoundsCheckTime += BoundsCheckInterval;
-
-        var refs = Refs;
-        if (refs is null) return;
-        var safePoint = refs.itemBoxFactory.spawnPos.Position;
-
-        foreach (var box in spawnedItemBoxes)
-        {
-            if (box.IsAlive() && IsOutOfBounds(box.Transform.Position)) MoveBody(box, safePoint, makeDynamic: false);
-        }
-        foreach (var container in spawnedContainers)
-        {
-            if (container.IsAlive() && IsOutOfBounds(container.Transform.Position)) MoveBody(container, safePoint, makeDynamic: true);
-        }
-        var player = refs.player;
-        if (player.IsAlive() && IsOutOfBounds(player.Transform.Position)) MoveBody(player, safePoint, makeDynamic: false);
-    }
-
-    // Moves the object's body to the point. The physics body follows its object's transform until the
-    // physics move of the engine takes its place.
-    private static void MoveBody(Behaviour target, Vector3 point, bool makeDynamic)
-    {
-        var body = target.GetComponent<PhysicsBody>();
-        if (body is not null && makeDynamic) body.IsKinematic = false;
-        target.Transform.Position = point;
+        cash += amount;
+        onRecordChange?.Invoke(parts);
+        onCurrencyChange?.Invoke(new CurrencyChange(false, amount, source, rewarded));
+        cashUpdate?.Invoke(amount, rewarded);
     }
 }

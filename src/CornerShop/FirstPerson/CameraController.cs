@@ -1,5 +1,4 @@
 using System.Numerics;
-using CornerShop.Core;
 using CornerShop.Engine;
 
 namespace CornerShop.FirstPerson;
@@ -46,14 +45,14 @@ public sealed class CameraController : Behaviour
     /// <summary>Reads the look rate: a horizontal drag turns the yaw, a drag upward lowers the pitch (looks up).</summary>
     public void ReadLookInput()
     {
-        var look = InputManager.instance?.look ?? Vector2.Zero;
+        var look = SceneReferences.instance?.inputManager?.look ?? Vector2.Zero;
         lookRate = new Vector2(look.Y * LookRateDegrees, look.X * -LookRateDegrees);
     }
 
     /// <summary>Turns yaw and pitch by the look rate, clamps the pitch and sets the camera target's rotation.</summary>
     public void ApplyLook()
     {
-        if (TimeManager.instance is { pause: true } || InputManager.instance is { disableInput: true }) return;
+        if (SceneReferences.instance?.timeManager is { pause: true } || SceneReferences.instance?.inputManager is { disableInput: true }) return;
 
         if (lookRate.LengthSquared() >= LookThreshold && !LockCameraPosition)
         {
@@ -62,7 +61,7 @@ public sealed class CameraController : Behaviour
             targetPitch += lookRate.Y * dt;
         }
         // The mouse look is an angle already, taken as it came.
-        if (InputManager.instance is { } input && !LockCameraPosition)
+        if (SceneReferences.instance?.inputManager is { } input && !LockCameraPosition)
         {
             targetYaw += input.mouseLook.X;
             targetPitch += input.mouseLook.Y;

@@ -50,7 +50,7 @@ public sealed class FootstepSFX : Behaviour
     {
         // A scene without step sounds walks silently.
         if (footsteps.Count == 0) return;
-        var audio = SceneAccess.Audio;
+        var audio = SceneReferences.instance?.audioManager;
         if (audio is null) return;
         audio.PlayOneShot(footsteps[Host.Random.Range(0, footsteps.Count)], Transform.Position, StepVolume);
     }

@@ -3,7 +3,7 @@ using CornerShop.Core;
 using CornerShop.Engine;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Tweening;
-using CornerShop.WorldObjects;
+using CornerShop.Hud;
 
 namespace CornerShop.FirstPerson;
 
@@ -77,9 +77,9 @@ public sealed class Player : Behaviour
 
         if (!interacting)
         {
-            var camera = SceneAccess.ViewCamera(Host);
+            var camera = (SceneReferences.instance?.ViewCamera() ?? Host.Cameras.Main);
             if (camera is not null
-                && Host.Physics.Raycast(SceneAccess.CentreRay(camera), PointingRange, interactableLayers, out var hit)
+                && Host.Physics.Raycast(ViewCentre.Ray(camera), PointingRange, interactableLayers, out var hit)
                 && hit.Collider.GameObject.GetComponent<Interactable>() is { } target)
             {
                 target.OnPointed();
@@ -87,7 +87,7 @@ public sealed class Player : Behaviour
                 pointedObject = target;
                 return;
             }
-            SceneAccess.Ui?.HideInteractHint();
+            SceneReferences.instance?.uiManager?.HideInteractHint();
         }
 
         StopPointing();
@@ -97,7 +97,7 @@ public sealed class Player : Behaviour
     public void PickUp(Pickable target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var ui = SceneAccess.Ui;
+        var ui = SceneReferences.instance?.uiManager;
         ui?.DisableShopBtn(true);
         pickupObject = target;
         interacting = true;
@@ -120,7 +120,7 @@ public sealed class Player : Behaviour
         if (pickupObject is not null && !pickupObject.IsAlive()) ReleaseLostObject();
         if (pickupObject is not { } placed) return;
 
-        SceneAccess.Ui?.DisableShopBtn(false);
+        SceneReferences.instance?.uiManager?.DisableShopBtn(false);
         interacting = false;
         var t = placed.Transform;
         t.SetParent(null, keepWorldPose: true);
@@ -141,11 +141,11 @@ public sealed class Player : Behaviour
 
         if (!HasRoomToThrow(thrown))
         {
-            SceneAccess.Ui?.notification?.ShowNotification(CantThrowMessage, RefusalColour, true, RefusalSeconds);
+            SceneReferences.instance?.uiManager?.notification?.ShowNotification(CantThrowMessage, RefusalColour, true, RefusalSeconds);
             return;
         }
 
-        SceneAccess.Ui?.DisableShopBtn(false);
+        SceneReferences.instance?.uiManager?.DisableShopBtn(false);
         interacting = false;
         thrown.OnThrow();
         pickupObject = null;
@@ -167,7 +167,7 @@ public sealed class Player : Behaviour
             return false;
         }
 
-        var camera = SceneAccess.ViewCamera(Host);
+        var camera = (SceneReferences.instance?.ViewCamera() ?? Host.Cameras.Main);
         var view = camera?.Transform ?? Transform;
         var origin = Transform.Position + Vector3.UnitY * ThrowCheckHeight;
         var ahead = view.Forward;
@@ -190,7 +190,7 @@ public sealed class Player : Behaviour
     {
         pickupObject = null;
         interacting = false;
-        SceneAccess.Ui?.DisableShopBtn(false);
+        SceneReferences.instance?.uiManager?.DisableShopBtn(false);
         UnregisterThrowButton();
     }
 
@@ -198,12 +198,12 @@ public sealed class Player : Behaviour
     {
         var button = throwButton;
         throwButton = null;
-        SceneAccess.Ui?.UnregisterInteraction(button);
+        SceneReferences.instance?.uiManager?.UnregisterInteraction(button);
     }
 
     private static void PlayPickUpSound(Vector3 position)
     {
-        var audio = SceneAccess.Audio;
+        var audio = SceneReferences.instance?.audioManager;
         audio?.PlayOneShot(audio.pickUpSound, position, -1f);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CornerShop.Core;
 using CornerShop.Engine;
 using CornerShop.Engine.Physics;
 
@@ -41,7 +40,7 @@ public sealed class PlayerMovement : Behaviour
     /// <summary>Sets the desired movement from the joystick, relative to the view's horizontal facing.</summary>
     public void HandleCharacterInput()
     {
-        var move = InputManager.instance?.move ?? Vector2.Zero;
+        var move = SceneReferences.instance?.inputManager?.move ?? Vector2.Zero;
         float vertical = move.X, horizontal = move.Y;
         var right = Vector3.UnitX;
         var forward = Vector3.UnitZ;

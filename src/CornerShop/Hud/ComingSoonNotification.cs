@@ -1,5 +1,4 @@
 using System.Numerics;
-using CornerShop.Core;
 using CornerShop.Engine;
 
 namespace CornerShop.Hud;
@@ -11,7 +10,7 @@ public sealed class ComingSoonNotification : Behaviour
 
     public void Trigger()
     {
-        var ui = SceneReferences.instance?.uiManager ?? UIManager.Instance;
+        var ui = SceneReferences.instance?.uiManager;
         ui?.notification?.ShowNotification(Message, new Vector4(1f, 1f, 1f, 1f), true, 2f);
     }
 }

@@ -1,4 +1,3 @@
-using CornerShop.Computer;
 using CornerShop.Engine;
 using CornerShop.Engine.Ui;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Ui;
-using CornerShop.WorldObjects;
 using L = CornerShop.Hud.HudLayout;
 
 namespace CornerShop.Hud;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CornerShop.Computer;
 using CornerShop.Engine;
 using CornerShop.Engine.Ui;
 using L = CornerShop.Hud.HudLayout;

@@ -1,7 +1,5 @@
-using CornerShop.Customers;
 using CornerShop.Engine;
 using CornerShop.Engine.Ui;
-using CornerShop.Objectives;
 
 namespace CornerShop.Hud;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using CornerShop.Engine;
+using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Ui;
-using static CornerShop.Hud.IconPainter;
+using static CornerShop.Hud.HudShapes;
 
 namespace CornerShop.Hud;
 
@@ -52,21 +53,21 @@ public sealed class HudIcons
 
     private static readonly Color Ink = Color.White;
 
-    private static Sprite Paint(string name, Action<IconPainter> paint)
+    private static Sprite Paint(string name, Action<PixelCanvas> paint)
     {
-        var painter = new IconPainter(IconSize);
-        paint(painter);
-        return painter.ToSprite(name);
+        var canvas = new PixelCanvas(IconSize);
+        paint(canvas);
+        return canvas.ToSprite(name);
     }
 
     private static Sprite PaintRing(string name, float radius, float halfWidth)
     {
-        var painter = new IconPainter(RingSize);
-        painter.Fill(Ring(new Vector2(0.5f), radius, halfWidth), Ink);
-        return painter.ToSprite(name);
+        var canvas = new PixelCanvas(RingSize);
+        canvas.Fill(Ring(new Vector2(0.5f), radius, halfWidth), Ink);
+        return canvas.ToSprite(name);
     }
 
-    private static void PaintHand(IconPainter p)
+    private static void PaintHand(PixelCanvas p)
     {
         p.Fill(RoundRect(new Vector2(0.27f, 0.44f), new Vector2(0.75f, 0.9f), 0.14f), Ink);
         p.Fill(Line(new Vector2(0.33f, 0.5f), new Vector2(0.33f, 0.2f), 0.06f), Ink);
@@ -77,7 +78,7 @@ public sealed class HudIcons
     }
 
     // The store board: a hanging sign with a tick (open) or a cross (closed) cut out of it.
-    private static void PaintSign(IconPainter p, bool open)
+    private static void PaintSign(PixelCanvas p, bool open)
     {
         p.Fill(Line(new Vector2(0.5f, 0.12f), new Vector2(0.22f, 0.36f), 0.03f), Ink);
         p.Fill(Line(new Vector2(0.5f, 0.12f), new Vector2(0.78f, 0.36f), 0.03f), Ink);
@@ -97,7 +98,7 @@ public sealed class HudIcons
         }
     }
 
-    private static void PaintComputer(IconPainter p)
+    private static void PaintComputer(PixelCanvas p)
     {
         p.Fill(RoundRect(new Vector2(0.08f, 0.16f), new Vector2(0.92f, 0.7f), 0.07f), Ink);
         p.Cut(RoundRect(new Vector2(0.15f, 0.23f), new Vector2(0.85f, 0.63f), 0.03f));
@@ -105,7 +106,7 @@ public sealed class HudIcons
         p.Fill(RoundRect(new Vector2(0.26f, 0.8f), new Vector2(0.74f, 0.88f), 0.04f), Ink);
     }
 
-    private static void PaintBox(IconPainter p)
+    private static void PaintBox(PixelCanvas p)
     {
         p.Fill(RoundRect(new Vector2(0.12f, 0.3f), new Vector2(0.88f, 0.88f), 0.05f), Ink);
         p.Fill(RoundRect(new Vector2(0.06f, 0.16f), new Vector2(0.94f, 0.36f), 0.05f), Ink);
@@ -114,7 +115,7 @@ public sealed class HudIcons
         p.Cut(RoundRect(new Vector2(0.22f, 0.7f), new Vector2(0.4f, 0.76f), 0.02f));
     }
 
-    private static void PaintBasket(IconPainter p)
+    private static void PaintBasket(PixelCanvas p)
     {
         p.Fill(Arc(new Vector2(0.5f, 0.46f), 0.26f, 0.045f, 180f, 360f), Ink);
         p.Fill(RoundRect(new Vector2(0.06f, 0.4f), new Vector2(0.94f, 0.52f), 0.04f), Ink);
@@ -125,16 +126,16 @@ public sealed class HudIcons
     }
 
     // A coin with a rim; the HUD writes its "$" over it.
-    private static void PaintCoin(IconPainter p)
+    private static void PaintCoin(PixelCanvas p)
     {
         p.Fill(Circle(new Vector2(0.5f), 0.46f), Ink);
         p.Cut(Ring(new Vector2(0.5f), 0.37f, 0.02f));
     }
 
-    private static void PaintBolt(IconPainter p) =>
+    private static void PaintBolt(PixelCanvas p) =>
         p.Fill(Polygon(new(0.58f, 0.04f), new(0.18f, 0.56f), new(0.46f, 0.56f), new(0.38f, 0.96f), new(0.82f, 0.4f), new(0.53f, 0.4f)), Ink);
 
-    private static void PaintStar(IconPainter p)
+    private static void PaintStar(PixelCanvas p)
     {
         var points = new Vector2[10];
         for (int i = 0; i < 10; i++)
@@ -146,7 +147,7 @@ public sealed class HudIcons
         p.Fill(Polygon(points), Ink);
     }
 
-    private static void PaintCart(IconPainter p)
+    private static void PaintCart(PixelCanvas p)
     {
         p.Fill(Line(new Vector2(0.06f, 0.18f), new Vector2(0.2f, 0.18f), 0.045f), Ink);
         p.Fill(Line(new Vector2(0.2f, 0.18f), new Vector2(0.3f, 0.66f), 0.045f), Ink);
@@ -156,7 +157,7 @@ public sealed class HudIcons
         p.Fill(Circle(new Vector2(0.78f, 0.84f), 0.075f), Ink);
     }
 
-    private static void PaintTruck(IconPainter p)
+    private static void PaintTruck(PixelCanvas p)
     {
         p.Fill(RoundRect(new Vector2(0.04f, 0.22f), new Vector2(0.62f, 0.72f), 0.05f), Ink);
         p.Fill(Polygon(new(0.64f, 0.36f), new(0.82f, 0.36f), new(0.96f, 0.54f), new(0.96f, 0.72f), new(0.64f, 0.72f)), Ink);

@@ -1,5 +1,4 @@
 using System.Collections;
-using CornerShop.Core;
 using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Tweening;
@@ -10,7 +9,7 @@ namespace CornerShop.Hud;
 /// <summary>
 /// The HUD strip of cash, energy and the level's experience. A changed balance is counted towards its
 /// new value rather than jumping, with the change shown beside the counter for a moment; experience
-/// gains flash a short "+n". The balances are read from the store data.
+/// gains flash a short "+n". It shows the balances it is given.
 /// </summary>
 public sealed class InfoBar : Behaviour
 {
@@ -55,9 +54,9 @@ public sealed class InfoBar : Behaviour
     /// <summary>Money on screen: "$" and two decimals in the device's number format.</summary>
     public static string FormatCash(float value) => "$" + value.ToString("0.00");
 
-    public void UpdateCash(bool instant)
+    /// <summary>Counts the money shown towards <paramref name="storeCash"/>, or shows it at once.</summary>
+    public void UpdateCash(float storeCash, bool instant)
     {
-        float storeCash = SceneReferences.instance?.storeDatabase?.cash ?? 0f;
         // An instant update always writes, so the first load shows the balance even when it is 0.
         if (!instant && targetCash == storeCash) return;
         if (cashRoutine is not null)
@@ -80,9 +79,9 @@ public sealed class InfoBar : Behaviour
         }
     }
 
-    public void UpdateEnergy(bool instant)
+    /// <summary>Counts the energy shown towards <paramref name="storeEnergy"/>, or shows it at once.</summary>
+    public void UpdateEnergy(int storeEnergy, bool instant)
     {
-        int storeEnergy = SceneReferences.instance?.storeDatabase?.energy ?? 0;
         if (!instant && targetEnergy == storeEnergy) return;
         if (energyRoutine is not null)
         {

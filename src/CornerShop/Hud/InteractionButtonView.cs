@@ -1,6 +1,5 @@
 using CornerShop.Engine;
 using CornerShop.Engine.Ui;
-using CornerShop.WorldObjects;
 
 namespace CornerShop.Hud;
 

@@ -1,6 +1,5 @@
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
-using CornerShop.WorldObjects;
 
 namespace CornerShop.Hud;
 

@@ -1,12 +1,9 @@
 using System.Numerics;
-using CornerShop.Computer;
 using CornerShop.Core;
-using CornerShop.Customers;
+using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Tweening;
 using CornerShop.Engine.Ui;
-using CornerShop.Objectives;
-using CornerShop.WorldObjects;
 
 namespace CornerShop.Hud;
 
@@ -24,11 +21,6 @@ public sealed partial class UIManager : Behaviour
     public const int CheatEnergy = 5;
 
     public const string EmptyBoxText = "Box: <color=#FF0000> Empty<color=#FFFFFF>!";
-
-    private static UIManager? s_instance;
-
-    /// <summary>The live HUD, if one is in the scene.</summary>
-    public static UIManager? Instance => s_instance.IsAlive() ? s_instance : null;
 
     /// <summary>The main HUD layer; hidden while the computer or the price dialog is in use.</summary>
     public CanvasGroup? overlay;
@@ -94,19 +86,6 @@ public sealed partial class UIManager : Behaviour
     private bool uiVisible = true;
     private Tween? visibilityTween;
 
-    /// <summary>The cash last reported to the HUD (the info bar may still be counting towards it).</summary>
-    public float ShownCash { get; private set; }
-
-    /// <summary>The energy last reported to the HUD.</summary>
-    public int ShownEnergy { get; private set; }
-
-    public bool LastCurrencyAtOnce { get; private set; }
-    public int CurrencyUpdates { get; private set; }
-    public string LevelText { get; private set; } = "";
-    public int ShownLevel { get; private set; }
-    public float ShownExp { get; private set; }
-    public int LastExpAdded { get; private set; }
-    public int LevelUpdates { get; private set; }
     public bool ShopButtonInteractable { get; private set; } = true;
     public float HoldFill { get; private set; }
     public int InteractPicture { get; private set; }
@@ -117,9 +96,44 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Whether the whole HUD is faded in (key 5 fades it out and in).</summary>
     public bool UiVisible => uiVisible;
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    // The store whose changes the HUD shows.
+    private StoreDatabase? listenedStore;
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void Awake()
+    {
+        if (!SingleInstance.Claim(this, static r => ref r.uiManager)) return;
+        ListenToStore();
+    }
+
+    // The wiring makes the store before the HUD; a HUD made first starts listening at its start.
+    protected override void Start() => ListenToStore();
+
+    protected override void OnDestroy()
+    {
+        if (listenedStore is not null)
+        {
+            listenedStore.onCurrencyChange -= ShowCurrencyChange;
+            listenedStore.onExpChange -= ShowExpChange;
+            listenedStore = null;
+        }
+        SingleInstance.Release(this, static r => ref r.uiManager);
+    }
+
+    private void ListenToStore()
+    {
+        var store = SceneReferences.instance?.storeDatabase;
+        if (listenedStore is not null || !store.IsAlive()) return;
+        listenedStore = store;
+        store.onCurrencyChange += ShowCurrencyChange;
+        store.onExpChange += ShowExpChange;
+    }
+
+    private void ShowExpChange(int level, int exp, int amount) => UpdateStoreLevel(level, exp, amount);
+
+    private void ShowCurrencyChange(CurrencyChange change)
+    {
+        if (listenedStore is { } store) UpdateCurrency(store.cash, store.energy, false);
+    }
 
     protected override void Update() => ReadDebugKeys();
 
@@ -128,23 +142,14 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Shows the balances on the info bar, which reads them from the store data itself.</summary>
     public void UpdateCurrency(float money, int energy, bool atOnce)
     {
-        ShownCash = money;
-        ShownEnergy = energy;
-        LastCurrencyAtOnce = atOnce;
-        CurrencyUpdates++;
         if (infoBar is null) return;
-        infoBar.UpdateCash(atOnce);
-        infoBar.UpdateEnergy(atOnce);
+        infoBar.UpdateCash(money, atOnce);
+        infoBar.UpdateEnergy(energy, atOnce);
     }
 
     public void UpdateStoreLevel(int level, float experience, int amount)
     {
-        LevelText = "Level " + level;
-        ShownLevel = level;
-        ShownExp = experience;
-        LastExpAdded = amount;
-        LevelUpdates++;
-        storeLevelText.text = LevelText;
+        storeLevelText.text = "Level " + level;
         infoBar?.UpdateStoreLevel(level, experience, amount);
     }
 

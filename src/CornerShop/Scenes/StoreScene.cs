@@ -4,9 +4,6 @@ using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Rendering;
 using CornerShop.FirstPerson;
-using CornerShop.Hud;
-using CornerShop.Objectives;
-using CornerShop.Services;
 
 namespace CornerShop.Scenes;
 
@@ -17,7 +14,6 @@ namespace CornerShop.Scenes;
 /// </summary>
 public static partial class StoreScene
 {
-    public const string ManagersName = "Game Systems";
     public const string CheckoutName = "Checkout Counter";
     public const string ComputerDeskName = "Computer Desk";
     public const string DeliveryPointName = "Delivery Point";
@@ -45,17 +41,14 @@ public static partial class StoreScene
         SetUpEnvironment(scene);
         SetUpNavigation(scene);
 
-        var refs = BuildManagers(scene, catalogue);
+        var refs = ManagerWiring.Build(scene, new ManagerWiringOptions { Catalogue = catalogue }).Refs;
         var world = scene.CreateObject("World").Transform;
         BuildStreet(scene, world);
         BuildBuilding(scene, world);
         BuildSections(scene, world, places, refs.storeDatabase);
         BuildFixtures(scene, world, refs);
         BuildPeople(scene, world, refs);
-
-        BuildLoadingScreen(scene, refs);
-        var hud = BuildHud(scene, refs);
-        BuildPlayer(scene, refs, hud);
+        BuildPlayer(scene, refs);
         BuildStarterObjects(scene, refs);
     }
 
@@ -105,74 +98,17 @@ public static partial class StoreScene
         nav.WalkableArea = Bounds.FromMinMax(min, max);
     }
 
-    /// <summary>The managers, each on its own object under one root, wired into the scene references.</summary>
-    private static SceneReferences BuildManagers(Scene scene, Catalogue catalogue)
-    {
-        var root = scene.CreateObject(ManagersName).Transform;
-        GameObject Manager(string name) => scene.CreateObject(name, root);
-
-        var refs = Manager("Scene References").AddComponent<SceneReferences>();
-
-        var services = Manager("Services");
-        services.AddComponent<RemoteConfigControl>();
-        services.AddComponent<TrackerManager>();
-        services.AddComponent<AdsManager>();
-        services.AddComponent<DaysAndSessionsCounter>();
-
-        var store = Manager("Store Database").AddComponent<StoreDatabase>();
-        store.LoadCatalogue(catalogue);
-        // The values a new store shows until its stored or configured money and energy are in.
-        store.cash = RemoteConfigControl.DefaultStartCash;
-        store.energy = RemoteConfigControl.DefaultStartEnergy;
-        refs.storeDatabase = store;
-
-        refs.gameManager = Manager("Game Manager").AddComponent<GameManager>();
-        // The store opens closed: the board shows "closed" and nobody comes until it is turned.
-        refs.gameManager.autoSpawn = false;
-        refs.saveManager = Manager("Save Manager").AddComponent<SaveManager>();
-        refs.daynightManager = Manager("Day and Night").AddComponent<DaynightManager>();
-        refs.objectiveManager = Manager("Objectives").AddComponent<ObjectiveManager>();
-        refs.settingManager = Manager("Settings").AddComponent<SettingManager>();
-        refs.cheatManager = Manager("Cheats").AddComponent<CheatManager>();
-        refs.globalEvent = Manager("Global Events").AddComponent<GlobalEvent>();
-        refs.onlineGift = Manager("Online Gifts").AddComponent<OnlineGift>();
-        return refs;
-    }
-
-    /// <summary>The HUD with its toast, info bar, interaction buttons and joystick, and the day summary.</summary>
-    internal static HudObjects BuildHud(Scene scene, SceneReferences refs)
-    {
-        var hud = HudBuilder.Build(scene);
-        refs.uiManager = hud.Manager;
-        refs.daySumaryPanel = scene.CreateObject("Day Summary", hud.Manager.Transform).AddComponent<DaySumaryPanel>();
-        // Double speed for a while after a rewarded video, with its stop button and countdown.
-        GameSpeedManager.Build(hud.Canvas.Transform);
-        return hud;
-    }
-
     /// <summary>
-    /// The player standing just inside the door, with the time and input managers it answers to; the
-    /// HUD's joystick walks it and the look area turns its view.
+    /// The player standing just inside the door; the HUD's joystick walks it and the look area turns
+    /// its view.
     /// </summary>
-    internal static void BuildPlayer(Scene scene, SceneReferences refs, HudObjects hud)
+    private static void BuildPlayer(Scene scene, SceneReferences refs)
     {
-        var managers = scene.FindObject(ManagersName)!.Transform;
-        scene.CreateObject("Time Manager", managers).AddComponent<TimeManager>();
-        var input = scene.CreateObject("Input Manager", managers).AddComponent<InputManager>();
-
         var rig = PlayerRig.Build(scene, StoreLayout.PlayerStart, StoreLayout.PlayerStartYaw);
         refs.player = rig.Player;
         refs.mainCam = rig.MainCamera.GameObject;
         rig.Look.targetPitch = StoreLayout.StartPitch;
-        input.BindControls(hud.Joystick, hud.LookArea);
         // World canvases (price labels, the computer's screen) take pointers through the main camera.
         scene.Host.Ui.PointerRayProvider = point => scene.Host.Cameras.Main is { } camera ? camera.ScreenPointToRay(point) : null;
-    }
-
-    /// <summary>The loading screen over everything while the store settles, and the audio it switches on.</summary>
-    internal static void BuildLoadingScreen(Scene scene, SceneReferences refs)
-    {
-        refs.audioManager = AudioManager.Build(scene);
-        refs.loadingPanel = LoadingPanel.Build(scene);
     }
 }

@@ -10,15 +10,12 @@ namespace CornerShop.Services;
 /// </summary>
 public sealed class AdsManager : Behaviour
 {
-    private static AdsManager? s_instance;
-
-    public static AdsManager? instance => s_instance.IsAlive() ? s_instance : null;
 
     public string LastPlacement { get; private set; } = "";
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this, static r => ref r.adsManager);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this, static r => ref r.adsManager);
 
     /// <summary>Asks for an interstitial; play goes on at once through <paramref name="callback"/>.</summary>
     public void ShowAdUnit(Action? callback, string placement, bool ignoreInterval)

@@ -1,4 +1,5 @@
 using CornerShop.Core;
+using CornerShop.Data;
 using CornerShop.Engine;
 
 namespace CornerShop.Services;
@@ -6,22 +7,16 @@ namespace CornerShop.Services;
 /// <summary>Counts the app's sessions in the stored settings. This first version counts sessions only.</summary>
 public sealed class DaysAndSessionsCounter : Behaviour
 {
-    public const string SessionsKey = "sessions";
-
-    private static DaysAndSessionsCounter? s_instance;
-
-    public static DaysAndSessionsCounter? instance => s_instance.IsAlive() ? s_instance : null;
-
     /// <summary>Sessions counted so far, this one included.</summary>
     public int sessions;
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(ref s_instance, this)) return;
-        sessions = Host.Storage.GetInt(SessionsKey) + 1;
-        Host.Storage.SetInt(SessionsKey, sessions);
+        if (!SingleInstance.Claim(this, static r => ref r.daysAndSessionsCounter)) return;
+        sessions = Host.Storage.Get(SaveKeys.Sessions) + 1;
+        Host.Storage.Set(SaveKeys.Sessions, sessions);
         Host.Storage.Save();
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this, static r => ref r.daysAndSessionsCounter);
 }

@@ -1,5 +1,8 @@
 using System.Collections;
+using CornerShop.Core;
+using CornerShop.Data;
 using CornerShop.Engine;
+using CornerShop.Hud;
 
 namespace CornerShop.Services;
 
@@ -9,26 +12,49 @@ namespace CornerShop.Services;
 /// </summary>
 public sealed class RemoteConfigControl : Behaviour
 {
-    public const int DefaultStartCash = 100;
-    public const int DefaultStartEnergy = 100;
-    public const int DefaultMinEnergyDelivery = 5;
+    public const int DefaultStartCash = StoreDatabase.DefaultStartCash;
+    public const int DefaultStartEnergy = StoreDatabase.DefaultStartEnergy;
+    public const int DefaultMinEnergyDelivery = DeliveryPanel.DefaultMinEnergyDelivery;
 
-    private static RemoteConfigControl? s_instance;
+    public int fullads_enable;
+    public int banner_enable;
+    public int startapp_enable;
+    public int ads_interval;
+    public int time_load_startapp;
+    public float taichi_threshold;
+    public int rateDayInterval;
+    public int openCloseStoreInterInterval;
+    public int startEnergy;
+    public int startCash;
+    public int minEnergyDelivery;
+    public int checkout_inter_interval;
 
-    public static RemoteConfigControl? instance => s_instance.IsAlive() ? s_instance : null;
+    private delegate ref int IntField(RemoteConfigControl config);
+    private delegate ref float FloatField(RemoteConfigControl config);
 
-    public int fullads_enable = 1;
-    public int banner_enable = 1;
-    public int startapp_enable = 1;
-    public int ads_interval = 20;
-    public int time_load_startapp = 7;
-    public float taichi_threshold = 0.01f;
-    public int rateDayInterval = 20;
-    public int openCloseStoreInterInterval = 15;
-    public int startEnergy = DefaultStartEnergy;
-    public int startCash = DefaultStartCash;
-    public int minEnergyDelivery = DefaultMinEnergyDelivery;
-    public int checkout_inter_interval = 5;
+    // Every tuned value, declared once with its stored key and its built-in default.
+    private static readonly (SaveKey<int> Key, IntField Field)[] IntValues =
+    [
+        (new("fullads_enable", 1), static c => ref c.fullads_enable),
+        (new("banner_enable", 1), static c => ref c.banner_enable),
+        (new("startapp_enable", 1), static c => ref c.startapp_enable),
+        (new("ads_interval", 20), static c => ref c.ads_interval),
+        (new("time_load_startapp", 7), static c => ref c.time_load_startapp),
+        (new("rateDayInterval", 20), static c => ref c.rateDayInterval),
+        (new("openCloseStoreInterInterval", 15), static c => ref c.openCloseStoreInterInterval),
+        (new("startEnergy", DefaultStartEnergy), static c => ref c.startEnergy),
+        (new("startCash", DefaultStartCash), static c => ref c.startCash),
+        (new("minEnergyDelivery", DefaultMinEnergyDelivery), static c => ref c.minEnergyDelivery),
+        (new("checkout_inter_interval", 5), static c => ref c.checkout_inter_interval),
+    ];
+
+    private static readonly (SaveKey<float> Key, FloatField Field)[] FloatValues =
+    [
+        (new("taichi_threshold", 0.01f), static c => ref c.taichi_threshold),
+    ];
+
+    /// <summary>The stored keys of the tuned values, for the check that no two keys share a name.</summary>
+    public static IEnumerable<string> KeyNames => IntValues.Select(v => v.Key.Name).Concat(FloatValues.Select(v => v.Key.Name));
 
     /// <summary>Raised at the end of every fetch attempt, after its values are in place.</summary>
     public event Action? OnFetchDone;
@@ -37,28 +63,16 @@ public sealed class RemoteConfigControl : Behaviour
 
     protected override void Awake()
     {
-        s_instance = this;
+        if (!SingleInstance.Claim(this, static r => ref r.remoteConfigControl)) return;
+        // Each value starts from its default and takes a stored copy where there is one.
         var store = Host.Storage;
-        fullads_enable = store.GetInt(nameof(fullads_enable), fullads_enable);
-        banner_enable = store.GetInt(nameof(banner_enable), banner_enable);
-        startapp_enable = store.GetInt(nameof(startapp_enable), startapp_enable);
-        ads_interval = store.GetInt(nameof(ads_interval), ads_interval);
-        time_load_startapp = store.GetInt(nameof(time_load_startapp), time_load_startapp);
-        taichi_threshold = store.GetFloat(nameof(taichi_threshold), taichi_threshold);
-        rateDayInterval = store.GetInt(nameof(rateDayInterval), rateDayInterval);
-        openCloseStoreInterInterval = store.GetInt(nameof(openCloseStoreInterInterval), openCloseStoreInterInterval);
-        startEnergy = store.GetInt(nameof(startEnergy), startEnergy);
-        startCash = store.GetInt(nameof(startCash), startCash);
-        minEnergyDelivery = store.GetInt(nameof(minEnergyDelivery), minEnergyDelivery);
-        checkout_inter_interval = store.GetInt(nameof(checkout_inter_interval), checkout_inter_interval);
+        foreach (var (key, field) in IntValues) field(this) = store.Get(key);
+        foreach (var (key, field) in FloatValues) field(this) = store.Get(key);
     }
 
     protected override void Start() => StartRoutine(FetchNextFrame());
 
-    protected override void OnDestroy()
-    {
-        if (s_instance == this) s_instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(this, static r => ref r.remoteConfigControl);
 
     private IEnumerator FetchNextFrame()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CornerShop.Core;
+using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.WorldObjects;
 
@@ -11,16 +12,46 @@ namespace CornerShop.Services;
 /// </summary>
 public sealed class TrackerManager : Behaviour
 {
-    private static TrackerManager? s_instance;
-
-    public static TrackerManager? instance => s_instance.IsAlive() ? s_instance : null;
 
     /// <summary>Where the events go; in memory unless the scene gives a file sink.</summary>
     public IAnalyticsSink sink = new MemoryAnalytics();
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    private StoreDatabase? listenedStore;
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this, static r => ref r.trackerManager);
+
+    protected override void Start()
+    {
+        var store = SceneReferences.instance?.storeDatabase;
+        if (!store.IsAlive()) return;
+        listenedStore = store;
+        store.onCurrencyChange += TrackCurrency;
+        store.onLevelUpdate += TrackLevelUp;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (listenedStore is not null)
+        {
+            listenedStore.onCurrencyChange -= TrackCurrency;
+            listenedStore.onLevelUpdate -= TrackLevelUp;
+            listenedStore = null;
+        }
+        SingleInstance.Release(this, static r => ref r.trackerManager);
+    }
+
+    private void TrackCurrency(CurrencyChange change)
+    {
+        if (change.IsEnergy) TrackHardCurrency((int)change.Amount, change.Source, change.Rewarded);
+        else TrackSoftCurrency(change.Amount, change.Source, change.Rewarded);
+    }
+
+    // A level-up finishes the level before it and starts the new one.
+    private void TrackLevelUp(int level, int exp)
+    {
+        TrackLevel(level - 1, false);
+        TrackLevel(level, true);
+    }
 
     public void TrackSessionStart() => Log("session_start");
 

@@ -1,5 +1,5 @@
-using CornerShop.Core;
 using CornerShop.Engine;
+using CornerShop.FirstPerson;
 
 namespace CornerShop.WorldObjects;
 
@@ -22,16 +22,16 @@ public class Container : Pickable
 
     protected override void Start()
     {
-        var store = SceneReferences.instance?.storeDatabase;
-        if (store is null) return;
+        var store = SceneReferences.instance?.storeContents;
+        if (!store.IsAlive()) return;
         store.spawnedContainers.Add(this);
         containerID = store.spawnedContainers.Count - 1;
     }
 
     protected override void OnDestroy()
     {
-        var store = SceneReferences.instance?.storeDatabase;
-        if (store is null) return;
+        var store = SceneReferences.instance?.storeContents;
+        if (!store.IsAlive()) return;
         store.spawnedContainers.Remove(this);
         store.ReAssignContainerID();
     }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using CornerShop.Customers;
-using CornerShop.Core;
 using CornerShop.Data;
 using CornerShop.Engine;
 
@@ -19,7 +17,7 @@ public sealed class Item : Behaviour
     /// <summary>The item lies on the counter waiting to be scanned.</summary>
     public bool checkingOut;
 
-    public CashierTable? cashierTable;
+    public ICheckoutCounter? cashierTable;
 
     /// <summary>A customer took the item: it leaves its shelf area and the displayed list.</summary>
     public void OnRemove()
@@ -30,7 +28,7 @@ public sealed class Item : Behaviour
             if (area.itemList.Count == 0) area.itemData = null;
             area = null;
         }
-        SceneReferences.instance?.storeDatabase.RemoveItem(this);
+        SceneReferences.instance?.storeContents?.RemoveItem(this);
     }
 
     /// <summary>Moves the item to a point on the counter (local to its parent).</summary>

@@ -1,4 +1,4 @@
-using CornerShop.Core;
+using CornerShop.FirstPerson;
 
 namespace CornerShop.WorldObjects;
 
@@ -13,9 +13,9 @@ public sealed class ItemBox : Pickable
 
     public bool IsOpen { get; private set; }
 
-    protected override void Start() => SceneReferences.instance?.storeDatabase.spawnedItemBoxes.Add(this);
+    protected override void Start() => SceneReferences.instance?.storeContents?.spawnedItemBoxes.Add(this);
 
-    protected override void OnDestroy() => SceneReferences.instance?.storeDatabase.spawnedItemBoxes.Remove(this);
+    protected override void OnDestroy() => SceneReferences.instance?.storeContents?.spawnedItemBoxes.Remove(this);
 
     public void Open()
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using CornerShop.Data;
 using CornerShop.Engine;
+using CornerShop.FirstPerson;
 
 namespace CornerShop.WorldObjects;
 

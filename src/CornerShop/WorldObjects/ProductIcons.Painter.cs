@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine;
+using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Ui;
 
 namespace CornerShop.WorldObjects;
@@ -130,36 +131,26 @@ internal sealed class IconPainter
 
     public Sprite Paint(int size, Color tile, char badgeLetter, string name)
     {
-        var px = new Vector4[size * size];
+        var canvas = new PixelCanvas(size, yUp: true);
         var tileShape = IconShape.Rect(0.5f, 0.5f, 0.45f, 0.45f, 0.14f);
-        Fill(px, size, p => tileShape.Distance(p) + 0.012f, Shade(tile, 0.82f));
-        Fill(px, size, tileShape.Distance, tile);
-        Fill(px, size, p => Union(p - new Vector2(ShadowOffsetX, ShadowOffsetY)) - OutlineWidth, new Color(0f, 0f, 0f, 0.2f));
-        Fill(px, size, p => Union(p) - OutlineWidth, s_outline);
-        foreach (var (shape, color) in _shapes) Fill(px, size, shape.Distance, color);
-        foreach (var (shape, color) in _details) Fill(px, size, shape.Distance, color);
-        if (StrokeFont.Has(badgeLetter)) PaintBadge(px, size, badgeLetter);
-
-        var bytes = new byte[size * size * 4];
-        for (int i = 0; i < px.Length; i++)
-        {
-            var v = px[i];
-            var c = v.W > 1e-5f ? new Color(v.X / v.W, v.Y / v.W, v.Z / v.W, v.W) : Color.Clear;
-            (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = c.ToBytes();
-        }
-        var sprite = new Sprite(size, size, name);
-        sprite.SetPixels(bytes);
-        return sprite;
+        canvas.Fill(p => tileShape.Distance(p) + 0.012f, Shade(tile, 0.82f));
+        canvas.Fill(tileShape.Distance, tile);
+        canvas.Fill(p => Union(p - new Vector2(ShadowOffsetX, ShadowOffsetY)) - OutlineWidth, new Color(0f, 0f, 0f, 0.2f));
+        canvas.Fill(p => Union(p) - OutlineWidth, s_outline);
+        foreach (var (shape, color) in _shapes) canvas.Fill(shape.Distance, color);
+        foreach (var (shape, color) in _details) canvas.Fill(shape.Distance, color);
+        if (StrokeFont.Has(badgeLetter)) PaintBadge(canvas, badgeLetter);
+        return canvas.ToSprite(name);
     }
 
-    private void PaintBadge(Vector4[] px, int size, char letter)
+    private static void PaintBadge(PixelCanvas canvas, char letter)
     {
         const float cx = 0.78f, cy = 0.22f, r = 0.12f;
         var ring = IconShape.Circle(cx, cy, r + 0.018f);
         var disc = IconShape.Circle(cx, cy, r);
-        Fill(px, size, ring.Distance, Color.White);
-        Fill(px, size, disc.Distance, s_badge);
-        foreach (var stroke in StrokeFont.Strokes(letter, new Vector2(cx, cy), r * 1.05f, 0.022f)) Fill(px, size, stroke.Distance, Color.White);
+        canvas.Fill(ring.Distance, Color.White);
+        canvas.Fill(disc.Distance, s_badge);
+        foreach (var stroke in StrokeFont.Strokes(letter, new Vector2(cx, cy), r * 1.05f, 0.022f)) canvas.Fill(stroke.Distance, Color.White);
     }
 
     private float Union(Vector2 p)
@@ -167,24 +158,6 @@ internal sealed class IconPainter
         float d = float.MaxValue;
         foreach (var (shape, _) in _shapes) d = MathF.Min(d, shape.Distance(p));
         return d;
-    }
-
-    private static void Fill(Vector4[] px, int size, Func<Vector2, float> distance, Color color)
-    {
-        float inv = 1f / size;
-        for (int y = 0; y < size; y++)
-        {
-            float py = 1f - (y + 0.5f) * inv;
-            for (int x = 0; x < size; x++)
-            {
-                var p = new Vector2((x + 0.5f) * inv, py);
-                float coverage = Math.Clamp(0.5f - distance(p) * size, 0f, 1f);
-                if (coverage <= 0f) continue;
-                float a = color.A * coverage;
-                ref var dst = ref px[y * size + x];
-                dst = new Vector4(color.R * a, color.G * a, color.B * a, a) + dst * (1f - a);
-            }
-        }
     }
 
     private static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);

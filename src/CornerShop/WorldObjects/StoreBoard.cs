@@ -4,7 +4,6 @@ using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Tweening;
 using CornerShop.FirstPerson;
-using CornerShop.Services;
 
 namespace CornerShop.WorldObjects;
 
@@ -25,23 +24,18 @@ public sealed class StoreBoard : Interactable
     /// <summary>Used when no remote configuration is in the scene.</summary>
     public const int DefaultAdInterval = 15;
 
-    private static StoreBoard? s_instance;
-
-    /// <summary>The scene's store board, or null.</summary>
-    public static StoreBoard? Instance => s_instance.IsAlive() ? s_instance : null;
-
     /// <summary>The store is open; flipped together with the game manager's <c>autoSpawn</c>, whose scene value must agree.</summary>
     public bool isStoreOpen;
 
     /// <summary>Toggles since the last advert request.</summary>
     public int toggleCount { get; private set; }
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => SingleInstance.Claim(this, static r => ref r.storeBoard);
 
     public override void OnOnDestroy()
     {
         base.OnOnDestroy();
-        if (s_instance == this) s_instance = null;
+        SingleInstance.Release(this, static r => ref r.storeBoard);
     }
 
     public override void OnUpdate()
@@ -53,7 +47,7 @@ public sealed class StoreBoard : Interactable
     public override void OnTapped()
     {
         base.OnTapped();
-        var audio = SceneAccess.Audio;
+        var audio = SceneReferences.instance?.audioManager;
         audio?.PlayOneShot(audio.dingSound, Transform.Position, -1f);
         ToggleStore();
     }
@@ -67,9 +61,9 @@ public sealed class StoreBoard : Interactable
         Transform.RotateTo(new Vector3(0f, isStoreOpen ? OpenYaw : ClosedYaw, 0f), TurnSeconds);
 
         toggleCount++;
-        int interval = RemoteConfigControl.instance?.openCloseStoreInterInterval ?? DefaultAdInterval;
+        int interval = SceneReferences.instance?.remoteConfigControl?.openCloseStoreInterInterval ?? DefaultAdInterval;
         if (toggleCount < interval) return;
         toggleCount = 0;
-        AdsManager.instance?.ShowAdUnit(static () => { }, AdPlacement, false);
+        SceneReferences.instance?.adsManager?.ShowAdUnit(static () => { }, AdPlacement, false);
     }
 }

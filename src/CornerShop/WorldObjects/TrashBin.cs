@@ -1,4 +1,5 @@
 using CornerShop.Engine;
+using CornerShop.FirstPerson;
 using CornerShop.Engine.Rendering;
 
 namespace CornerShop.WorldObjects;
@@ -7,7 +8,7 @@ namespace CornerShop.WorldObjects;
 /// The bin carried objects are thrown into. This first version is the part the carried object uses:
 /// its lid, the point inside it, and its outlines lit while a carried object aims at it.
 /// </summary>
-public sealed class TrashBin : Behaviour
+public sealed class TrashBin : Behaviour, IThrowTarget
 {
     /// <summary>The point inside the bin a recycled object is drawn to.</summary>
     public Transform? pos;
@@ -17,6 +18,8 @@ public sealed class TrashBin : Behaviour
 
     /// <summary>The bin's highlights, all switched together.</summary>
     public List<Outline> outlines = [];
+
+    Transform? IThrowTarget.Lid => cap;
 
     public void OnPointed() => SetOutlines(true);
 

@@ -94,6 +94,72 @@ public sealed class HostTests
         _ = thrower;
     }
 
+    // Ways a component's own callback runs inside a call the game makes: adding it, activating its object, enabling it, deactivating.
+    public static TheoryData<string> CallbackSites => new() { "Awake on add", "OnEnable on add", "Awake on activation", "OnEnable on enable", "OnDisable on deactivation" };
+
+    [Theory]
+    [MemberData(nameof(CallbackSites))]
+    public void A_callback_that_throws_inside_a_game_call_is_reported_once_and_survived(string site)
+    {
+        var log = new List<string>();
+        using var host = new GameHost(new GameHostOptions { RethrowComponentExceptions = false, Log = log.Add });
+        var ticker = host.Scene.CreateObject("u").AddComponent<Ticker>();
+
+        RunSite(host, site);
+        host.Step();
+
+        Assert.Single(log);
+        Assert.Contains("boom in " + site.Split(' ')[0], log[0], StringComparison.Ordinal);
+        Assert.Contains("faulty", log[0], StringComparison.Ordinal);
+        Assert.Equal(1, ticker.Ticks);
+    }
+
+    [Theory]
+    [MemberData(nameof(CallbackSites))]
+    public void A_callback_that_throws_inside_a_game_call_reaches_the_caller_when_the_host_rethrows(string site)
+    {
+        using var host = new GameHost(new GameHostOptions { RethrowComponentExceptions = true });
+        var e = Assert.Throws<InvalidOperationException>(() => RunSite(host, site));
+        Assert.Equal("boom in " + site.Split(' ')[0], e.Message);
+    }
+
+    private static void RunSite(GameHost host, string site)
+    {
+        var obj = host.Scene.CreateObject("faulty");
+        string callback = site.Split(' ')[0];
+        switch (site)
+        {
+            case "Awake on add" or "OnEnable on add":
+                obj.AddComponent(new Faulty(callback));
+                break;
+            case "Awake on activation":
+                obj.SetActive(false);
+                obj.AddComponent(new Faulty(callback));
+                obj.SetActive(true);
+                break;
+            case "OnEnable on enable":
+                var faulty = new Faulty(callback) { Enabled = false };
+                obj.AddComponent(faulty);
+                faulty.Enabled = true;
+                break;
+            default:
+                obj.AddComponent(new Faulty(callback));
+                obj.SetActive(false);
+                break;
+        }
+    }
+
+    private sealed class Faulty(string failIn) : Behaviour
+    {
+        protected override void Awake() => Fail("Awake");
+        protected override void OnEnable() => Fail("OnEnable");
+        protected override void OnDisable() => Fail("OnDisable");
+        private void Fail(string callback)
+        {
+            if (callback == failIn) throw new InvalidOperationException("boom in " + callback);
+        }
+    }
+
     [Fact]
     public void A_frame_of_500_live_components_with_no_work_allocates_nothing()
     {

@@ -55,11 +55,11 @@ public sealed class CameraMathTests
         var (pos, rot) = Pose(x, y, z, pitch, yaw, roll);
         var view = CameraMath.View(pos, rot);
         var projection = CameraMath.Perspective(Fov, Screen.X / Screen.Y, Near, Far);
-        var rng = new Random(7);
+        var rng = new GameRandom(7);
         for (int i = 0; i < 50; i++)
         {
             // A point somewhere in front of the camera, inside the view.
-            var local = new Vector3((float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 1 - 0.5f, 1f) * (1f + (float)rng.NextDouble() * 20f);
+            var local = new Vector3(rng.Value * 2 - 1, rng.Value * 1 - 0.5f, 1f) * (1f + rng.Value * 20f);
             var world = pos + Vector3.Transform(local, rot);
             var screen = CameraMath.WorldToScreenPoint(world, Screen, view, projection);
             Assert.NotNull(screen);

@@ -115,6 +115,44 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Saving_never_deletes_a_file_so_a_good_backup_is_on_disk_at_every_moment()
+    {
+        var store = Open();
+        store.SetInt("Day", 1);
+        store.Save();
+        store.Flush();
+        store.SetInt("Day", 2);
+        store.Save();
+        store.Flush();
+
+        var events = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var watcher = new FileSystemWatcher(_folder.Path) { IncludeSubdirectories = false };
+        watcher.Deleted += (_, e) => events.Enqueue("deleted " + e.Name);
+        watcher.Renamed += (_, e) => events.Enqueue($"renamed {e.OldName} to {e.Name}");
+        watcher.EnableRaisingEvents = true;
+        for (int day = 3; day <= 5; day++)
+        {
+            store.SetInt("Day", day);
+            store.Save();
+            store.Flush();
+        }
+        // The last swap onto the settings file is the last event a save makes; everything before it has arrived then.
+        string lastSwap = "renamed settings.json.tmp to settings.json";
+        Assert.True(SpinWait.SpinUntil(() => events.Count(e => e == lastSwap) == 3, TimeSpan.FromSeconds(10)), string.Join("\n", events));
+
+        Assert.DoesNotContain(events, e => e.StartsWith("deleted", StringComparison.Ordinal));
+        Assert.Equal(5, DayIn(_main));
+        Assert.Equal(4, DayIn(_backup));
+    }
+
+    [Fact]
+    public void Flushing_a_folder_works_where_the_system_can_and_never_throws()
+    {
+        Assert.Equal(OperatingSystem.IsLinux(), FolderSync.Flush(_folder.Path));
+        Assert.False(FolderSync.Flush(_folder.File("missing")));
+    }
+
+    [Fact]
     public void A_save_stores_the_values_of_the_moment_it_was_called_and_the_last_save_wins()
     {
         var store = Open();
@@ -141,6 +179,93 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         Assert.Contains(_reports, line => line.Contains("Could not write") && line.Contains(_main));
         Assert.Equal(Bytes(Content.Old), File.ReadAllBytes(_main));
+    }
+
+    // Files that are valid JSON but larger than a save may be; each must load like a corrupt one.
+    public static TheoryData<string> OversizedFiles => new() { "long string", "long key", "large file" };
+
+    [Theory]
+    [MemberData(nameof(OversizedFiles))]
+    public void A_file_holding_more_than_a_save_may_is_kept_aside_and_the_backup_is_used(string oversized)
+    {
+        string json = oversized switch
+        {
+            "long string" => $$$"""{"ints":{"Day":2},"strings":{"Big":"{{{new string('x', SettingsFileFormat.MaxStringLength + 1)}}}"}}""",
+            "long key" => $$$"""{"ints":{"Day":2,"{{{new string('k', SettingsFileFormat.MaxKeyLength + 1)}}}":1}}""",
+            _ => """{"ints":{"Day":2}""" + new string(' ', SettingsFileFormat.MaxFileBytes) + "}",
+        };
+        File.WriteAllText(_main, json);
+        Put(_backup, Content.Old);
+
+        var store = Open();
+
+        Assert.Equal(1, store.GetInt("Day"));
+        Assert.Equal(json.Length, new FileInfo(_main + ".corrupt-1").Length);
+        Assert.Contains(_reports, line => line.Contains("backup", StringComparison.Ordinal));
+        Assert.All(_reports, line => Assert.True(line.Length < 1000, "a report line repeats the oversized content"));
+    }
+
+    // Values a save may not hold: each would give a file that the next start cannot use.
+    public static TheoryData<string> UnsaveableValues => new() { "long string", "long key", "file too large", "string too long to encode at all" };
+
+    [Theory]
+    [MemberData(nameof(UnsaveableValues))]
+    public void A_save_that_cannot_be_encoded_is_reported_once_and_the_file_on_disk_is_kept(string unsaveable)
+    {
+        Put(_main, Content.Old);
+        var store = Open();
+        store.SetInt("Day", 2);
+        switch (unsaveable)
+        {
+            case "long string": store.SetString("Big", new string('x', SettingsFileFormat.MaxStringLength + 1)); break;
+            case "long key": store.SetInt(new string('k', SettingsFileFormat.MaxKeyLength + 1), 1); break;
+            case "file too large":
+                // Each string is allowed; together they are more than a file may hold.
+                for (int i = 0; i * SettingsFileFormat.MaxStringLength <= SettingsFileFormat.MaxFileBytes; i++)
+                {
+                    store.SetString("Part" + i, new string('x', SettingsFileFormat.MaxStringLength));
+                }
+                break;
+            default: store.SetString("Huge", new string('x', 170_000_000)); break;
+        }
+
+        store.Save();
+        store.Flush();
+
+        Assert.Single(_reports);
+        Assert.Contains("Could not save", _reports[0], StringComparison.Ordinal);
+        Assert.True(_reports[0].Length < 1000, "the report line repeats the oversized content");
+        Assert.Equal(Bytes(Content.Old), File.ReadAllBytes(_main));
+        Assert.False(File.Exists(_backup));
+    }
+
+    [Fact]
+    public void A_folder_that_refuses_writes_is_reported_once_until_a_write_gets_through_again()
+    {
+        Put(_main, Content.Old);
+        var store = Open();
+        void SaveDay(int day)
+        {
+            store.SetInt("Day", day);
+            store.Save();
+            store.Flush();
+        }
+        // A folder standing where the temporary file goes refuses the write as access denied, as a read-only folder does.
+        Directory.CreateDirectory(_temp);
+        for (int day = 2; day <= 5; day++) SaveDay(day);
+        Assert.Single(_reports);
+        Assert.Contains("Could not write", _reports[0], StringComparison.Ordinal);
+
+        Directory.Delete(_temp);
+        SaveDay(6);
+        Assert.Equal(6, DayIn(_main));
+        Assert.Single(_reports);
+
+        Directory.CreateDirectory(_temp);
+        SaveDay(7);
+        SaveDay(8);
+        Assert.Equal(2, _reports.Count);
+        Assert.Equal(6, DayIn(_main));
     }
 
     [Fact]

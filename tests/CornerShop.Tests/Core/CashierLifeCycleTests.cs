@@ -1,5 +1,5 @@
 using System.Numerics;
-using CornerShop.Core;
+using CornerShop.Customers;
 
 namespace CornerShop.Tests.Core;
 
@@ -46,7 +46,7 @@ public sealed class CashierLifeCycleTests : IDisposable
     public void The_countdown_follows_the_game_speed(float timeScale, float realSeconds, string left)
     {
         Manager.EnableCashierNPC();
-        _s.Game.Clock.TimeScale = timeScale;
+        _s.Refs.timeManager.SetTimeScale(timeScale);
 
         _s.Game.RunSeconds(realSeconds);
 

@@ -1,6 +1,8 @@
 using CornerShop.Core;
 using CornerShop.Engine;
 using CornerShop.Engine.Audio;
+using CornerShop.Hud;
+using CornerShop.Scenes;
 using CornerShop.Services;
 using CornerShop.TestKit;
 using CornerShop.WorldObjects;
@@ -40,17 +42,12 @@ internal sealed class CoreScene : IDisposable
     private void Build(Scene scene, Action<CoreScene>? configure, bool withAudio, bool withLoading)
     {
         Scene = scene;
-        var services = scene.CreateObject("Services");
-        Ads = services.AddComponent<AdsManager>();
-        Time = services.AddComponent<TimeManager>();
-        Input = services.AddComponent<InputManager>();
-
-        Refs = scene.CreateObject("SceneReferences").AddComponent<SceneReferences>();
-        Refs.daynightManager = scene.CreateObject("DayNight").AddComponent<DaynightManager>();
+        Refs = ManagerWiring.Build(scene, new ManagerWiringOptions { Audio = withAudio, LoadingScreen = withLoading }).Refs;
+        Time = Refs.timeManager;
+        Input = Refs.inputManager;
+        Ads = Refs.adsManager;
         Refs.deliverer = scene.CreateObject("Deliverer").AddComponent<Deliverer>();
         Refs.mainCam = scene.CreateObject("MainCamera");
-        if (withAudio) Refs.audioManager = AudioManager.Build(scene);
-        if (withLoading) Refs.loadingPanel = LoadingPanel.Build(scene);
         configure?.Invoke(this);
     }
 }

@@ -1,4 +1,4 @@
-using CornerShop.Core;
+using CornerShop.Customers;
 using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
@@ -76,7 +76,9 @@ public sealed class CustomerSpawnTests : IDisposable
         Assert.Single(Manager.customers);
         Assert.InRange(Manager.SpawnTimer, 5f - 1f / 30f, 15f);
 
-        _s.Game.Clock.TimeScale = 0f;
+        // The time manager applies the new scale from the next frame on.
+        _s.Refs.timeManager.SetTimeScale(0f);
+        _s.Game.RunFrames(1);
         float left = Manager.SpawnTimer;
         _s.Game.RunSeconds(20f);
 

@@ -1,5 +1,5 @@
-using CornerShop.Core;
 using CornerShop.Engine.Ui;
+using CornerShop.Hud;
 
 namespace CornerShop.Tests.Core;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using CornerShop.Core;
 using CornerShop.Engine.Ui;
+using CornerShop.Hud;
 using CornerShop.TestKit;
 
 namespace CornerShop.Tests.Core;

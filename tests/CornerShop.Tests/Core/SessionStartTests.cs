@@ -1,8 +1,7 @@
-using CornerShop.Core;
+using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Storage;
-using CornerShop.Services;
 
 namespace CornerShop.Tests.Core;
 
@@ -16,7 +15,7 @@ public sealed class SessionStartTests
         int sessionsBefore, int prompts)
     {
         var storage = new MemorySettingsStore();
-        storage.SetInt(DaysAndSessionsCounter.SessionsKey, sessionsBefore);
+        storage.SetInt(SaveKeys.Sessions.Name, sessionsBefore);
         using var s = new ManagersScene(s => s.Loading.loadingTime = 2f, storage);
 
         s.Game.RunFrames(1);

@@ -5,6 +5,7 @@ using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 using CornerShop.FirstPerson;
 using CornerShop.TestKit;
+using CornerShop.WorldObjects;
 
 namespace CornerShop.Tests.Core;
 

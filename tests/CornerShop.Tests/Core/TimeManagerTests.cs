@@ -52,7 +52,7 @@ public sealed class TimeManagerTests
         var second = s.Game.Scene.CreateObject("Second").AddComponent<TimeManager>();
         s.Game.RunFrames(1);
 
-        Assert.Same(s.Time, TimeManager.instance);
+        Assert.Same(s.Time, SceneReferences.instance!.timeManager);
         Assert.False(second.GameObject.IsAlive());
         Assert.Equal(0f, s.Game.Clock.TimeScale);
     }
@@ -60,9 +60,10 @@ public sealed class TimeManagerTests
     [Fact]
     public void A_new_scene_starts_at_the_normal_pace_even_when_the_last_one_was_paused()
     {
-        using var game = new TestGame(scene => scene.CreateObject("Time").AddComponent<TimeManager>());
+        TimeManager? time = null;
+        using var game = new TestGame(scene => time = scene.CreateObject("Time").AddComponent<TimeManager>());
         game.RunFrames(1);
-        TimeManager.instance!.pause = true;
+        time!.pause = true;
         game.RunFrames(1);
         Assert.Equal(0f, game.Clock.TimeScale);
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using CornerShop.Data;
 using CornerShop.Engine.Physics;
+using CornerShop.FirstPerson;
 using CornerShop.WorldObjects;
 
 namespace CornerShop.Tests.Data;
@@ -28,7 +28,7 @@ public sealed class FallenObjectRescueTests : IDisposable
     [InlineData(float.NaN, 0f, 0f, true)]
     [InlineData(0f, float.PositiveInfinity, 0f, true)]
     public void Out_of_bounds_is_any_coordinate_beyond_the_limits_or_not_a_number(float x, float y, float z, bool outside) =>
-        Assert.Equal(outside, StoreDatabase.IsOutOfBounds(new Vector3(x, y, z)));
+        Assert.Equal(outside, StoreContents.IsOutOfBounds(new Vector3(x, y, z)));
 
     [Fact]
     public void A_fallen_box_is_back_at_the_box_spawn_point_within_5_s_of_game_time()
@@ -36,7 +36,7 @@ public sealed class FallenObjectRescueTests : IDisposable
         var fallen = Spawn<ItemBox>("Fallen box", new Vector3(4f, -150f, 2f));
         var resting = Spawn<ItemBox>("Box on the roof", new Vector3(4f, 100f, 2f));
         _s.Game.RunFrames(1);
-        Assert.Contains(fallen, _s.Store.spawnedItemBoxes);
+        Assert.Contains(fallen, _s.Contents.spawnedItemBoxes);
 
         _s.Game.RunSeconds(4.9f);
         Assert.Equal(-150f, fallen.Transform.Position.Y);
@@ -55,7 +55,7 @@ public sealed class FallenObjectRescueTests : IDisposable
         _s.Player.Transform.Position = new Vector3(0f, -101f, 0f);
 
         // Once dynamic again the shelf falls under gravity, so look in the frame of the rescue itself.
-        _s.Game.RunUntil(() => !StoreDatabase.IsOutOfBounds(container.Transform.Position), 5.1f, "the shelf is rescued");
+        _s.Game.RunUntil(() => !StoreContents.IsOutOfBounds(container.Transform.Position), 5.1f, "the shelf is rescued");
 
         Assert.Equal(ManagersScene.BoxSpawnPoint, container.Transform.Position);
         Assert.False(body.IsKinematic);
@@ -66,12 +66,12 @@ public sealed class FallenObjectRescueTests : IDisposable
     public void The_check_runs_on_game_time_so_it_waits_while_the_game_is_paused()
     {
         var fallen = Spawn<ItemBox>("Fallen box", new Vector3(0f, -150f, 0f));
-        _s.Game.Clock.TimeScale = 0f;
+        _s.Refs.timeManager.SetTimeScale(0f);
 
         _s.Game.RunSeconds(10f);
         Assert.Equal(-150f, fallen.Transform.Position.Y);
 
-        _s.Game.Clock.TimeScale = 2f;
+        _s.Refs.timeManager.SetTimeScale(2f);
         _s.Game.RunSeconds(2.6f);
         Assert.Equal(ManagersScene.BoxSpawnPoint, fallen.Transform.Position);
     }
@@ -101,7 +101,7 @@ public sealed class FallenObjectRescueTests : IDisposable
         _s.Game.Scene.Destroy(a.GameObject);
         _s.Game.RunFrames(1);
 
-        Assert.Equal([b, c], _s.Store.spawnedContainers);
+        Assert.Equal([b, c], _s.Contents.spawnedContainers);
         Assert.Equal([0, 1], new[] { b.containerID, c.containerID });
     }
 }

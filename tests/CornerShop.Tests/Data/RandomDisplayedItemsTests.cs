@@ -1,5 +1,5 @@
-using CornerShop.Data;
 using CornerShop.Engine;
+using CornerShop.WorldObjects;
 
 namespace CornerShop.Tests.Data;
 
@@ -18,10 +18,10 @@ public sealed class RandomDisplayedItemsTests : IDisposable
     {
         var items = _s.DisplayItems(displayed);
 
-        var result = _s.Store.GetRandomItemData(wanted);
+        var result = _s.Contents.GetRandomItemData(wanted);
 
         Assert.Empty(result);
-        Assert.Equal(items, _s.Store.displayedItems);
+        Assert.Equal(items, _s.Contents.displayedItems);
     }
 
     [Theory]
@@ -31,8 +31,8 @@ public sealed class RandomDisplayedItemsTests : IDisposable
     {
         _s.DisplayItems(3);
 
-        Assert.Empty(_s.Store.GetRandomItemData(wanted));
-        Assert.Equal(3, _s.Store.displayedItems.Count);
+        Assert.Empty(_s.Contents.GetRandomItemData(wanted));
+        Assert.Equal(3, _s.Contents.displayedItems.Count);
     }
 
     [Fact]
@@ -43,14 +43,14 @@ public sealed class RandomDisplayedItemsTests : IDisposable
 
         for (int round = 0; round < 10; round++)
         {
-            var result = _s.Store.GetRandomItemData(3);
+            var result = _s.Contents.GetRandomItemData(3);
 
             Assert.Equal(3, result.Count);
             Assert.Equal(3, result.Distinct().Count());
-            Assert.Equal(_s.Store.displayedItems.Take(3), result);
-            Assert.NotSame(_s.Store.displayedItems, result);
-            Assert.Equal(items.ToHashSet(), _s.Store.displayedItems.ToHashSet());
-            reordered |= !_s.Store.displayedItems.SequenceEqual(items);
+            Assert.Equal(_s.Contents.displayedItems.Take(3), result);
+            Assert.NotSame(_s.Contents.displayedItems, result);
+            Assert.Equal(items.ToHashSet(), _s.Contents.displayedItems.ToHashSet());
+            reordered |= !_s.Contents.displayedItems.SequenceEqual(items);
         }
         Assert.True(reordered);
     }
@@ -64,7 +64,7 @@ public sealed class RandomDisplayedItemsTests : IDisposable
         for (int i = 0; i < 8000; i++)
         {
             var list = new List<int> { 0, 1, 2, 3 };
-            StoreDatabase.Shuffle(list, random);
+            StoreContents.Shuffle(list, random);
             firsts[list[0]]++;
         }
         Assert.All(firsts, n => Assert.InRange(n, 1800, 2200));

@@ -4,7 +4,7 @@ using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Physics;
 using CornerShop.FirstPerson;
-using CornerShop.WorldObjects;
+using CornerShop.Hud;
 using static CornerShop.Tests.FirstPerson.LookTests;
 using static CornerShop.Tests.PlayerScene;
 

@@ -1,14 +1,13 @@
 using System.Numerics;
 using CornerShop.Core;
 using CornerShop.Customers;
-using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Ui;
 using CornerShop.FirstPerson;
 using CornerShop.Hud;
-using CornerShop.Objectives;
+using CornerShop.Scenes;
 using CornerShop.TestKit;
 using CornerShop.WorldObjects;
 
@@ -133,28 +132,16 @@ internal sealed class PlayerScene : IDisposable
     private void Build(Scene scene, Action<PlayerScene>? configure)
     {
         Scene = scene;
-        TimeManager = scene.CreateObject("TimeManager").AddComponent<TimeManager>();
-        Input = scene.CreateObject("InputManager").AddComponent<InputManager>();
-
-        var refs = scene.CreateObject("SceneReferences").AddComponent<SceneReferences>();
+        var wired = ManagerWiring.Build(scene, new ManagerWiringOptions { Audio = false, LoadingScreen = false });
+        var refs = wired.Refs;
         Refs = refs;
+        Hud = wired.Hud;
+        TimeManager = refs.timeManager;
+        Input = refs.inputManager;
 
-        Hud = HudBuilder.Build(scene);
-        refs.uiManager = Hud.Manager;
-        Input.BindControls(Hud.Joystick, Hud.LookArea);
-        var hud = Hud.Manager.GameObject;
-
-        refs.audioManager = scene.CreateObject("Audio").AddComponent<AudioManager>();
-        refs.storeDatabase = scene.CreateObject("StoreDatabase").AddComponent<StoreDatabase>();
-        refs.daynightManager = scene.CreateObject("DayNight").AddComponent<DaynightManager>();
-        refs.loadingPanel = hud.CreateChild("Loading").AddComponent<LoadingPanel>();
-        refs.daySumaryPanel = hud.CreateChild("DaySummary").AddComponent<DaySumaryPanel>();
-        refs.objectiveManager = scene.CreateObject("Objectives").AddComponent<ObjectiveManager>();
-        refs.saveManager = scene.CreateObject("SaveManager").AddComponent<SaveManager>();
         var factory = scene.CreateObject("BoxFactory");
         refs.itemBoxFactory = factory.AddComponent<ItemBoxFactory>();
         refs.itemBoxFactory.spawnPos = factory.CreateChild("SpawnPos").Transform;
-        refs.gameManager = scene.CreateObject("GameManager").AddComponent<GameManager>();
         var cashier = scene.CreateObject("Cashier");
         refs.gameManager.cashierNpc = cashier.AddComponent<CashierNPC>();
         cashier.SetActive(false);

@@ -2,7 +2,7 @@ using System.Numerics;
 using CornerShop.Core;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
-using CornerShop.WorldObjects;
+using CornerShop.FirstPerson;
 using static CornerShop.Tests.PlayerScene;
 
 namespace CornerShop.Tests.FirstPerson;

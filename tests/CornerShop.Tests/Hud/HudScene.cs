@@ -4,7 +4,7 @@ using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.FirstPerson;
 using CornerShop.Hud;
-using CornerShop.Objectives;
+using CornerShop.Scenes;
 using CornerShop.TestKit;
 using CornerShop.WorldObjects;
 
@@ -19,6 +19,7 @@ internal sealed class HudScene : IDisposable
     public HudScene(bool developmentBuild = false)
     {
         Game = new TestGame(Build, developmentBuild: developmentBuild);
+        Game.RunUntil(() => Refs.loadingPanel.loaded, 1f, "the loading panel is done");
         Game.RunFrames(1);
     }
 
@@ -55,15 +56,10 @@ internal sealed class HudScene : IDisposable
 
     private void Build(Scene scene)
     {
-        var refs = scene.CreateObject("SceneReferences").AddComponent<SceneReferences>();
+        var wired = ManagerWiring.Build(scene, new ManagerWiringOptions { Audio = false, LoadingScreen = false });
+        var refs = wired.Refs;
         Refs = refs;
-        Hud = HudBuilder.Build(scene);
-        refs.uiManager = Hud.Manager;
-        refs.storeDatabase = scene.CreateObject("StoreDatabase").AddComponent<StoreDatabase>();
-        refs.saveManager = scene.CreateObject("SaveManager").AddComponent<SaveManager>();
-        refs.daynightManager = scene.CreateObject("DayNight").AddComponent<DaynightManager>();
-        refs.objectiveManager = scene.CreateObject("Objectives").AddComponent<ObjectiveManager>();
-        refs.audioManager = scene.CreateObject("Audio").AddComponent<AudioManager>();
+        Hud = wired.Hud;
         refs.player = scene.CreateObject("Player").AddComponent<Player>();
         refs.player.Transform.Position = new Vector3(1f, 1.7f, 2f);
         var factory = scene.CreateObject("BoxFactory");

@@ -1,7 +1,6 @@
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.Hud;
-using CornerShop.WorldObjects;
 
 namespace CornerShop.Tests.Hud;
 

@@ -75,7 +75,7 @@ public sealed class NotificationTests : IDisposable
     [Fact]
     public void The_duration_is_game_time()
     {
-        _s.Game.Clock.TimeScale = 2f;
+        _s.Refs.timeManager.SetTimeScale(2f);
         Toast.ShowNotification("Order complete!", White, false, 2f);
 
         _s.Game.RunSeconds(0.95f);

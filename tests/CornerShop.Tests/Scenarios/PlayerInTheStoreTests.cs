@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.FirstPerson;
+using CornerShop.Hud;
 using CornerShop.TestKit;
 using CornerShop.WorldObjects;
 using static CornerShop.Tests.PlayerScene;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Ui;
@@ -47,6 +48,58 @@ public sealed class ProductIconsTests
         Assert.Equal(icons.Count, icons.Distinct().Count());
         Assert.False(icons[0].Pixels.SequenceEqual(icons[1].Pixels));
     }
+
+    // For each shape: a tall item with a badge, a wide flat one with another badge, and a pale one with
+    // no brand letter (which gets the grey-blue tile), so that every branch of a shape's picture is painted.
+    private static string DigestOf(ModelShape shape) => PaintedPixels.Digest(
+        ProductIcons.Get(Record(shape, new RgbColor(200, 60, 40), new RgbColor(30, 90, 200), new Vector3(0.1f, 0.2f, 0.06f), "Quick")),
+        ProductIcons.Get(Record(shape, new RgbColor(40, 150, 90), new RgbColor(240, 200, 30), new Vector3(0.4f, 0.05f, 0.5f), "Mint")),
+        ProductIcons.Get(Record(shape, new RgbColor(240, 240, 235), new RgbColor(90, 40, 120), new Vector3(0.1f, 0.2f, 0.06f), "")));
+
+    private static ItemSO Record(ModelShape shape, RgbColor color, RgbColor accent, Vector3 size, string brand) => new()
+    {
+        id = "pixels " + shape,
+        itemBrand = brand,
+        model = new ItemModel { Shape = shape, Color = color, Accent = accent, Size = size },
+    };
+
+    // The pictures as they were painted when these fingerprints were taken. A deliberate change to a
+    // picture changes its fingerprint; a change to the painting code alone must not.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_shape_keeps_its_pixels(ModelShape shape, string digest) => Assert.Equal(digest, DigestOf(shape));
+
+    public static TheoryData<ModelShape, string> Shapes => new()
+    {
+        { ModelShape.Can, "9C54AB686DF71A0F" },
+        { ModelShape.Bottle, "092F9D945CD27519" },
+        { ModelShape.Carton, "96F672E350A771AB" },
+        { ModelShape.Jar, "286C2F14EAC50B96" },
+        { ModelShape.Bag, "620EE9AAD5A3A531" },
+        { ModelShape.Box, "F6E7E7D1429A39A1" },
+        { ModelShape.Tube, "136F9E4CF30290E1" },
+        { ModelShape.Cup, "2E653A8909FC0FFC" },
+        { ModelShape.Bar, "4359A7EF6CFBB816" },
+        { ModelShape.Tub, "A1433D1D4EF68D48" },
+        { ModelShape.Shirt, "F804A33CD627976A" },
+        { ModelShape.Trousers, "4BBC5BBCBD397906" },
+        { ModelShape.Jacket, "B28226C2E4128D3D" },
+        { ModelShape.Shoe, "E5CB944B155048EB" },
+        { ModelShape.Glasses, "FF389174AD75CA40" },
+        { ModelShape.Cap, "E573EBDB2CB783FA" },
+        { ModelShape.Hat, "10EA8E2F7700B51C" },
+        { ModelShape.Handbag, "DBAC1481B44B363B" },
+        { ModelShape.Backpack, "19A70F2F21CD540E" },
+        { ModelShape.Shelf, "F4D0B26978BA57AD" },
+        { ModelShape.Gondola, "6292F99CD8250CFD" },
+        { ModelShape.Table, "7FC81AECE2D558A8" },
+        { ModelShape.Rail, "AC7B9E873B180237" },
+        { ModelShape.Rack, "F4D0B26978BA57AD" },
+        { ModelShape.Stand, "78471C3955B88AF1" },
+        { ModelShape.CubeShelf, "B42653AE343B043C" },
+        { ModelShape.Fridge, "D7762D4D536E94EE" },
+        { ModelShape.Freezer, "08EC4002EAD2C0F0" },
+    };
 
     private static IEnumerable<Color> Pixels(Sprite s)
     {

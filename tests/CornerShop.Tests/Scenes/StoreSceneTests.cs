@@ -7,6 +7,7 @@ using CornerShop.Engine;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Storage;
+using CornerShop.Hud;
 using CornerShop.Scenes;
 using CornerShop.TestKit;
 using CornerShop.Tests.Content;
@@ -146,7 +147,7 @@ public sealed class StoreSceneTests
         using var game = new TestGame(StoreScene.Build);
         game.RunFrames(2);
         var manager = Refs.gameManager;
-        Refs.storeDatabase.displayedItems.Add(game.Scene.CreateObject("Displayed Item").AddComponent<Item>());
+        Refs.storeContents.displayedItems.Add(game.Scene.CreateObject("Displayed Item").AddComponent<Item>());
 
         manager.SpawnNpc();
 

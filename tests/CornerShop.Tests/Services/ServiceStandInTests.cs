@@ -10,7 +10,7 @@ public sealed class ServiceStandInTests
     {
         using var s = new ManagersScene();
         s.Game.RunFrames(1);
-        var ads = AdsManager.instance!;
+        var ads = SceneReferences.instance!.adsManager;
         int closed = 0, rewarded = 0;
 
         ads.ShowAdUnit(() => closed++, "FA_OpenCloseStore", false);
@@ -30,7 +30,7 @@ public sealed class ServiceStandInTests
         var storage = new CornerShop.Engine.Storage.MemorySettingsStore();
         storage.SetInt("startCash", 250);
         using var s = new ManagersScene(storage: storage);
-        var remote = RemoteConfigControl.instance!;
+        var remote = SceneReferences.instance!.remoteConfigControl;
 
         Assert.Equal(250, remote.startCash);
         Assert.Equal(100, remote.startEnergy);
@@ -60,6 +60,25 @@ public sealed class ServiceStandInTests
         Assert.Equal("{\"event\":\"session_start\",\"params\":{}}", lines[1]);
     }
 
+    [Fact]
+    public void The_file_analytics_starts_a_new_file_at_its_size_limit_and_keeps_only_the_previous_one()
+    {
+        using var folder = new TempFolder();
+        const int limit = 200;
+        var sink = new JsonLinesAnalytics(folder.Path, limit);
+
+        for (int i = 0; i < 40; i++) sink.LogEvent("e", [new("n", i.ToString("00"))]);
+
+        string current = folder.File(JsonLinesAnalytics.FileName), previous = folder.File(JsonLinesAnalytics.PreviousFileName);
+        Assert.Equal(new[] { previous, current }.Order(), Directory.GetFiles(folder.Path).Order());
+        Assert.All(new[] { previous, current }, path => Assert.InRange(new FileInfo(path).Length, 1, limit));
+        // The two files hold the newest events, in order, with none missing at the seam.
+        var events = File.ReadAllLines(previous).Concat(File.ReadAllLines(current)).ToList();
+        var expected = Enumerable.Range(40 - events.Count, events.Count).Select(i => $"{{\"event\":\"e\",\"params\":{{\"n\":\"{i:00}\"}}}}");
+        Assert.Equal(expected, events);
+        Assert.True(events.Count > limit / events[0].Length, "the previous file was not kept");
+    }
+
     [Theory]
     [InlineData(0, false, false, "_default")]
     [InlineData(3, true, true, "_ads")]
@@ -69,7 +88,7 @@ public sealed class ServiceStandInTests
         using var s = new ManagersScene();
         s.Analytics.Clear();
 
-        TrackerManager.instance!.TrackDelivery(product, skipped, byAd);
+        SceneReferences.instance!.trackerManager.TrackDelivery(product, skipped, byAd);
 
         var e = Assert.Single(s.Analytics.Events);
         Assert.Equal("delivery", e.Name);

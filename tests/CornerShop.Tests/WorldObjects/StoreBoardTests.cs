@@ -1,7 +1,7 @@
 using System.Numerics;
 using CornerShop.Core;
 using CornerShop.Engine.Input;
-using CornerShop.Services;
+using CornerShop.FirstPerson;
 using CornerShop.WorldObjects;
 using static CornerShop.Tests.PlayerScene;
 
@@ -74,12 +74,7 @@ public sealed class StoreBoardTests
     [InlineData(0, 3, 3)]
     public void Every_interval_toggles_an_interstitial_is_asked_for(int interval, int toggles, int expectedRequests)
     {
-        using var s = new PlayerScene(p =>
-        {
-            var services = p.Scene.CreateObject("Services");
-            services.AddComponent<RemoteConfigControl>().openCloseStoreInterInterval = interval;
-            services.AddComponent<AdsManager>();
-        });
+        using var s = new PlayerScene(p => p.Refs.remoteConfigControl.openCloseStoreInterInterval = interval);
         var board = StoreBoardModel.Build(s.Scene, new Vector3(1.5f, 0f, 0f));
         int requests = 0;
         for (int i = 0; i < toggles; i++)
@@ -88,7 +83,7 @@ public sealed class StoreBoardTests
             if (board.toggleCount == 0) requests++;
         }
         Assert.Equal(expectedRequests, requests);
-        Assert.Equal(expectedRequests > 0 ? StoreBoard.AdPlacement : "", AdsManager.instance!.LastPlacement);
+        Assert.Equal(expectedRequests > 0 ? StoreBoard.AdPlacement : "", SceneReferences.instance!.adsManager.LastPlacement);
         Assert.Equal(toggles % 2 == 1, board.isStoreOpen);
         Assert.Equal(board.isStoreOpen, s.Refs.gameManager.autoSpawn);
     }
@@ -113,6 +108,6 @@ public sealed class StoreBoardTests
         Assert.Equal(GameLayers.Interactable, board.GameObject.Layer);
         Assert.NotNull(board.GetComponent<Engine.Physics.BoxCollider>());
         Assert.False(board.outline!.Enabled);
-        Assert.Same(board, StoreBoard.Instance);
+        Assert.Same(board, SceneReferences.instance!.storeBoard);
     }
 }

@@ -1,6 +1,6 @@
 using CornerShop.Engine;
 
-namespace CornerShop.WorldObjects;
+namespace CornerShop.Hud;
 
 /// <summary>
 /// The HUD place of the interaction buttons: fixed slots by index and a general layout that lines up

@@ -1,7 +1,7 @@
 using CornerShop.Engine;
 using CornerShop.Engine.Physics;
 
-namespace CornerShop.Core;
+namespace CornerShop.WorldObjects;
 
 /// <summary>
 /// A catch floor below the level: a body that touches it is moved, through the physics, to the

@@ -1,7 +1,7 @@
 using CornerShop.Data;
 using CornerShop.Engine;
 
-namespace CornerShop.Core;
+namespace CornerShop.Hud;
 
 /// <summary>
 /// The day summary. This first version books the day's money changes from the moment tracking starts;

@@ -2,9 +2,8 @@ using System.Collections;
 using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Ui;
-using CornerShop.Hud;
 
-namespace CornerShop.Core;
+namespace CornerShop.Hud;
 
 /// <summary>
 /// The loading screen: it covers the scene for a fixed time of game time at start while the managers
@@ -131,7 +130,7 @@ public sealed class LoadingPanel : Behaviour
 
     private static void SetInputLock(bool locked)
     {
-        if (InputManager.instance is { } input) input.disableInput = locked;
+        if (SceneReferences.instance?.inputManager is { } input) input.disableInput = locked;
     }
 
     private static Label MakeLabel(GameObject parent, string name, string text, float size, TextAnchor alignment)

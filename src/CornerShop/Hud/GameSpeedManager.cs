@@ -3,10 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Ui;
-using CornerShop.Hud;
-using CornerShop.Services;
 
-namespace CornerShop.Core;
+namespace CornerShop.Hud;
 
 /// <summary>
 /// The HUD's double speed: a rewarded video makes the game run at twice its pace for 300 s of real
@@ -35,7 +33,7 @@ public sealed class GameSpeedManager : Behaviour
     public bool IsSpeedingUp => speedUpRoutine is { IsRunning: true };
 
     /// <summary>Asks for a rewarded video; the reward starts the double speed.</summary>
-    public void OnSpeedClick() => AdsManager.instance?.ShowRewardVideo(OnSpeedUpRewarded, RewardPlacement);
+    public void OnSpeedClick() => SceneReferences.instance?.adsManager?.ShowRewardVideo(OnSpeedUpRewarded, RewardPlacement);
 
     /// <summary>Ends the double speed at once.</summary>
     public void OnStopClick()
@@ -48,7 +46,7 @@ public sealed class GameSpeedManager : Behaviour
 
     public void SpeedUp(float scale)
     {
-        if (TimeManager.instance is { } time) time.expectedTimeScale = scale;
+        if (SceneReferences.instance?.timeManager is { } time) time.expectedTimeScale = scale;
     }
 
     /// <summary>

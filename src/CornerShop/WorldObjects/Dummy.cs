@@ -3,7 +3,7 @@ using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 using CornerShop.FirstPerson;
 
-namespace CornerShop.Core;
+namespace CornerShop.WorldObjects;
 
 /// <summary>
 /// The placement preview a carried container shows where it would stand: it tests whether its box

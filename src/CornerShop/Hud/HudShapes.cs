@@ -1,91 +1,14 @@
 using System.Numerics;
-using CornerShop.Engine;
-using CornerShop.Engine.Ui;
+using CornerShop.Engine.Rendering;
 
 namespace CornerShop.Hud;
 
 /// <summary>
-/// Paints small pictures from shapes, so the HUD needs no image files. Shapes are given as signed
-/// distance functions in a unit square (x right, y down, 0 to 1); each pixel takes the coverage of
-/// its centre, smoothed over one pixel, so edges come out anti-aliased.
+/// The shapes the HUD's pictures are painted from (see <see cref="PixelCanvas"/>): signed distance
+/// functions, negative inside, in a unit square with x right and y down (0 to 1).
 /// </summary>
-internal sealed class IconPainter
+internal static class HudShapes
 {
-    private readonly int _size;
-    private readonly float[] _r;
-    private readonly float[] _g;
-    private readonly float[] _b;
-    private readonly float[] _a;
-
-    public IconPainter(int size)
-    {
-        ArgumentOutOfRangeException.ThrowIfLessThan(size, 1);
-        _size = size;
-        int n = size * size;
-        _r = new float[n];
-        _g = new float[n];
-        _b = new float[n];
-        _a = new float[n];
-    }
-
-    /// <summary>Paints the inside of a shape (negative distance) over what is there.</summary>
-    public void Fill(Func<Vector2, float> shape, Color color)
-    {
-        float pixel = 1f / _size;
-        for (int y = 0; y < _size; y++)
-        {
-            for (int x = 0; x < _size; x++)
-            {
-                var p = new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel);
-                float coverage = Coverage(shape(p), pixel) * color.A;
-                if (coverage <= 0f) continue;
-                int i = y * _size + x;
-                float dstA = _a[i];
-                float outA = coverage + dstA * (1f - coverage);
-                float keep = dstA * (1f - coverage);
-                _r[i] = (color.R * coverage + _r[i] * keep) / outA;
-                _g[i] = (color.G * coverage + _g[i] * keep) / outA;
-                _b[i] = (color.B * coverage + _b[i] * keep) / outA;
-                _a[i] = outA;
-            }
-        }
-    }
-
-    /// <summary>Makes the inside of a shape transparent again.</summary>
-    public void Cut(Func<Vector2, float> shape)
-    {
-        float pixel = 1f / _size;
-        for (int y = 0; y < _size; y++)
-        {
-            for (int x = 0; x < _size; x++)
-            {
-                var p = new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel);
-                float coverage = Coverage(shape(p), pixel);
-                if (coverage > 0f) _a[y * _size + x] *= 1f - coverage;
-            }
-        }
-    }
-
-    public Sprite ToSprite(string name)
-    {
-        var sprite = new Sprite(_size, _size, name);
-        var bytes = new byte[_size * _size * 4];
-        for (int i = 0; i < _a.Length; i++)
-        {
-            var (r, g, b, a) = new Color(_r[i], _g[i], _b[i], _a[i]).ToBytes();
-            bytes[i * 4] = r;
-            bytes[i * 4 + 1] = g;
-            bytes[i * 4 + 2] = b;
-            bytes[i * 4 + 3] = a;
-        }
-        sprite.SetPixels(bytes);
-        return sprite;
-    }
-
-    private static float Coverage(float distance, float pixel) => Math.Clamp(0.5f - distance / pixel, 0f, 1f);
-
-    // ---- Shapes: signed distances, negative inside ----
-
     public static Func<Vector2, float> Circle(Vector2 centre, float radius) =>
         p => Vector2.Distance(p, centre) - radius;
 

@@ -1,9 +1,7 @@
 using System.Collections;
-using CornerShop.Core;
 using CornerShop.Engine;
-using CornerShop.FirstPerson;
 
-namespace CornerShop.WorldObjects;
+namespace CornerShop.Hud;
 
 /// <summary>
 /// A labelled HUD button that a world object registers through the UI manager for one of its actions
@@ -85,7 +83,7 @@ public sealed class InteractionButton : Behaviour
         tutorialOpen = true;
         tutorial?.SetActive(true);
         ShowPanel(true);
-        savedDisableInput = InputManager.instance?.disableInput ?? false;
+        savedDisableInput = SceneReferences.instance?.inputManager?.disableInput ?? false;
         SetDisableInput(true);
         // Marked as seen when it shows, so it shows once even if it is never pressed or skipped.
         MarkTutorialSeen();
@@ -93,7 +91,7 @@ public sealed class InteractionButton : Behaviour
 
     private void ShowPanel(bool show)
     {
-        var panel = SceneAccess.Ui?.interactionTutorialPanel;
+        var panel = SceneReferences.instance?.uiManager?.interactionTutorialPanel;
         if (!panel.IsAlive()) return;
         panel.GameObject.SetActive(show);
         if (show) panel.button = this;
@@ -118,7 +116,7 @@ public sealed class InteractionButton : Behaviour
 
     private static void SetDisableInput(bool disabled)
     {
-        var input = InputManager.instance;
+        var input = SceneReferences.instance?.inputManager;
         if (input is not null) input.disableInput = disabled;
     }
 }

@@ -1,7 +1,6 @@
 using CornerShop.Engine;
-using CornerShop.WorldObjects;
 
-namespace CornerShop.Objectives;
+namespace CornerShop.Hud;
 
 /// <summary>The panel behind an interaction button's one-time hint.</summary>
 public sealed class InteractionTutorial : Behaviour

@@ -1,12 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using CornerShop.Customers;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
-using CornerShop.Services;
 
-namespace CornerShop.Core;
+namespace CornerShop.Customers;
 
 /// <summary>
 /// Runs the play session: the start-up sequence, customers arriving while the store is open by day,
@@ -68,7 +66,7 @@ public sealed class GameManager : Behaviour
     public void SpawnNpc()
     {
         var store = Refs.storeDatabase;
-        if (store.displayedItems.Count == 0) return;
+        if (Refs.storeContents.displayedItems.Count == 0) return;
         if (customers.Count >= CustomerCap(store.sectionsUnlocked.Count)) return;
         if (npcSpawnPoses.Count == 0 || npcPrefab.Count == 0) return;
 
@@ -87,8 +85,8 @@ public sealed class GameManager : Behaviour
         autoSpawn = !autoSpawn;
         if (!wasOpen)
         {
-            var store = Refs.storeDatabase;
-            TrackerManager.instance?.TrackSetPriceArea(store.spawnedContainers, store.displayedItems);
+            var contents = Refs.storeContents;
+            Refs.trackerManager?.TrackSetPriceArea(contents.spawnedContainers, contents.displayedItems);
         }
     }
 
@@ -139,12 +137,12 @@ public sealed class GameManager : Behaviour
 
     private IEnumerator SessionStartRoutine()
     {
-        TrackerManager.instance?.TrackSessionStart();
+        SceneReferences.instance?.trackerManager?.TrackSessionStart();
         var loading = Refs.loadingPanel;
         while (!loading.loaded) yield return null;
         yield return Wait.Seconds(0.5f);
         Refs.daySumaryPanel.StartTracking();
-        if ((DaysAndSessionsCounter.instance?.sessions ?? 0) < 2) yield break;
+        if ((SceneReferences.instance?.daysAndSessionsCounter?.sessions ?? 0) < 2) yield break;
         Refs.uiManager.rateBox.OpenRateBox();
     }
 }

@@ -3,9 +3,8 @@ using CornerShop.Core;
 using CornerShop.Engine;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Tweening;
-using CornerShop.FirstPerson;
 
-namespace CornerShop.WorldObjects;
+namespace CornerShop.FirstPerson;
 
 /// <summary>
 /// Base of every object the player can take into the hand: a tap hands it to the player, who carries it
@@ -46,18 +45,18 @@ public class Pickable : Interactable
     public Player? holder { get; private set; }
 
     /// <summary>The trash bin the carried object is aimed at, or null.</summary>
-    public TrashBin? aimedTrashBin { get; private set; }
+    public IThrowTarget? aimedTrashBin { get; private set; }
 
     /// <summary>The use of a pickable object: taken into the player's hand.</summary>
     public override void OnTapped()
     {
         base.OnTapped();
-        SceneAccess.Player?.PickUp(this);
+        SceneReferences.instance?.player?.PickUp(this);
     }
 
     public override void ShowHint()
     {
-        var ui = SceneAccess.Ui;
+        var ui = SceneReferences.instance?.uiManager;
         if (ui is null) return;
         ui.LoadSP(BoxPicture);
         ui.ShowInteractHint(PickUpHint);
@@ -66,7 +65,7 @@ public class Pickable : Interactable
     /// <summary>Put down, placed or thrown: back on the world's layer, no longer held.</summary>
     public virtual void Dropped()
     {
-        if (aimedTrashBin.IsAlive()) aimedTrashBin.OnStopPointing();
+        if (IsLive(aimedTrashBin)) aimedTrashBin.OnStopPointing();
         aimedTrashBin = null;
         GameObject.Layer = GameLayers.Pickable;
         holder = null;
@@ -76,25 +75,25 @@ public class Pickable : Interactable
     /// <summary>Each frame while carried: aim at a trash bin under the centre of the view.</summary>
     public virtual void PickableUpdate()
     {
-        var camera = SceneAccess.ViewCamera(Host);
-        TrashBin? bin = null;
+        var camera = (SceneReferences.instance?.ViewCamera() ?? Host.Cameras.Main);
+        IThrowTarget? bin = null;
         if (camera is not null
-            && Host.Physics.Raycast(SceneAccess.CentreRay(camera), AimRayLength, 1 << GameLayers.Default, out var hit))
+            && Host.Physics.Raycast(ViewCentre.Ray(camera), AimRayLength, 1 << GameLayers.Default, out var hit))
         {
-            bin = hit.Collider.GameObject.GetComponent<TrashBin>();
+            bin = hit.Collider.GameObject.GetComponent<IThrowTarget>();
         }
 
         if (bin is not null)
         {
             if (bin != aimedTrashBin)
             {
-                if (aimedTrashBin.IsAlive()) aimedTrashBin.OnStopPointing();
+                if (IsLive(aimedTrashBin)) aimedTrashBin.OnStopPointing();
                 aimedTrashBin = bin;
             }
             bin.OnPointed();
             return;
         }
-        if (aimedTrashBin.IsAlive()) aimedTrashBin.OnStopPointing();
+        if (IsLive(aimedTrashBin)) aimedTrashBin.OnStopPointing();
         aimedTrashBin = null;
     }
 
@@ -109,11 +108,11 @@ public class Pickable : Interactable
     /// <summary>Leaves the hand with a body of its own: launched along the view, or sent to the aimed trash bin.</summary>
     public virtual void OnThrow()
     {
-        var bin = aimedTrashBin.IsAlive() ? aimedTrashBin : null;
-        var camera = SceneAccess.ViewCamera(Host);
+        var bin = IsLive(aimedTrashBin) ? aimedTrashBin : null;
+        var camera = (SceneReferences.instance?.ViewCamera() ?? Host.Cameras.Main);
         Transform.SetParent(null, keepWorldPose: true);
         var body = GameObject.AddComponent<PhysicsBody>();
-        if (bin?.cap is { } cap && cap.GameObject.IsAlive())
+        if (bin?.Lid is { } cap && cap.GameObject.IsAlive())
         {
             var transform = Transform;
             Tween.To(() => transform.Position, body.MovePosition, cap.Position, TrashFlightSeconds, body);
@@ -125,4 +124,6 @@ public class Pickable : Interactable
         }
         Dropped();
     }
+
+    private static bool IsLive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] IThrowTarget? target) => target is Behaviour behaviour && behaviour.IsAlive();
 }

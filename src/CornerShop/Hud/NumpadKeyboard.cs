@@ -1,7 +1,7 @@
 using System.Globalization;
 using CornerShop.Engine;
 
-namespace CornerShop.Customers;
+namespace CornerShop.Hud;
 
 /// <summary>The numeric keypad shared by the counter, the price panel and the settings.</summary>
 public sealed class NumpadKeyboard : Behaviour

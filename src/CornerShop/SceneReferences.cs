@@ -1,21 +1,25 @@
 using CornerShop.Computer;
+using CornerShop.Core;
 using CornerShop.Customers;
 using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
+using CornerShop.Engine.Rendering;
 using CornerShop.FirstPerson;
 using CornerShop.Hud;
 using CornerShop.Objectives;
 using CornerShop.Services;
 using CornerShop.WorldObjects;
 
-namespace CornerShop.Core;
+namespace CornerShop;
 
 /// <summary>
-/// The scene-wide holder of the single managers. Every component reaches another manager through
-/// <see cref="instance"/> and the field for it; the scene wires every field. It also fixes the frame
-/// rate and lets the Space key hide and show the HUD. It must not sit on the HUD's own object, or
-/// hiding the HUD would stop it from showing it again.
+/// The scene-wide holder of the single managers, and the one way a component reaches another
+/// manager: <c>SceneReferences.instance.&lt;field&gt;</c>. The single managers claim their own field when
+/// they wake (<see cref="SingleInstance"/>); the scene's wiring fills the rest. It sits in the game's
+/// root namespace so that every folder can name it, and it is the one type every folder may name.
+/// It also fixes the frame rate and lets the Space key hide and show the HUD; it must not sit on the
+/// HUD's own object, or hiding the HUD would stop it from showing it again.
 /// </summary>
 public sealed class SceneReferences : Behaviour
 {
@@ -45,12 +49,31 @@ public sealed class SceneReferences : Behaviour
     public OnlineGift onlineGift = null!;
     public DaySumaryPanel daySumaryPanel = null!;
 
+    // The single managers below claim their own field when they wake.
+    public TimeManager timeManager = null!;
+    public InputManager inputManager = null!;
+    public RemoteConfigControl remoteConfigControl = null!;
+    public TrackerManager trackerManager = null!;
+    public AdsManager adsManager = null!;
+    public DaysAndSessionsCounter daysAndSessionsCounter = null!;
+    public StoreBoard storeBoard = null!;
+
+    /// <summary>The live lists of what stands in the store: displayed items, containers and boxes.</summary>
+    public StoreContents storeContents = null!;
+
     // The visibility the HUD gets at the next press of the Space key.
     private bool uiToggleState;
 
+    /// <summary>The view camera: the camera on <see cref="mainCam"/> when it is live and on, else the engine's main camera.</summary>
+    public Camera? ViewCamera()
+    {
+        var camera = mainCam.IsAlive() ? mainCam.GetComponent<Camera>() : null;
+        return camera is { IsActiveAndEnabled: true } ? camera : Host.Cameras.Main;
+    }
+
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(ref s_instance, this)) return;
+        if (!SingleInstance.ClaimHolder(ref s_instance, this)) return;
         Host.Application.TargetFrameRate = 60;
     }
 
@@ -61,5 +84,5 @@ public sealed class SceneReferences : Behaviour
         uiToggleState = !uiToggleState;
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.ReleaseHolder(ref s_instance, this);
 }

@@ -1,0 +1,54 @@
+namespace CornerShop.Data;
+
+/// <summary>The store's rules for money, energy, experience and purchases, free of any scene.</summary>
+public static class StoreRules
+{
+    /// <summary>The experience one level takes: the level times this.</summary>
+    public const int ExpPerLevel = 1000;
+
+    public const int MaxEnergy = 999;
+
+    /// <summary>
+    /// Adds <paramref name="amount"/> experience at <paramref name="level"/>: each full level's worth raises
+    /// the level by one and the rest carries over into the next. Returns the new level and experience
+    /// and how many levels were gained. Counted in 64 bits, so a huge amount cannot wrap around.
+    /// </summary>
+    public static (int Level, int Exp, int LevelsGained) AddExp(int level, int exp, int amount)
+    {
+        long current = (long)exp + amount;
+        long lv = Math.Max(1, level);
+        int gained = 0;
+        while (current >= lv * ExpPerLevel && lv < int.MaxValue)
+        {
+            current -= lv * ExpPerLevel;
+            lv++;
+            gained++;
+        }
+        return ((int)lv, (int)Math.Clamp(current, int.MinValue, int.MaxValue), gained);
+    }
+
+    /// <summary>
+    /// Energy after adding a signed <paramref name="amount"/>: false when it would go below zero (nothing
+    /// changes then), otherwise the sum capped at <see cref="MaxEnergy"/>.
+    /// </summary>
+    public static bool TryAddEnergy(int energy, int amount, out int result)
+    {
+        long sum = (long)energy + amount;
+        result = energy;
+        if (sum < 0) return false;
+        result = (int)Math.Min(sum, MaxEnergy);
+        return true;
+    }
+
+    /// <summary>The money covers the price. A money or price that is not a finite number never does.</summary>
+    public static bool CanAfford(float cash, float price) =>
+        float.IsFinite(cash) && float.IsFinite(price) && cash >= price;
+
+    /// <summary>The licence card's rule: the level suffices and the licence is not owned yet.</summary>
+    public static bool CanPurchaseLicense(int level, IReadOnlyCollection<LicenseSO> owned, LicenseSO license) =>
+        level >= license.requiredLevel && !owned.Contains(license);
+
+    /// <summary>The section cell's rule: the level suffices and the required section, if any, is unlocked.</summary>
+    public static bool CanUnlockSection(int level, IReadOnlyCollection<SectionSO> unlocked, SectionSO section) =>
+        level >= section.requiredLevel && (section.requiredSection is null || unlocked.Contains(section.requiredSection));
+}

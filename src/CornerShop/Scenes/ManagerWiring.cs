@@ -1,0 +1,97 @@
+using CornerShop.Core;
+using CornerShop.Customers;
+using CornerShop.Data;
+using CornerShop.Engine;
+using CornerShop.Hud;
+using CornerShop.Objectives;
+using CornerShop.Services;
+using CornerShop.WorldObjects;
+
+namespace CornerShop.Scenes;
+
+/// <summary>What the managers' wiring may leave out or swap, for the small scenes of tests.</summary>
+public sealed record ManagerWiringOptions
+{
+    /// <summary>The catalogue the store's lists are filled from; none leaves them empty for the caller to fill.</summary>
+    public Catalogue? Catalogue { get; init; }
+
+    /// <summary>Where the analytics events go; the tracker's own memory when null.</summary>
+    public IAnalyticsSink? Analytics { get; init; }
+
+    /// <summary>The audio object with its sources and music.</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>The loading screen, which holds input until the store has settled.</summary>
+    public bool LoadingScreen { get; init; } = true;
+}
+
+/// <summary>What the wiring made: the scene holder and the HUD's controls.</summary>
+public sealed record WiredManagers(SceneReferences Refs, HudObjects Hud, GameObject Root);
+
+/// <summary>
+/// Builds the scene's managers, each on its own object under one root, and wires them into the scene
+/// holder. The store scene and every test scene call this one function, so a new manager is wired in
+/// one place. The world's objects (the player, the counter, the deliverer, the box factory, the
+/// computer) belong to the scene that builds the world, which sets their fields afterwards.
+/// </summary>
+public static class ManagerWiring
+{
+    public const string RootName = "Game Systems";
+
+    public static WiredManagers Build(Scene scene, ManagerWiringOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        options ??= new ManagerWiringOptions();
+        GameLayers.EnsureRegistered();
+
+        var root = scene.CreateObject(RootName).Transform;
+        GameObject Manager(string name) => scene.CreateObject(name, root);
+
+        // The holder comes first: the single managers claim their fields on it as they wake.
+        var refs = Manager("Scene References").AddComponent<SceneReferences>();
+
+        var services = Manager("Services");
+        services.AddComponent<RemoteConfigControl>();
+        var tracker = services.AddComponent<TrackerManager>();
+        if (options.Analytics is not null) tracker.sink = options.Analytics;
+        services.AddComponent<AdsManager>();
+        services.AddComponent<DaysAndSessionsCounter>();
+
+        Manager("Time Manager").AddComponent<TimeManager>();
+        var input = Manager("Input Manager").AddComponent<InputManager>();
+
+        var store = Manager("Store Database").AddComponent<StoreDatabase>();
+        if (options.Catalogue is not null) store.LoadCatalogue(options.Catalogue);
+        // The values a new store shows until its stored or configured money and energy are in.
+        store.cash = RemoteConfigControl.DefaultStartCash;
+        store.energy = RemoteConfigControl.DefaultStartEnergy;
+        refs.storeDatabase = store;
+        refs.storeContents = Manager("Store Contents").AddComponent<StoreContents>();
+
+        refs.gameManager = Manager("Game Manager").AddComponent<GameManager>();
+        // The store opens closed: the board shows "closed" and nobody comes until it is turned.
+        refs.gameManager.autoSpawn = false;
+        refs.saveManager = Manager("Save Manager").AddComponent<SaveManager>();
+        refs.daynightManager = Manager("Day and Night").AddComponent<DaynightManager>();
+        refs.objectiveManager = Manager("Objectives").AddComponent<ObjectiveManager>();
+        refs.settingManager = Manager("Settings").AddComponent<SettingManager>();
+        refs.cheatManager = Manager("Cheats").AddComponent<CheatManager>();
+        refs.globalEvent = Manager("Global Events").AddComponent<GlobalEvent>();
+        refs.onlineGift = Manager("Online Gifts").AddComponent<OnlineGift>();
+
+        refs.audioManager = options.Audio ? AudioManager.Build(scene) : Manager("Audio").AddComponent<AudioManager>();
+        if (options.LoadingScreen) refs.loadingPanel = LoadingPanel.Build(scene);
+        else
+        {
+            // Without its screen the panel has nothing to wait for: the store counts as settled.
+            refs.loadingPanel = Manager("Loading").AddComponent<LoadingPanel>();
+        }
+
+        var hud = HudBuilder.Build(scene);
+        refs.daySumaryPanel = scene.CreateObject("Day Summary", hud.Manager.Transform).AddComponent<DaySumaryPanel>();
+        // Double speed for a while after a rewarded video, with its stop button and countdown.
+        GameSpeedManager.Build(hud.Canvas.Transform);
+        input.BindControls(hud.Joystick, hud.LookArea);
+        return new WiredManagers(refs, hud, root.GameObject);
+    }
+}
