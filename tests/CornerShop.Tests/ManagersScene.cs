@@ -4,6 +4,7 @@ using CornerShop.Core;
 using CornerShop.Customers;
 using CornerShop.Data;
 using CornerShop.Engine;
+using CornerShop.Engine.Audio;
 using CornerShop.Engine.Storage;
 using CornerShop.FirstPerson;
 using CornerShop.Hud;
@@ -45,6 +46,10 @@ internal sealed class ManagersScene : IDisposable
     public LoadingPanel Loading => Refs.loadingPanel;
     public Player Player => Refs.player;
     public SaveManager Save => Refs.saveManager;
+    public ToastLog Toasts { get; private set; } = null!;
+
+    /// <summary>The clip the audio device started last (sounds start at the frame's audio step).</summary>
+    public AudioClip? LastSound => ((NullAudioBackend)Game.Host.Audio.Backend).LastStarted;
     public StoreContents Contents => Refs.storeContents;
 
     /// <summary>The hand-made products of the default catalogue.</summary>
@@ -68,7 +73,11 @@ internal sealed class ManagersScene : IDisposable
         return items;
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Toasts.Dispose();
+        Game.Dispose();
+    }
 
     private void Build(Scene scene, Action<ManagersScene>? configure, Catalogue? catalogue)
     {
@@ -80,6 +89,7 @@ internal sealed class ManagersScene : IDisposable
             LoadingScreen = false,
         }).Refs;
         Refs = refs;
+        Toasts = new ToastLog(refs.uiManager.notification);
 
         if (catalogue is not null)
         {

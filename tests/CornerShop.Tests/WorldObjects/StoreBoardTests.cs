@@ -36,7 +36,7 @@ public sealed class StoreBoardTests
         s.Game.RunFrames(2);
         Assert.True(board.isStoreOpen);
         Assert.True(s.Refs.gameManager.autoSpawn);
-        Assert.Equal(s.Audio.dingSound, s.Audio.LastPlayed);
+        Assert.Equal(s.Audio.dingSound, s.LastSound);
 
         s.Game.RunSeconds(StoreBoard.TurnSeconds);
         Assert.Equal(StoreBoard.OpenYaw, Yaw(board), 1);
@@ -55,7 +55,7 @@ public sealed class StoreBoardTests
         s.Game.RunFrames(1);
         Assert.True(board.isStoreOpen);
         Assert.True(s.Refs.gameManager.autoSpawn);
-        Assert.Null(s.Audio.LastPlayed);
+        Assert.Null(s.LastSound);
 
         s.Game.RunFrames(5);
         s.Game.Input.PressKey(Key.Q);
