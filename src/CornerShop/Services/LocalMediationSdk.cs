@@ -40,6 +40,9 @@ public sealed class LocalMediationSdk
     /// <summary>How many times the SDK was asked to initialise over the run.</summary>
     public int InitialiseCalls { get; private set; }
 
+    /// <summary>How many times the SDK actually started over the run: once at most.</summary>
+    public int Starts { get; private set; }
+
     /// <summary>Loads that fail from now on (tests switch this while running).</summary>
     public bool LoadsFail { get; set; }
 
@@ -60,6 +63,7 @@ public sealed class LocalMediationSdk
         InitialiseCalls++;
         if (IsInitialized || _initialising) return;
         _initialising = true;
+        Starts++;
         _answers.Later(() =>
         {
             IsInitialized = true;
