@@ -30,6 +30,7 @@ internal static class GameSetup
                 Storage = storage,
                 AudioBackend = audio,
                 Version = Version,
+                IsDevelopmentBuild = IsDevelopmentBuild,
                 RethrowComponentExceptions = false,
                 Log = log,
             },
@@ -37,6 +38,17 @@ internal static class GameSetup
         if (options.Mute) host.Audio.Muted = true;
         return host;
     }
+
+    /// <summary>
+    /// A Debug build is a development build (the version line says so, the debug log shows and the
+    /// development keys answer); a Release build is not.
+    /// </summary>
+    public const bool IsDevelopmentBuild =
+#if DEBUG
+        true;
+#else
+        false;
+#endif
 
     /// <summary>The program's version as its assembly states it (major.minor.build).</summary>
     public static string Version { get; } =
