@@ -200,7 +200,7 @@ public sealed class RemoteConfigControl : Behaviour
         RebuildBiddingIds();
     }
 
-    /// <summary>Splits <see cref="ID_Admob_Bidding"/> at each "|" without its spaces, empty pieces kept.</summary>
+    /// <summary>Splits <see cref="ID_Admob_Bidding"/> at each "|" without its spaces, empty ids kept.</summary>
     internal static void RebuildBiddingIds()
     {
         IdsAdmobBidding.Clear();

@@ -102,7 +102,7 @@ public sealed class RemoteConfigControlTests
     }
 
     [Fact]
-    public void Bidding_ids_lose_their_spaces_and_keep_empty_pieces()
+    public void Bidding_ids_lose_their_spaces_and_keep_empty_ids()
     {
         var storage = new MemorySettingsStore();
         storage.SetString("ID_Admob_Bidding", "a | b||c");
