@@ -26,11 +26,19 @@ internal sealed class ManagersScene : IDisposable
         Action<ManagersScene>? configure = null,
         ISettingsStore? storage = null,
         Catalogue? catalogue = null,
-        int seed = 12345)
+        int seed = 12345,
+        PlatformServicesOptions? platform = null)
     {
         Storage = storage ?? new MemorySettingsStore();
+        Platform = platform;
         Game = new TestGame(scene => Build(scene, configure, catalogue), seed, Storage);
     }
+
+    /// <summary>How the platform services of the run are made; the defaults when null.</summary>
+    public PlatformServicesOptions? Platform { get; }
+
+    /// <summary>The run's platform services.</summary>
+    public PlatformServices Services => PlatformServices.Of(Game.Host);
 
     public TestGame Game { get; }
     public ISettingsStore Storage { get; }
@@ -85,6 +93,7 @@ internal sealed class ManagersScene : IDisposable
         {
             Catalogue = catalogue,
             Analytics = Analytics,
+            Platform = Platform,
             Audio = false,
             LoadingScreen = false,
         }).Refs;

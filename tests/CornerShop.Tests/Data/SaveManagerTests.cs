@@ -33,7 +33,7 @@ public sealed class SaveManagerTests
         Assert.Equal(7f, s.Store.cash);
         Assert.Equal(3, s.Store.energy);
 
-        s.Game.RunFrames(1);
+        s.Game.RunUntil(() => s.Refs.remoteConfigControl.FetchEnded, 1f, "the remote configuration has fetched");
         Assert.Equal(100f, s.Store.cash);
         Assert.Equal(100, s.Store.energy);
         Assert.Equal(100f, s.Ui.infoBar!.TargetCash);
