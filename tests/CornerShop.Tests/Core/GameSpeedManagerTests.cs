@@ -19,11 +19,18 @@ public sealed class GameSpeedManagerTests
         return (s, speed);
     }
 
-    /// <summary>Presses the speed-up button and lets the rewarded video pay out a frame later.</summary>
-    private static void WatchRewardedVideo(CoreScene s, GameSpeedManager speed)
+    /// <summary>Presses the speed-up button once a video has loaded and watches the video to its reward.</summary>
+    private static void WatchRewardedVideo(CoreScene s, GameSpeedManager speed) =>
+        WatchRewardedVideo(s, () => speed.speedUpBtn.GetComponent<Button>()!.Click());
+
+    private static void WatchRewardedVideo(CoreScene s, Action ask)
     {
-        speed.speedUpBtn.GetComponent<Button>()!.Click();
-        s.Game.RunFrames(2);
+        s.Game.RunUntil(s.Ads.IsRewardedAdsReady, 10f, "a rewarded video has loaded");
+        int granted = s.Ads.RewardsGranted;
+        ask();
+        s.Game.RunUntil(() => s.Ads.RewardsGranted > granted, 10f, "the video has paid its reward");
+        // The time manager takes the new speed on its next frame.
+        s.Game.RunFrames(1);
     }
 
     [Fact]
@@ -114,8 +121,7 @@ public sealed class GameSpeedManagerTests
         WatchRewardedVideo(s, speed);
         s.Game.RunSeconds(100f);
 
-        speed.OnSpeedClick();
-        s.Game.RunFrames(2);
+        WatchRewardedVideo(s, speed.OnSpeedClick);
         Assert.Equal("Stop! (300s)", speed.timer.Text);
 
         // The first countdown would have ended here and put the speed back to 1.
@@ -130,8 +136,11 @@ public sealed class GameSpeedManagerTests
         using var s = new ManagersScene();
         s.Game.RunFrames(1);
         var speed = s.Game.Scene.FindFirst<GameSpeedManager>()!;
+        var ads = s.Refs.adsManager;
+        s.Game.RunUntil(ads.IsRewardedAdsReady, 10f, "a rewarded video has loaded");
         speed.speedUpBtn.GetComponent<Button>()!.Click();
-        s.Game.RunFrames(2);
+        s.Game.RunUntil(() => ads.RewardsGranted > 0, 10f, "the video has paid its reward");
+        s.Game.RunFrames(1);
         Assert.Equal(2f, s.Game.Clock.TimeScale);
 
         s.Game.Input.PressKey(Key.Space);

@@ -33,11 +33,11 @@ public sealed class SaveManagerTests
         Assert.Equal(7f, s.Store.cash);
         Assert.Equal(3, s.Store.energy);
 
-        s.Game.RunFrames(1);
+        s.Game.RunUntil(() => s.Refs.remoteConfigControl.FetchEnded, 1f, "the remote configuration has fetched");
         Assert.Equal(100f, s.Store.cash);
         Assert.Equal(100, s.Store.energy);
-        Assert.True(s.Ui.LastCurrencyAtOnce);
-        Assert.Equal(100f, s.Ui.ShownCash);
+        Assert.Equal(100f, s.Ui.infoBar!.TargetCash);
+        Assert.Equal(100f, s.Ui.infoBar.ShownCash);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public sealed class SaveManagerTests
         Assert.Equal("07", s.Ui.day.text);
         Assert.Equal(3, s.Refs.objectiveManager.CurrentIndex);
         Assert.Equal(2, s.Refs.objectiveManager.Progress);
-        Assert.Equal("Level 4", s.Ui.LevelText);
+        Assert.Equal("Level 4", s.Ui.storeLevelText.Label!.Text);
         Assert.True(s.Save.worldLoaded);
     }
 

@@ -30,8 +30,10 @@ public sealed class CarryToTheWindowTests
         var speed = game.Scene.FindFirst<GameSpeedManager>()!;
 
         // Double speed from a rewarded video, then the HUD hidden.
+        game.RunUntil(refs.adsManager.IsRewardedAdsReady, 10f, "a rewarded video has loaded");
         speed.speedUpBtn.GetComponent<Button>()!.Click();
-        game.RunFrames(2);
+        game.RunUntil(() => refs.adsManager.RewardsGranted > 0, 10f, "the video has paid its reward");
+        game.RunFrames(1);
         Assert.Equal(2f, game.Clock.TimeScale);
         float speedUpStart = game.Clock.UnscaledTime;
         game.Input.PressKey(Key.Space);
@@ -66,8 +68,12 @@ public sealed class CarryToTheWindowTests
         Assert.True(pickable.Transform.Position.Z < 0f, $"the box hangs at {pickable.Transform.Position}");
 
         // THROW is refused there: the box would go through the glass.
+        var toasts = new List<string>();
+        void Heard(string text, Vector4 colour) => toasts.Add(text);
+        refs.uiManager.notification.onShow += Heard;
         player.throwButton!.OnPressed();
-        Assert.Equal(Player.CantThrowMessage, refs.uiManager.notification.LastText);
+        refs.uiManager.notification.onShow -= Heard;
+        Assert.Equal([Player.CantThrowMessage], toasts);
         game.RunFrames(1);
         Assert.Same(pickable, player.pickupObject);
 
