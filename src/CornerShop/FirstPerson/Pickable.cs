@@ -38,9 +38,9 @@ public class Pickable : Interactable
     /// <summary>Whether the trash bin may recycle the object.</summary>
     public bool destroyable = true;
 
-    // The parts under the carried object and the layer each had before it was taken into the hand.
-    private readonly Dictionary<GameObject, int> handPartLayers = [];
-    private readonly List<GameObject> partScratch = [];
+    // The objects under the carried object and the layer each had before it was taken into the hand.
+    private readonly Dictionary<GameObject, int> childLayers = [];
+    private readonly List<GameObject> childScratch = [];
 
     public event Action? picked;
     public event Action? dropped;
@@ -66,12 +66,12 @@ public class Pickable : Interactable
         ui.ShowInteractHint(PickUpHint);
     }
 
-    /// <summary>Put down, placed or thrown: back on the world's layer, each part on its own again, no longer held.</summary>
+    /// <summary>Put down, placed or thrown: back on the world's layer, each child object on its own again, no longer held.</summary>
     public virtual void Dropped()
     {
         if (IsLive(aimedTrashBin)) aimedTrashBin.OnStopPointing();
         aimedTrashBin = null;
-        RestorePartLayers();
+        RestoreChildLayers();
         GameObject.Layer = GameLayers.Pickable;
         holder = null;
         dropped?.Invoke();
@@ -102,11 +102,11 @@ public class Pickable : Interactable
         aimedTrashBin = null;
     }
 
-    /// <summary>Taken into <paramref name="player"/>'s hand: on the first-person layer with all its parts, held by that player.</summary>
+    /// <summary>Taken into <paramref name="player"/>'s hand: on the first-person layer with all its child objects, held by that player.</summary>
     public virtual void Picked(Player player)
     {
         GameObject.Layer = GameLayers.FirstPerson;
-        KeepPartsOnHandLayer();
+        KeepChildrenOnHandLayer();
         holder = player;
         picked?.Invoke();
     }
@@ -132,45 +132,45 @@ public class Pickable : Interactable
     }
 
     /// <summary>
-    /// Keeps every part under the carried object on the first-person layer, so that none of its meshes
-    /// sinks into a wall or shelf: a part added since is moved there, and a part that has left (an item
+    /// Keeps every object under the carried object on the first-person layer, so that none of its meshes
+    /// sinks into a wall or shelf: a child added since is moved there, and a child that has left (an item
     /// taken out of a carried box) gets its own layer back at once. The player calls it every frame.
     /// </summary>
-    public void KeepPartsOnHandLayer()
+    public void KeepChildrenOnHandLayer()
     {
-        partScratch.Clear();
-        foreach (var (part, layer) in handPartLayers)
+        childScratch.Clear();
+        foreach (var (child, layer) in childLayers)
         {
-            if (part.IsAlive() && part.Transform.IsChildOf(Transform)) continue;
-            if (part.IsAlive()) part.Layer = layer;
-            partScratch.Add(part);
+            if (child.IsAlive() && child.Transform.IsChildOf(Transform)) continue;
+            if (child.IsAlive()) child.Layer = layer;
+            childScratch.Add(child);
         }
-        foreach (var part in partScratch) handPartLayers.Remove(part);
-        partScratch.Clear();
-        MovePartsToHandLayer(Transform);
+        foreach (var gone in childScratch) childLayers.Remove(gone);
+        childScratch.Clear();
+        MoveChildrenToHandLayer(Transform);
     }
 
-    private void MovePartsToHandLayer(Transform parent)
+    private void MoveChildrenToHandLayer(Transform parent)
     {
         foreach (var child in parent.Children)
         {
-            var part = child.GameObject;
-            if (!handPartLayers.ContainsKey(part))
+            var obj = child.GameObject;
+            if (!childLayers.ContainsKey(obj))
             {
-                handPartLayers[part] = part.Layer;
-                part.Layer = GameLayers.FirstPerson;
+                childLayers[obj] = obj.Layer;
+                obj.Layer = GameLayers.FirstPerson;
             }
-            MovePartsToHandLayer(child);
+            MoveChildrenToHandLayer(child);
         }
     }
 
-    private void RestorePartLayers()
+    private void RestoreChildLayers()
     {
-        foreach (var (part, layer) in handPartLayers)
+        foreach (var (child, layer) in childLayers)
         {
-            if (part.IsAlive()) part.Layer = layer;
+            if (child.IsAlive()) child.Layer = layer;
         }
-        handPartLayers.Clear();
+        childLayers.Clear();
     }
 
     private static bool IsLive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] IThrowTarget? target) => target is Behaviour behaviour && behaviour.IsAlive();

@@ -71,7 +71,7 @@ public sealed class Player : Behaviour
         if (pickupObject is not null)
         {
             StopPointing();
-            pickupObject.KeepPartsOnHandLayer();
+            pickupObject.KeepChildrenOnHandLayer();
             pickupObject.PickableUpdate();
             return;
         }
