@@ -86,8 +86,8 @@ public partial class Container
     {
         if (!canPlace || !placementPreview.IsAlive() || holder is not { } player) return;
         var pose = placementPreview.Transform;
-        // Upright whatever the tween has reached: only the turn about the vertical is taken.
-        var angles = new Vector3(0f, pose.EulerAngles.Y, 0f);
+        // Upright and at the chosen turn, wherever the preview's own turn has got to.
+        var angles = new Vector3(0f, placeYaw, 0f);
         var where = Transform.Position;
         player.PlaceObject(pose.Position, angles, true);
         var audio = SceneReferences.instance?.audioManager;
