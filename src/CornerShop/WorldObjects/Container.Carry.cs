@@ -1,6 +1,7 @@
 using System.Numerics;
 using CornerShop.Core;
 using CornerShop.Engine;
+using CornerShop.Engine.Physics;
 using CornerShop.Engine.Tweening;
 using CornerShop.FirstPerson;
 
@@ -62,7 +63,7 @@ public partial class Container
             previewRotateTween = t.RotateTo(turn, PreviewSeconds);
             if (preview.CheckForHit(BlockingMask).Count == 0
                 && !hit.Collider.GameObject.CompareTag(GameLayers.UnplaceableTag)
-                && preview.CheckForHit(1 << GameLayers.PlacingArea).Count > 0)
+                && OnPlacingFloor(preview.CheckForHit(1 << GameLayers.PlacingArea)))
             {
                 preview.SetColor(AllowedColor);
                 canPlace = true;
@@ -76,6 +77,21 @@ public partial class Container
         }
         preview.SetColor(RefusedColor);
         canPlace = false;
+    }
+
+    /// <summary>
+    /// The preview's box stands in a placing zone and in none of the zones marked unplaceable (the
+    /// ways to the checkout, the entrance and the delivery point, which must stay free).
+    /// </summary>
+    private static bool OnPlacingFloor(IReadOnlyList<Collider> zones)
+    {
+        bool inside = false;
+        for (int i = 0; i < zones.Count; i++)
+        {
+            if (zones[i].GameObject.CompareTag(GameLayers.UnplaceableTag)) return false;
+            inside = true;
+        }
+        return inside;
     }
 
     /// <summary>Turns the preview a quarter further.</summary>

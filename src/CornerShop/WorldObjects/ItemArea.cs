@@ -133,6 +133,8 @@ public sealed class ItemArea : Behaviour
             itemList.Add(item);
             item.SetActiveObj(ItemState.fold);
             item.Transform.LocalRotateTo(Quaternion.Identity, FoldTurnSeconds);
+            // A stocked area never reads "No Item": the label follows every item that joins the list.
+            RefreshPrice(product, product.price, missingInRed: false);
         }
         item.OnDisplace(this, container, new Vector3(item.pos.X, item.pos.Y, 0f));
         SceneReferences.instance?.storeContents?.DisplayItem(item);

@@ -294,15 +294,21 @@ public sealed class GoodsFlowTests
         Assert.Equal(GameLayers.Default, shelf.Transform.Find("Model")!.GameObject.Layer);
     }
 
-    [Fact]
-    public void An_unplaceable_floor_shows_the_preview_red()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_spot_marked_unplaceable_shows_the_preview_red(bool zone)
     {
         using var s = new GoodsScene();
-        var mat = s.Scene.CreateObject("Entrance Mat");
-        mat.Layer = GameLayers.Floor;
-        mat.Tag = GameLayers.UnplaceableTag;
-        mat.Transform.Position = new Vector3(0f, 0.005f, 3f);
-        mat.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(3f, 0.01f, 3f);
+        // Either a zone of the placing layer kept free, or a piece of floor the ray lands on.
+        var mark = s.Scene.CreateObject("Kept Free");
+        mark.Layer = zone ? GameLayers.PlacingArea : GameLayers.Floor;
+        mark.Tag = GameLayers.UnplaceableTag;
+        float height = zone ? 0.1f : 0.01f;
+        mark.Transform.Position = new Vector3(0f, height / 2f, 3f);
+        var collider = mark.AddComponent<Engine.Physics.BoxCollider>();
+        collider.Size = new Vector3(3f, height, 3f);
+        collider.IsTrigger = zone;
         var shelf = s.Furniture<Container>("furn_wall_shelf", new Vector3(-3f, 0f, -3f), 0f);
         s.Carry(shelf);
 
