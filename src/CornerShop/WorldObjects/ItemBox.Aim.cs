@@ -1,3 +1,4 @@
+using System.Numerics;
 using CornerShop.Core;
 using CornerShop.Data;
 using CornerShop.Engine;
@@ -66,7 +67,9 @@ public sealed partial class ItemBox
         }
         if (AimedArea() is not { } area) return;
         var item = itemList[^1];
+        var spot = item.Transform.LocalPosition;
         if (!area.DisplayItem(item)) return;
+        freeSpots.Add(spot);
         pendingResets.Add((item, StartRoutine(SetLayerAfterDelay(item, GameLayers.Default, LayerResetSeconds))));
         itemList.RemoveAt(itemList.Count - 1);
         area.HighlightArea(true, OtherColour);
@@ -112,15 +115,11 @@ public sealed partial class ItemBox
         item.SetLayer(GameLayers.FirstPerson);
         var audio = SceneReferences.instance?.audioManager;
         if (audio.IsAlive()) audio.PlayOneShot(audio.itemPlaceSound, Transform.Position);
-        if (gridLayout.IsAlive())
-        {
-            item.Transform.SetParent(gridLayout.Transform, keepWorldPose: true);
-            gridLayout.Arrange();
-        }
-        else
-        {
-            item.Transform.SetParent(Transform, keepWorldPose: true);
-        }
+        var t = item.Transform;
+        t.SetParent(gridLayout is not null && gridLayout.GameObject.IsAlive() ? gridLayout : Transform, keepWorldPose: false);
+        t.LocalPosition = freeSpots.Count > 0 ? freeSpots[^1] : Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+        if (freeSpots.Count > 0) freeSpots.RemoveAt(freeSpots.Count - 1);
     }
 
     /// <summary>Whether the box suits the area: the same product, or for a box without one, an empty area or one of its shape.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using CornerShop.Core;
 using CornerShop.Data;
 using CornerShop.Engine;
@@ -55,7 +56,7 @@ public sealed partial class ItemBox : Pickable
     public Animator? openAnim;
 
     /// <summary>The object under which the items lie, arranged in a grid.</summary>
-    public BoxGridLayout? gridLayout;
+    public Transform? gridLayout;
 
     public InteractionButton? placeButton;
     public InteractionButton? takeButton;
@@ -82,6 +83,10 @@ public sealed partial class ItemBox : Pickable
 
     // Items placed in the last moments, still on the hand's layer until their reset comes.
     private readonly List<(Item Item, Routine Reset)> pendingResets = [];
+
+    // Where the items that left the box lay in it, last one last: an item taken back goes to the
+    // newest free spot, so the box refills in the order it emptied.
+    private readonly List<Vector3> freeSpots = [];
 
     // The count last shown on the HUD, so the label is written only when it changes.
     private int shownCount = -1;

@@ -4,7 +4,7 @@ using CornerShop.Engine;
 namespace CornerShop.WorldObjects;
 
 /// <summary>
-/// Gives every catalogue record its template: one item per product (<see cref="ItemTemplates"/>) and
+/// Gives every catalogue record its template: one item per product (<see cref="ProductTemplates"/>) and
 /// the whole piece with its areas, slots, labels and doors for furniture (<see cref="FurnitureTemplates"/>).
 /// Templates are builders without scene state, so a record shared by several scenes keeps one.
 /// </summary>
@@ -20,7 +20,7 @@ public static class WorldTemplates
         ArgumentNullException.ThrowIfNull(catalogue);
         foreach (var record in catalogue.AllProductsData)
         {
-            if (record.type == ItemType.Product) record.itemPrefab = ItemTemplates.For(record);
+            if (record.type == ItemType.Product) record.itemPrefab = ProductTemplates.For(record);
             else if (record.furniture is not null) record.itemPrefab = FurnitureTemplates.For(record, catalogue, pricePanel);
         }
     }

@@ -53,7 +53,7 @@ public sealed class StockingShelvesTests
         Assert.DoesNotContain(taken, s.Contents.displayedItems);
         Assert.Equal(11, s.Contents.displayedItems.Count);
         Assert.Equal(GameLayers.FirstPerson, taken.graphic!.GameObject.Layer);
-        Assert.Same(box.gridLayout!.Transform, taken.Transform.Parent);
+        Assert.Same(box.gridLayout, taken.Transform.Parent);
 
         // Put the box down aside and point at the area with free hands.
         s.Player.PlaceObject(new Vector3(1.5f, 0.2f, 0.5f), Vector3.Zero, false);

@@ -31,7 +31,7 @@ public sealed class GoodsFlowTests
     {
         var obj = s.Scene.CreateObject("Loose " + product.id);
         obj.Transform.Position = new Vector3(0f, 1f, 1f);
-        return ItemTemplates.Build(obj, product);
+        return ProductTemplates.Build(obj, product);
     }
 
     [Fact]

@@ -61,13 +61,14 @@ internal sealed class GoodsScene : IDisposable
         obj.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.35f, 0.4f);
         var box = obj.AddComponent<ItemBox>();
         box.type = product?.boxData.boxType ?? BoxType.BoxShoe;
-        box.gridLayout = obj.CreateChild("Grid").AddComponent<BoxGridLayout>();
+        box.gridLayout = obj.CreateChild("Grid").Transform;
         for (int i = 0; i < count && product is not null; i++)
         {
-            var item = Scene.Instantiate(product.itemPrefab!, position, Quaternion.Identity, box.gridLayout.Transform).GetComponent<Item>()!;
+            var at = new Vector3((i % 4 - 1.5f) * 0.1f, i / 12 * 0.12f, (i / 4 % 3 - 1f) * 0.1f);
+            var item = Scene.Instantiate(product.itemPrefab!, position, Quaternion.Identity, box.gridLayout).GetComponent<Item>()!;
+            item.Transform.LocalPosition = at;
             box.itemList.Add(item);
         }
-        box.gridLayout.Arrange();
         return box;
     }
 

@@ -12,7 +12,7 @@ namespace CornerShop.WorldObjects;
 /// switches on, and a graphic child with the product's model and its outline. Every copy of a product
 /// shares the product's mesh, so a stocked store draws each product in one batch.
 /// </summary>
-public static class ItemTemplates
+public static class ProductTemplates
 {
     public const string GraphicName = "Graphic";
 
