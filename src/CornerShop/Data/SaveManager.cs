@@ -9,17 +9,6 @@ namespace CornerShop.Data;
 /// </summary>
 public sealed class SaveManager : Behaviour
 {
-    public const string FirstSessionKey = "FirstSession";
-    public const string MoneyKey = "Money";
-    public const string EnergyKey = "Energy";
-    public const string StoreLevelKey = "StoreLevel";
-    public const string ExpKey = "Exp";
-    public const string DayKey = "Day";
-    public const string ObjectiveIndexKey = "ObjectiveIndex";
-    public const string ObjectiveProgressKey = "ObjectiveProgress";
-    public const string SetPricedSuffix = "_SetPriced";
-    public const string TutorialsKey = "Tutorials";
-
     // Stops listening for the remote values' fetch, while the first start waits for it.
     private Action? stopWaitingForFetch;
 
@@ -41,8 +30,8 @@ public sealed class SaveManager : Behaviour
 
     protected override void Awake()
     {
-        isFirstSession = Host.Storage.GetInt(FirstSessionKey) == 0;
-        Host.Storage.SetInt(FirstSessionKey, 1);
+        isFirstSession = Host.Storage.Get(SaveKeys.FirstSession) == 0;
+        Host.Storage.Set(SaveKeys.FirstSession, 1);
         Host.Storage.Save();
     }
 
@@ -93,76 +82,76 @@ public sealed class SaveManager : Behaviour
         var storage = Host.Storage;
         if (parts.HasFlag(StoreChange.Currency))
         {
-            storage.SetFloat(MoneyKey, store.cash);
-            storage.SetInt(EnergyKey, store.energy);
+            storage.Set(SaveKeys.Money, store.cash);
+            storage.Set(SaveKeys.Energy, store.energy);
         }
         if (parts.HasFlag(StoreChange.Level))
         {
-            storage.SetInt(StoreLevelKey, store.storeLevel);
-            storage.SetInt(ExpKey, store.exp);
+            storage.Set(SaveKeys.StoreLevel, store.storeLevel);
+            storage.Set(SaveKeys.Exp, store.exp);
         }
         if (parts.HasFlag(StoreChange.Licenses))
         {
-            foreach (var license in store.licenses) storage.SetInt(license.id, 1);
+            foreach (var license in store.licenses) storage.Set(SaveKeys.LicenseOwned(license), 1);
         }
         if (parts.HasFlag(StoreChange.Sections))
         {
-            foreach (var section in store.sectionsUnlocked) storage.SetInt(section.sectionName, 1);
+            foreach (var section in store.sectionsUnlocked) storage.Set(SaveKeys.SectionUnlocked(section), 1);
         }
         if (parts != StoreChange.None) storage.Save();
     }
 
     public void SaveCurrency(float money, int energy)
     {
-        Host.Storage.SetFloat(MoneyKey, money);
-        Host.Storage.SetInt(EnergyKey, energy);
+        Host.Storage.Set(SaveKeys.Money, money);
+        Host.Storage.Set(SaveKeys.Energy, energy);
         Host.Storage.Save();
     }
 
     public void SaveStoreLevel(int level, int exp)
     {
-        Host.Storage.SetInt(StoreLevelKey, level);
-        Host.Storage.SetInt(ExpKey, exp);
+        Host.Storage.Set(SaveKeys.StoreLevel, level);
+        Host.Storage.Set(SaveKeys.Exp, exp);
         Host.Storage.Save();
     }
 
     public void SaveLicense(LicenseSO license)
     {
-        Host.Storage.SetInt(license.id, 1);
+        Host.Storage.Set(SaveKeys.LicenseOwned(license), 1);
         Host.Storage.Save();
     }
 
     public void SaveSection(SectionSO section)
     {
-        Host.Storage.SetInt(section.sectionName, 1);
+        Host.Storage.Set(SaveKeys.SectionUnlocked(section), 1);
         Host.Storage.Save();
     }
 
     public void SaveItemPrice(ItemSO item)
     {
-        Host.Storage.SetFloat(item.id, item.price);
-        Host.Storage.SetInt(item.id + SetPricedSuffix, 1);
+        Host.Storage.Set(SaveKeys.Price(item), item.price);
+        Host.Storage.Set(SaveKeys.UserPriced(item), 1);
         Host.Storage.Save();
     }
 
     public void SaveTutorialData()
     {
-        Host.Storage.SetString(TutorialsKey, JsonRecord.Encode(tutorialSaveData));
+        Host.Storage.Set(SaveKeys.Tutorials, JsonRecord.Encode(tutorialSaveData));
         Host.Storage.Save();
     }
 
     public void SaveObjective(int index, int progress)
     {
-        Host.Storage.SetInt(ObjectiveIndexKey, index);
-        Host.Storage.SetInt(ObjectiveProgressKey, progress);
+        Host.Storage.Set(SaveKeys.ObjectiveIndex, index);
+        Host.Storage.Set(SaveKeys.ObjectiveProgress, progress);
         Host.Storage.Save();
     }
 
     /// <summary>Restores a product's price and user-set mark; an unpriced product takes its default price.</summary>
     public void LoadItem(ItemSO item)
     {
-        item.userSetPriced = Host.Storage.GetInt(item.id + SetPricedSuffix) == 1;
-        float price = Host.Storage.GetFloat(item.id);
+        item.userSetPriced = Host.Storage.Get(SaveKeys.UserPriced(item)) == 1;
+        float price = Host.Storage.Get(SaveKeys.Price(item));
         if (price == 0f) price = DefaultSalePrice(item);
         item.price = (float)Math.Round((double)price, 2, MidpointRounding.ToEven);
     }
@@ -182,11 +171,11 @@ public sealed class SaveManager : Behaviour
     {
         var store = Refs.storeDatabase;
         var remote = SceneReferences.instance?.remoteConfigControl;
-        store.cash = Host.Storage.HasKey(MoneyKey)
-            ? Host.Storage.GetFloat(MoneyKey)
+        store.cash = Host.Storage.Has(SaveKeys.Money)
+            ? Host.Storage.Get(SaveKeys.Money)
             : remote?.startCash ?? StoreDatabase.DefaultStartCash;
-        store.energy = Host.Storage.HasKey(EnergyKey)
-            ? Host.Storage.GetInt(EnergyKey)
+        store.energy = Host.Storage.Has(SaveKeys.Energy)
+            ? Host.Storage.Get(SaveKeys.Energy)
             : remote?.startEnergy ?? StoreDatabase.DefaultStartEnergy;
         store.UpdateCurrency();
     }
@@ -195,7 +184,7 @@ public sealed class SaveManager : Behaviour
     {
         foreach (var license in store.allLicensesData)
         {
-            if (Host.Storage.GetInt(license.id) == 1)
+            if (Host.Storage.Get(SaveKeys.LicenseOwned(license)) == 1)
             {
                 store.licenses.Add(license);
             }
@@ -212,27 +201,31 @@ public sealed class SaveManager : Behaviour
     {
         foreach (var section in store.allSections)
         {
-            if (Host.Storage.GetInt(section.sectionData.sectionName) != 1) continue;
+            if (!IsUnlocked(section.sectionData)) continue;
             section.OpenSection();
             store.sectionsUnlocked.Add(section.sectionData);
         }
     }
 
+    // A section is unlocked under its id; a save of an earlier version kept it under its shown name.
+    private bool IsUnlocked(SectionSO section) =>
+        Host.Storage.Get(SaveKeys.SectionUnlocked(section)) == 1 || Host.Storage.Get(SaveKeys.SectionUnlockedByName(section)) == 1;
+
     private void LoadStoreLevel(StoreDatabase store)
     {
-        store.storeLevel = Host.Storage.GetInt(StoreLevelKey, 1);
-        store.exp = Host.Storage.GetInt(ExpKey);
+        store.storeLevel = Host.Storage.Get(SaveKeys.StoreLevel);
+        store.exp = Host.Storage.Get(SaveKeys.Exp);
     }
 
     private void LoadDay()
     {
         var refs = Refs;
-        int day = Host.Storage.GetInt(DayKey);
+        int day = Host.Storage.Get(SaveKeys.Day);
         refs.daynightManager.SetClock(day, refs.daynightManager.Hours, refs.daynightManager.Minutes);
         refs.uiManager.day.text = day.ToString("00");
         refs.uiManager.time.text = "07:00";
     }
 
     private void LoadObjective() =>
-        Refs.objectiveManager.LoadObjectiveSave(Host.Storage.GetInt(ObjectiveIndexKey), Host.Storage.GetInt(ObjectiveProgressKey));
+        Refs.objectiveManager.LoadObjectiveSave(Host.Storage.Get(SaveKeys.ObjectiveIndex), Host.Storage.Get(SaveKeys.ObjectiveProgress));
 }

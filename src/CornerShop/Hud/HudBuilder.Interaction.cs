@@ -5,8 +5,8 @@ using L = CornerShop.Hud.HudLayout;
 
 namespace CornerShop.Hud;
 
-// The centre of the screen (tap hint, hold ring, carried box label) and the bottom right (the interact
-// button, the fixed slots and the automatic layout of the interaction buttons).
+// The centre of the screen (the view's dot, tap hint, hold ring, carried box label) and the bottom right
+// (the interact button, the fixed slots and the automatic layout of the interaction buttons).
 public static partial class HudBuilder
 {
     /// <summary>The template of one interaction button: an orange pill with its label.</summary>
@@ -14,6 +14,11 @@ public static partial class HudBuilder
 
     private static void BuildCentre(GameObject overlay, UIManager ui)
     {
+        // A light dot with a dark edge marks where pointing aims, readable over light and dark alike.
+        var dot = Place(overlay, "ViewDot", Centre, Centre, Vector2.Zero, new(L.ViewDotSize + 2f * L.ViewDotEdge));
+        Panel(dot, HudPalette.Panel, L.ViewDotSize / 2f + L.ViewDotEdge);
+        Panel(Stretch(dot, "Light", new(L.ViewDotEdge), new(L.ViewDotEdge)), HudPalette.Text, L.ViewDotSize / 2f);
+
         var hint = FittedPill(overlay, "InteractHint", Centre, TopCentre, new(0f, L.HintOffsetY), 64f, L.HintFontSize, 0f, out var hintText);
         ui.interactHint.Bind(hintText, hint);
         ui.HideInteractHint();

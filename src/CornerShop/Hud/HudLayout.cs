@@ -62,7 +62,9 @@ public static class HudLayout
     public const float ToastShowY = -(Margin + PillHeight + 40f);
     public const float ToastHideY = ToastHeight + 40f;
 
-    // The centre of the screen: the tap hint under the view's centre, the hold ring around it.
+    // The centre of the screen: the dot where pointing aims, the tap hint under it, the hold ring around it.
+    public const float ViewDotSize = 8f;
+    public const float ViewDotEdge = 2f;
     public const float HintOffsetY = -110f;
     public const float HintFontSize = 32f;
     public const float HoldRingSize = 150f;

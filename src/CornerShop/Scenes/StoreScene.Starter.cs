@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Core;
+using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
@@ -11,9 +12,6 @@ namespace CornerShop.Scenes;
 
 public static partial class StoreScene
 {
-    /// <summary>The stored key of the saved shop floor; while it is absent the shop is new.</summary>
-    public const string WorldSaveKey = "WorldSaveData";
-
     public const string StarterBoxName = "Starter Box";
     public const string StarterShelfName = "Starter Shelf";
 
@@ -27,7 +25,7 @@ public static partial class StoreScene
     /// </summary>
     private static void BuildStarterObjects(Scene scene, SceneReferences refs)
     {
-        if (scene.Host.Storage.HasKey(WorldSaveKey)) return;
+        if (scene.Host.Storage.Has(SaveKeys.WorldSave)) return;
         var root = scene.CreateObject("Starter Objects").Transform;
         StarterBox(scene, root, StoreLayout.FirstBoxPosition + new Vector3(0f, s_starterBoxSize.Y / 2f, 0f), 15f);
         StarterBox(scene, root, StoreLayout.FirstBoxPosition + new Vector3(0.15f, s_starterBoxSize.Y * 1.5f + 0.02f, 0.05f), -10f);

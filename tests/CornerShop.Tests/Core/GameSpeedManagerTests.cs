@@ -18,11 +18,18 @@ public sealed class GameSpeedManagerTests
         return (s, speed);
     }
 
-    /// <summary>Presses the speed-up button and lets the rewarded video pay out a frame later.</summary>
-    private static void WatchRewardedVideo(CoreScene s, GameSpeedManager speed)
+    /// <summary>Presses the speed-up button once a video has loaded and watches the video to its reward.</summary>
+    private static void WatchRewardedVideo(CoreScene s, GameSpeedManager speed) =>
+        WatchRewardedVideo(s, () => speed.speedUpBtn.GetComponent<Button>()!.Click());
+
+    private static void WatchRewardedVideo(CoreScene s, Action ask)
     {
-        speed.speedUpBtn.GetComponent<Button>()!.Click();
-        s.Game.RunFrames(2);
+        s.Game.RunUntil(s.Ads.IsRewardedAdsReady, 10f, "a rewarded video has loaded");
+        int granted = s.Ads.RewardsGranted;
+        ask();
+        s.Game.RunUntil(() => s.Ads.RewardsGranted > granted, 10f, "the video has paid its reward");
+        // The time manager takes the new speed on its next frame.
+        s.Game.RunFrames(1);
     }
 
     [Fact]
@@ -113,8 +120,7 @@ public sealed class GameSpeedManagerTests
         WatchRewardedVideo(s, speed);
         s.Game.RunSeconds(100f);
 
-        speed.OnSpeedClick();
-        s.Game.RunFrames(2);
+        WatchRewardedVideo(s, speed.OnSpeedClick);
         Assert.Equal("Stop! (300s)", speed.timer.Text);
 
         // The first countdown would have ended here and put the speed back to 1.

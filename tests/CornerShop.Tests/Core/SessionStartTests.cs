@@ -1,7 +1,7 @@
+using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Storage;
-using CornerShop.Services;
 
 namespace CornerShop.Tests.Core;
 
@@ -15,11 +15,12 @@ public sealed class SessionStartTests
         int sessionsBefore, int prompts)
     {
         var storage = new MemorySettingsStore();
-        storage.SetInt(DaysAndSessionsCounter.SessionsKey, sessionsBefore);
+        storage.SetInt(SaveKeys.Sessions.Name, sessionsBefore);
         using var s = new ManagersScene(s => s.Loading.loadingTime = 2f, storage);
 
-        s.Game.RunFrames(1);
-        Assert.Equal("session_start", s.Analytics.Events[0].Name);
+        // The event goes out once the analytics service has answered, a frame after the start.
+        s.Game.RunFrames(2);
+        Assert.Single(s.EventsNamed("session_start"));
 
         s.Game.RunSeconds(2.4f);
         Assert.True(s.Loading.loaded);

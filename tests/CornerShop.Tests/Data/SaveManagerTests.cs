@@ -33,27 +33,27 @@ public sealed class SaveManagerTests
         Assert.Equal(7f, s.Store.cash);
         Assert.Equal(3, s.Store.energy);
 
-        s.Game.RunFrames(1);
+        s.Game.RunUntil(() => s.Refs.remoteConfigControl.FetchEnded, 1f, "the remote configuration has fetched");
         Assert.Equal(100f, s.Store.cash);
         Assert.Equal(100, s.Store.energy);
-        Assert.True(s.Ui.LastCurrencyAtOnce);
-        Assert.Equal(100f, s.Ui.ShownCash);
+        Assert.Equal(100f, s.Ui.infoBar!.TargetCash);
+        Assert.Equal(100f, s.Ui.infoBar.ShownCash);
     }
 
     [Fact]
     public void A_later_session_restores_every_stored_part_of_the_store_at_start()
     {
         var storage = new MemorySettingsStore();
-        storage.SetInt(SaveManager.FirstSessionKey, 1);
-        storage.SetFloat(SaveManager.MoneyKey, -12.5f);
-        storage.SetInt(SaveManager.EnergyKey, 42);
-        storage.SetInt(SaveManager.StoreLevelKey, 4);
-        storage.SetInt(SaveManager.ExpKey, 321);
+        storage.SetInt(SaveKeys.FirstSession.Name, 1);
+        storage.SetFloat(SaveKeys.Money.Name, -12.5f);
+        storage.SetInt(SaveKeys.Energy.Name, 42);
+        storage.SetInt(SaveKeys.StoreLevel.Name, 4);
+        storage.SetInt(SaveKeys.Exp.Name, 321);
         storage.SetInt("lic_drinks", 1);
         storage.SetInt("Second Room", 1);
-        storage.SetInt(SaveManager.DayKey, 7);
-        storage.SetInt(SaveManager.ObjectiveIndexKey, 3);
-        storage.SetInt(SaveManager.ObjectiveProgressKey, 2);
+        storage.SetInt(SaveKeys.Day.Name, 7);
+        storage.SetInt(SaveKeys.ObjectiveIndex.Name, 3);
+        storage.SetInt(SaveKeys.ObjectiveProgress.Name, 2);
         using var s = new ManagersScene(storage: storage);
 
         s.Game.RunFrames(1);
@@ -71,7 +71,7 @@ public sealed class SaveManagerTests
         Assert.Equal("07", s.Ui.day.text);
         Assert.Equal(3, s.Refs.objectiveManager.CurrentIndex);
         Assert.Equal(2, s.Refs.objectiveManager.Progress);
-        Assert.Equal("Level 4", s.Ui.LevelText);
+        Assert.Equal("Level 4", s.Ui.storeLevelText.Label!.Text);
         Assert.True(s.Save.worldLoaded);
     }
 

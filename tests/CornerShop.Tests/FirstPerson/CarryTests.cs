@@ -48,7 +48,7 @@ public sealed class CarryTests
         Assert.Same(s.Rig.HoldAnchor, box.Transform.Parent);
         Assert.NotNull(Button(s, Player.ThrowLabel));
         Assert.False(s.Ui.ShopButtonInteractable);
-        Assert.Equal(s.Audio.pickUpSound, s.Audio.LastPlayed);
+        Assert.Equal(s.Audio.pickUpSound, s.LastSound);
         Assert.False(s.Ui.interactHint.active);
         // The object pointed at before the pick-up is told on the next frame.
         Assert.Same(box, s.Player.pointedObject);
@@ -91,7 +91,7 @@ public sealed class CarryTests
         Assert.Null(box.Transform.Parent);
         Assert.Equal(GameLayers.Pickable, box.GameObject.Layer);
         Assert.True(s.Ui.ShopButtonInteractable);
-        Assert.Equal(0, s.Notification.ShowCount);
+        Assert.Equal(0, s.Toasts.Count);
 
         s.Game.RunFrames(1);
         Assert.Null(Button(s, Player.ThrowLabel));
@@ -126,11 +126,11 @@ public sealed class CarryTests
         s.Game.RunFrames(1);
 
         Button(s, Player.ThrowLabel)!.OnPressed();
-        Assert.Equal(Player.CantThrowMessage, s.Notification.LastText);
-        Assert.Equal(new Vector4(1f, 0f, 0f, 1f), s.Notification.LastColour);
-        Assert.True(s.Notification.LastPlaySound);
-        Assert.Equal(2f, s.Notification.LastDuration);
+        Assert.Equal(Player.CantThrowMessage, s.Toasts.LastText);
+        Assert.Equal(new Vector4(1f, 0f, 0f, 1f), s.Toasts.LastColour);
+        Assert.Equal(2f, s.Notification.TimeLeft);
         s.Game.RunFrames(1);
+        Assert.Same(s.Audio.notiSoundWarning, s.LastSound);
         Assert.Same(box, s.Player.pickupObject);
         Assert.True(s.Player.interacting);
         Assert.NotNull(Button(s, Player.ThrowLabel));
@@ -169,7 +169,7 @@ public sealed class CarryTests
         s.Player.Throw();
         s.Player.PlaceObject(Vector3.One, Vector3.Zero, true);
         s.Game.RunFrames(1);
-        Assert.Equal(0, s.Notification.ShowCount);
+        Assert.Equal(0, s.Toasts.Count);
         Assert.False(s.Player.interacting);
         Assert.Empty(s.Ui.interactionButtons);
     }

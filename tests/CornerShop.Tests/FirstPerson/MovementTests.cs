@@ -131,7 +131,7 @@ public sealed class MovementTests
         // 0.45 s taken at whole frames is 28 frames a step, the overshoot dropped.
         Assert.InRange(first, PlayerRig.FootstepPace, PlayerRig.FootstepPace + 0.1f);
         Assert.InRange(steps, 6, 7);
-        Assert.Contains(s.Audio.LastPlayed, SoundLibrary.Shared.Footsteps);
+        Assert.Contains(s.LastSound, SoundLibrary.Shared.Footsteps);
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public sealed class MovementTests
         s.Game.RunSeconds(0.3f);
         s.Game.Input.KeyDown(Key.W);
         Assert.Equal(0, CountSteps(s, 2f, out _));
-        Assert.Null(s.Audio.LastPlayed);
+        Assert.Null(s.LastSound);
         Assert.Equal(s.Rig.Footsteps.pace, s.Rig.Footsteps.StepTimer);
     }
 
@@ -161,6 +161,6 @@ public sealed class MovementTests
         s.Game.Input.KeyDown(Key.A);
         int steps = CountSteps(s, 2f, out _);
         Assert.True(steps >= 3, "the pace goes on");
-        Assert.Null(s.Audio.LastPlayed);
+        Assert.Null(s.LastSound);
     }
 }

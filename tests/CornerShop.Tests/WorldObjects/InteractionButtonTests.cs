@@ -19,7 +19,7 @@ public sealed class InteractionButtonTests
         });
 
     private static TutorialSaveData? Stored(PlayerScene s) =>
-        JsonRecord.TryDecode<TutorialSaveData>(s.Game.Host.Storage.GetString(SaveManager.TutorialsKey), out var record) ? record : null;
+        JsonRecord.TryDecode<TutorialSaveData>(s.Game.Host.Storage.GetString(SaveKeys.Tutorials.Name), out var record) ? record : null;
 
     [Fact]
     public void A_tap_on_the_drawn_button_presses_it_once()
