@@ -41,7 +41,7 @@ public sealed class StockingShelvesTests
         Assert.All(area.itemList, item => Assert.NotNull(item.Transform.Parent));
 
         s.Press(ItemBox.PlaceLabel);
-        Assert.Equal(ItemArea.DisplayFullMessage, s.Notification.LastText);
+        Assert.Equal(ItemArea.DisplayFullMessage, s.Toasts.LastText);
         Assert.Equal(3, box.itemList.Count);
 
         s.Press(ItemBox.TakeLabel);

@@ -135,7 +135,7 @@ public sealed class GoodsFlowTests
         Assert.Empty(area.itemList);
         Assert.False(area.IsEmpty);
         Assert.False(area.DisplayItem(jeans));
-        Assert.Equal(ItemArea.WrongProductMessage, s.Notification.LastText);
+        Assert.Equal(ItemArea.WrongProductMessage, s.Toasts.LastText);
         Assert.True(area.DisplayItem(secondTee));
         Assert.NotSame(tee.Transform.Parent, secondTee.Transform.Parent);
 
@@ -179,7 +179,7 @@ public sealed class GoodsFlowTests
 
         Assert.False(area.DisplayItem(item));
 
-        Assert.Equal(message, s.Notification.LastText);
+        Assert.Equal(message, s.Toasts.LastText);
         Assert.Null(area.itemData);
         Assert.Null(area.currentAreaType);
         Assert.True(area.IsEmpty);
@@ -196,12 +196,12 @@ public sealed class GoodsFlowTests
         var (_, full, area) = StockedShelf(s, 2, inBox: 2);
         Assert.NotNull(s.Button(ItemBox.TakeLabel));
         foreach (var item in area.itemList.ToList()) item.OnRemove();
-        int shown = s.Notification.ShowCount;
+        int shown = s.Toasts.Count;
 
         s.Button(ItemBox.TakeLabel)!.OnPressed();
 
         Assert.Empty(full.itemList);
-        Assert.Equal(shown, s.Notification.ShowCount);
+        Assert.Equal(shown, s.Toasts.Count);
         Assert.Null(area.itemData);
     }
 

@@ -38,7 +38,8 @@ internal sealed class GoodsScene : IDisposable
     public Player Player => Rig.Player;
     public UIManager Ui => Refs.uiManager;
     public StoreContents Contents => Refs.storeContents;
-    public Notification Notification => Refs.uiManager.notification;
+    /// <summary>The toasts shown so far.</summary>
+    public ToastLog Toasts { get; private set; } = null!;
 
     public ItemSO Record(string id) => Catalogue.GetItem(id);
 
@@ -108,13 +109,18 @@ internal sealed class GoodsScene : IDisposable
         Game.RunFrames(1);
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Toasts.Dispose();
+        Game.Dispose();
+    }
 
     private void Build(Scene scene, Prefab? pricePanel)
     {
         Scene = scene;
         var wired = ManagerWiring.Build(scene, new ManagerWiringOptions { Catalogue = Catalogue, Audio = false, LoadingScreen = false });
         Refs = wired.Refs;
+        Toasts = new ToastLog(Refs.uiManager.notification);
         // A test may put its own panel under the areas' price views.
         if (pricePanel is not null) WorldTemplates.Attach(Catalogue, pricePanel);
 
