@@ -53,7 +53,7 @@ internal sealed class GoodsScene : IDisposable
     }
 
     /// <summary>A closed box of <paramref name="count"/> items of a product, lying at <paramref name="position"/>.</summary>
-    public ItemBox Box(string productId, int count, Vector3 position)
+    public ItemBox Box(string productId, int count, Vector3 position, BoxType? type = null)
     {
         var product = productId.Length == 0 ? null : Record(productId);
         var obj = Scene.CreateObject("Box " + productId);
@@ -61,7 +61,7 @@ internal sealed class GoodsScene : IDisposable
         obj.Transform.Position = position;
         obj.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.35f, 0.4f);
         var box = obj.AddComponent<ItemBox>();
-        box.type = product?.boxData.boxType ?? BoxType.BoxShoe;
+        box.type = type ?? product?.boxData.boxType ?? BoxType.BoxShoe;
         box.gridLayout = obj.CreateChild("Grid").Transform;
         for (int i = 0; i < count && product is not null; i++)
         {
