@@ -127,6 +127,11 @@ public static partial class StoreScene
         var spawn = Child(scene, "Box Spawn", t, new Vector3(0, StoreLayout.DeliveryDropHeight, 0.2f));
         var factory = point.AddComponent<ItemBoxFactory>();
         factory.spawnPos = spawn.Transform;
+        if (refs.storeDatabase.Catalogue is { } catalogue)
+        {
+            factory.LoadTemplates(catalogue.BoxTemplates);
+            factory.itemDatas.AddRange(catalogue.Products);
+        }
         refs.itemBoxFactory = factory;
         refs.deliverer = point.AddComponent<Deliverer>();
         refs.deliverer.spawnPoint = spawn.Transform;

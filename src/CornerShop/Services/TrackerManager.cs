@@ -17,11 +17,19 @@ public sealed class TrackerManager : Behaviour
     public IAnalyticsSink sink = new MemoryAnalytics();
 
     private StoreDatabase? listenedStore;
+    private Deliverer? listenedDeliverer;
 
     protected override void Awake() => SingleInstance.Claim(this, static r => ref r.trackerManager);
 
     protected override void Start()
     {
+        var deliverer = SceneReferences.instance?.deliverer;
+        if (deliverer.IsAlive())
+        {
+            listenedDeliverer = deliverer;
+            deliverer.orderPurchased += TrackOrderLine;
+            deliverer.orderDelivered += TrackDeliveredLine;
+        }
         var store = SceneReferences.instance?.storeDatabase;
         if (!store.IsAlive()) return;
         listenedStore = store;
@@ -31,6 +39,12 @@ public sealed class TrackerManager : Behaviour
 
     protected override void OnDestroy()
     {
+        if (listenedDeliverer is not null)
+        {
+            listenedDeliverer.orderPurchased -= TrackOrderLine;
+            listenedDeliverer.orderDelivered -= TrackDeliveredLine;
+            listenedDeliverer = null;
+        }
         if (listenedStore is not null)
         {
             listenedStore.onCurrencyChange -= TrackCurrency;
@@ -45,6 +59,11 @@ public sealed class TrackerManager : Behaviour
         if (change.IsEnergy) TrackHardCurrency((int)change.Amount, change.Source, change.Rewarded);
         else TrackSoftCurrency(change.Amount, change.Source, change.Rewarded);
     }
+
+    private void TrackOrderLine(Order line, ItemSO record) =>
+        TrackOrderProduct(line.itemDataindex, (int)record.type, record.packagePrice * line.amount * record.packageSize, line.amount);
+
+    private void TrackDeliveredLine(Order line, bool skipped, bool skippedByAd) => TrackDelivery(line.itemDataindex, skipped, skippedByAd);
 
     // A level-up finishes the level before it and starts the new one.
     private void TrackLevelUp(int level, int exp)

@@ -1,3 +1,6 @@
+using CornerShop.Data;
+using CornerShop.Engine;
+using CornerShop.Engine.Rendering;
 using CornerShop.FirstPerson;
 
 namespace CornerShop.WorldObjects;
@@ -23,4 +26,22 @@ public sealed class ItemBox : Pickable
         IsOpen = true;
         opened?.Invoke();
     }
+
+    /// <summary>The box's shape; set on each box template.</summary>
+    public BoxType type;
+
+    /// <summary>The product of the box, or none for an empty box that has never held one.</summary>
+    public ItemSO? itemData;
+
+    /// <summary>The two visible parts of the box.</summary>
+    public Transform? itemBox, itemBox2;
+
+    /// <summary>The object the items inside hang under, arranged in a grid.</summary>
+    public Transform? gridLayout;
+
+    /// <summary>The box's carton.</summary>
+    public MeshRenderer? box;
+
+    /// <summary>The picture of the product on the box's side.</summary>
+    public MeshRenderer? sp;
 }
