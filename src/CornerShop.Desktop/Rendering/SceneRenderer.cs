@@ -8,8 +8,9 @@ using EngineMesh = CornerShop.Engine.Rendering.Mesh;
 namespace CornerShop.Desktop.Rendering;
 
 /// <summary>
-/// Draws a host's scene in 3D: the sky first, then the world (opaque things near first, outlines,
-/// texts, world canvases, then see-through things far first), then the first-person layer over it.
+/// Draws a host's scene in 3D: the world (opaque things near first, outlines, texts, world canvases),
+/// the sky behind it where nothing covers it, see-through things far first, then the first-person
+/// layer over it.
 /// Renderers are culled against the view and drawn at a detail that suits their size on screen; small
 /// ones are merged into shared vertex buffers, the rest instanced by mesh and material kind. Call
 /// between BeginDrawing and the UI.
@@ -119,7 +120,6 @@ internal sealed partial class SceneRenderer : IDisposable
         Begin3D(view, projection);
 
         var stats = new RenderStats();
-        if (env.DrawSky) DrawSky(env, camera.RenderFarClip);
         _lit.SetFrame(rendering, env, _viewPosition, _frustum);
         Gather(rendering, env, ref stats);
 
@@ -130,6 +130,9 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawOutlines(rendering, camera, height, firstPerson: false, ref stats);
         _text.Draw(rendering.Texts, camera, _frustum, firstPerson: false, ref stats);
         _canvases.Draw(host.Ui.WorldCanvases, camera, _frustum, _viewPosition, ref stats);
+        // The sky goes behind what is drawn so far, shading only the pixels nothing covers; glass
+        // is blended over it afterwards.
+        if (env.DrawSky) DrawSky(env, camera.RenderFarClip);
         DrawTransparent(_worldTransparent, env, ref stats);
 
         if (_firstPersonBatches.Count > 0 || _firstPersonTransparent.Count > 0 || _firstPersonMerged.Count > 0)
@@ -185,16 +188,16 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         var colors = env.Sky.Evaluate(env.Skybox);
         _sky.SetColors(colors);
-        // A cube around the eye that fits inside the far plane; drawn without depth, it is behind everything.
+        // A cube around the eye that fits inside the far plane. Its shader puts it at the very back of
+        // the depth range, so the depth test leaves it only the pixels no geometry has covered.
         float size = far * 0.5f;
         _single[0] = RlConvert.Instance(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(_viewPosition), 0, 0, 0, 1);
-        Rlgl.DisableDepthTest();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         _sky.Draw(_meshes.Get(Primitives.Cube), _single, 1);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     private void Gather(RenderSystem rendering, RenderEnvironment env, ref RenderStats stats)

@@ -176,7 +176,10 @@ internal static class ShaderSources
             vec4 extra;
             mat4 m = instanceMatrix(extra);
             skyDirection = vertexPosition;
-            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
+            vec4 clip = mvp * (m * vec4(vertexPosition, 1.0));
+            // At the back of the depth range, just in front of the cleared depth, so the depth test
+            // passes only where no geometry has been drawn.
+            gl_Position = vec4(clip.xy, clip.w * 0.99999, clip.w);
         }
         """;
 
