@@ -22,11 +22,23 @@ internal sealed class LitShaders : IDisposable
     /// <summary>How many point lights this frame uses.</summary>
     public int PointLightsUsed { get; private set; }
 
-    /// <summary>The form for instanced meshes.</summary>
-    public LitShader Get(bool textured) => Form(textured, merged: false);
+    /// <summary>The form for instanced meshes; <paramref name="pointLit"/> when a point light reaches them.</summary>
+    public LitShader Get(bool textured, bool pointLit) => Form(textured, merged: false, pointLit);
 
     /// <summary>The form for meshes merged into world space.</summary>
-    public LitShader GetMerged(bool textured) => Form(textured, merged: true);
+    public LitShader GetMerged(bool textured, bool pointLit) => Form(textured, merged: true, pointLit);
+
+    /// <summary>Whether any of this frame's point lights reaches into a sphere.</summary>
+    public bool Reaches(Vector3 center, float radius)
+    {
+        for (int i = 0; i < PointLightsUsed; i++)
+        {
+            var pr = _positionRange[i];
+            float reach = 1f / pr.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(pr.X, pr.Y, pr.Z), center) < reach * reach) return true;
+        }
+        return false;
+    }
 
     public void SetFrame(RenderSystem rendering, RenderEnvironment env, Vector3 viewPos, in Frustum frustum)
     {
@@ -47,9 +59,9 @@ internal sealed class LitShaders : IDisposable
         foreach (var form in _forms) form.Dispose();
     }
 
-    // Without point lights in view, the forms that leave them out are used.
-    private LitShader Form(bool textured, bool merged) =>
-        _forms[(textured ? 1 : 0) + (PointLightsUsed > 0 ? 2 : 0) + (merged ? 4 : 0)];
+    // What no point light reaches is drawn with the forms that leave them out.
+    private LitShader Form(bool textured, bool merged, bool pointLit) =>
+        _forms[(textured ? 1 : 0) + (pointLit && PointLightsUsed > 0 ? 2 : 0) + (merged ? 4 : 0)];
 
     /// <summary>Keeps the nearest point lights whose reach touches the view; unused slots give no light.</summary>
     private int ChoosePointLights(IReadOnlyList<Light> lights, Vector3 viewPos, in Frustum frustum)

@@ -219,7 +219,7 @@ internal sealed partial class SceneRenderer : IDisposable
             int layer = r.GameObject.Layer;
             if ((_cullingMask & (1 << layer)) == 0) continue;
             stats.Considered++;
-            if (!Prepare(r, out var mesh, out var world, out float radius)) continue;
+            if (!Prepare(r, out var mesh, out var world, out var center, out float radius)) continue;
             stats.Visible++;
             bool firstPerson = layer == RenderSystem.FirstPersonLayer;
             var material = r.Material;
@@ -227,20 +227,21 @@ internal sealed partial class SceneRenderer : IDisposable
             if (material.IsTransparent)
             {
                 var list = firstPerson ? _firstPersonTransparent : _worldTransparent;
-                list.Add(new Transparent(r, mesh, Vector3.DistanceSquared(world.Translation, _viewPosition), world));
+                list.Add(new Transparent(r, mesh, Vector3.DistanceSquared(world.Translation, _viewPosition), world, center, radius));
                 continue;
             }
             var emission = Emission(material, env);
+            bool pointLit = !material.Unlit && _lit.Reaches(center, radius);
             if (radius <= MergeMaxRadius && mesh.VertexCount <= MergeMaxVertices)
             {
-                var merge = new MergeKey(material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson);
+                var merge = new MergeKey(material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson, pointLit);
                 (firstPerson ? _firstPersonMerged : _worldMerged).Add(merge, material.Texture, mesh, world, color.WithAlpha(1f));
                 continue;
             }
-            var key = new BatchKey(mesh.Id, material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson);
+            var key = new BatchKey(mesh.Id, material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson, pointLit);
             if (!_batches.TryGetValue(key, out var batch))
             {
-                batch = new InstanceBatch(mesh, material.Texture, emission, material.Unlit);
+                batch = new InstanceBatch(mesh, material.Texture, emission, material.Unlit, pointLit);
                 _batches.Add(key, batch);
             }
             if (batch.Count == 0) (firstPerson ? _firstPersonBatches : _worldBatches).Add(batch);
@@ -260,11 +261,11 @@ internal sealed partial class SceneRenderer : IDisposable
     /// Culls a renderer against the view and picks what to draw: its mesh, the mesh's low-detail version
     /// where it is small on screen, or just a box of its size where it is a few pixels across.
     /// </summary>
-    private bool Prepare(MeshRenderer r, out EngineMesh mesh, out Matrix4x4 world, out float radius)
+    private bool Prepare(MeshRenderer r, out EngineMesh mesh, out Matrix4x4 world, out Vector3 center, out float radius)
     {
         mesh = r.Mesh!;
         world = r.Transform.LocalToWorld;
-        var center = Vector3.Transform(mesh.BoundingCenter, world);
+        center = Vector3.Transform(mesh.BoundingCenter, world);
         float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
         float sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
         float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
@@ -299,7 +300,7 @@ internal sealed partial class SceneRenderer : IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            var shader = _lit.Get(batch.Texture is not null);
+            var shader = _lit.Get(batch.Texture is not null, batch.PointLit);
             shader.SetMaterial(batch.Texture is { } t ? _textures.Get(t) : shader.Program.DefaultTexture, batch.Emission, batch.Unlit);
             shader.Program.Draw(_meshes.Get(batch.Mesh), batch.Instances, batch.Count);
             stats.DrawCalls++;
@@ -319,7 +320,7 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             var material = item.Renderer.Material;
             var c = material.Color;
-            var shader = _lit.Get(material.Texture is not null);
+            var shader = _lit.Get(material.Texture is not null, !material.Unlit && _lit.Reaches(item.Center, item.Radius));
             shader.SetMaterial(material.Texture is { } t ? _textures.Get(t) : shader.Program.DefaultTexture, Emission(material, env), material.Unlit);
             _single[0] = RlConvert.Instance(item.World, c.R, c.G, c.B, c.A);
             shader.Program.Draw(_meshes.Get(item.Mesh), _single, 1);
@@ -329,7 +330,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private readonly record struct Transparent(MeshRenderer Renderer, EngineMesh Mesh, float DistanceSquared, Matrix4x4 World);
+    private readonly record struct Transparent(MeshRenderer Renderer, EngineMesh Mesh, float DistanceSquared, Matrix4x4 World, Vector3 Center, float Radius);
 }
 
 /// <summary>Counts from the last frame drawn.</summary>

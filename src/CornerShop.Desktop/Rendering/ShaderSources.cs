@@ -35,9 +35,13 @@ internal static class ShaderSources
         """;
 
     private const string LitVertexBody = """
+        uniform vec3 viewPos;
+        uniform float fogDensity;
         out vec4 fragColor;
         out vec3 fragPos;
         out vec3 fragNormal;
+        // Fog changes slowly with distance: worked out per vertex, it looks the same as per pixel.
+        out float fragFog;
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         #endif
@@ -63,6 +67,8 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
         #endif
             fragColor = vertexColor * extra;
+            float fd = fogDensity * length(viewPos - world.xyz);
+            fragFog = exp(-fd * fd);
             gl_Position = mvp * world;
         }
         """;
@@ -71,6 +77,7 @@ internal static class ShaderSources
         in vec4 fragColor;
         in vec3 fragPos;
         in vec3 fragNormal;
+        in float fragFog;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
@@ -87,9 +94,7 @@ internal static class ShaderSources
         #endif
         uniform float lit;
         uniform vec3 emission;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform float fogDensity;
         out vec4 finalColor;
 
         #ifdef POINT_LIGHTS
@@ -118,15 +123,15 @@ internal static class ShaderSources
                 + pointLight(lightPositionRange[2], lightColor[2], n) + pointLight(lightPositionRange[3], lightColor[3], n));
         #endif
             light = mix(vec3(1.0), light, lit);
-            float fd = fogDensity * length(viewPos - fragPos);
-            finalColor = vec4(mix(fogColor, base.rgb * light + emission, exp(-fd * fd)), base.a);
+            finalColor = vec4(mix(fogColor, base.rgb * light + emission, fragFog), base.a);
         }
         """;
 
     /// <summary>
     /// The lit shader in one of its forms: with or without a texture, with or without point lights,
-    /// instanced or for meshes merged into world space on the CPU. All lighting is per pixel: the
-    /// software renderer shades vertices on one thread and pixels on all of them.
+    /// instanced or for meshes merged into world space on the CPU. Lighting is per pixel (the software
+    /// renderer shades vertices on one thread and pixels on all of them), fog per vertex; the forms
+    /// with point lights are used only for what a point light reaches.
     /// </summary>
     public static (string Vertex, string Fragment) Lit(bool textured, bool pointLights, bool merged)
     {
