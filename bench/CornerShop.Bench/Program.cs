@@ -152,8 +152,8 @@ internal static class Render
         Console.WriteLine($"Rendered frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames} frames after {Stats.WarmUpSeconds:0} s of warm-up, uncapped.");
         Console.WriteLine("\"submit\" is the main thread's CPU time handing the frame to GL (culling, batching, the software renderer's vertex work); the rest of a frame is pixels and presenting.");
         Console.WriteLine();
-        Console.WriteLine("| store | view | fps | median ms | p99 ms | submit ms | drawn / considered | draw calls | vertices | triangles | allocated bytes/frame |");
-        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| store | view | fps | median ms | p99 ms | submit ms | drawn / considered | draw calls | vertices | triangles | allocated bytes/frame | cells rebuilt |");
+        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (int n in sizes)
         {
             foreach (var view in new[] { BenchView.Aisle, BenchView.Overview })
@@ -186,6 +186,7 @@ internal static class Render
         Stats.WarmUp(Frame);
         var ms = new double[frames];
         var submit = new double[frames];
+        int rebuilt = 0;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
@@ -195,6 +196,7 @@ internal static class Render
             double c1 = ThreadClock.Ms();
             renderer.Draw(host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             submit[i] = ThreadClock.Ms() - c1;
+            rebuilt += renderer.Stats.CellsRebuilt;
             if (i == frames - 1 && shot is not null) Screenshot.Save(shot);
             Raylib.EndDrawing();
             ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -202,6 +204,6 @@ internal static class Render
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
         var (median, p99, mean) = Stats.Of(ms);
         var s = renderer.Stats;
-        Console.WriteLine($"| {store} | {view} | {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {Stats.Of(submit).Median:0.00} | {s.Visible} / {s.Considered} | {s.DrawCalls} | {s.Vertices} | {s.Triangles} | {allocated:0.#} |");
+        Console.WriteLine($"| {store} | {view} | {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {Stats.Of(submit).Median:0.00} | {s.Visible} / {s.Considered} | {s.DrawCalls} | {s.Vertices} | {s.Triangles} | {allocated:0.#} | {rebuilt} |");
     }
 }

@@ -10,6 +10,7 @@ internal sealed class LitShaders : IDisposable
     private const int MaxLights = ShaderSources.MaxPointLights;
 
     private readonly LitShader[] _forms = new LitShader[8];
+    private readonly LitShader[] _baked = new LitShader[2];
     private readonly Vector4[] _positionRange = new Vector4[MaxLights];
     private readonly Vector3[] _colors = new Vector3[MaxLights];
     private readonly float[] _distances = new float[MaxLights];
@@ -17,6 +18,7 @@ internal sealed class LitShaders : IDisposable
     public LitShaders()
     {
         for (int i = 0; i < _forms.Length; i++) _forms[i] = new LitShader(textured: (i & 1) != 0, pointLights: (i & 2) != 0, merged: (i & 4) != 0);
+        for (int i = 0; i < _baked.Length; i++) _baked[i] = new LitShader(textured: i == 1, pointLights: false, merged: true, baked: true);
     }
 
     /// <summary>How many point lights this frame uses.</summary>
@@ -52,11 +54,16 @@ internal sealed class LitShaders : IDisposable
             form.SetFrame(sunDir, sunColor, env, viewPos);
             if (form.HasPointLights) form.SetPointLights(_positionRange, _colors);
         }
+        foreach (var form in _baked) form.SetFrame(sunDir, sunColor, env, viewPos);
     }
+
+    /// <summary>The form for merged buffers that carry their point lights per vertex.</summary>
+    public LitShader GetBaked(bool textured) => _baked[textured ? 1 : 0];
 
     public void Dispose()
     {
         foreach (var form in _forms) form.Dispose();
+        foreach (var form in _baked) form.Dispose();
     }
 
     // What no point light reaches is drawn with the forms that leave them out.
@@ -108,11 +115,11 @@ internal sealed class LitShader : IDisposable
     private Vector3 _lastEmission;
     private float _lastLit;
 
-    public LitShader(bool textured, bool pointLights, bool merged)
+    public LitShader(bool textured, bool pointLights, bool merged, bool baked = false)
     {
         HasPointLights = pointLights;
-        var (vertex, fragment) = ShaderSources.Lit(textured, pointLights, merged);
-        string what = $"lit ({(merged ? "merged" : "instanced")}{(textured ? ", textured" : "")}{(pointLights ? ", point lights" : "")})";
+        var (vertex, fragment) = ShaderSources.Lit(textured, pointLights, merged, baked);
+        string what = $"lit ({(merged ? "merged" : "instanced")}{(textured ? ", textured" : "")}{(pointLights ? ", point lights" : "")}{(baked ? ", lights per vertex" : "")})";
         Program = new InstancedShader(vertex, fragment, what, instanced: !merged);
         _sunDirection = Program.Location("sunDirection");
         _sunColor = Program.Location("sunColor");

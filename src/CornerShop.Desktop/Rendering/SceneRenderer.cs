@@ -65,7 +65,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly WorldCanvasPass _canvases;
 
     private readonly Dictionary<BatchKey, InstanceBatch> _batches = [];
-    private readonly MergedBatches _worldMerged = new();
+    private readonly MergedCells _worldCells = new();
     private readonly MergedBatches _firstPersonMerged = new();
     private readonly List<InstanceBatch> _worldBatches = [];
     private readonly List<InstanceBatch> _firstPersonBatches = [];
@@ -125,7 +125,8 @@ internal sealed partial class SceneRenderer : IDisposable
 
         // Small things first: they stand in front of the shelves and walls, whose hidden pixels the
         // depth test then skips without shading them.
-        _worldMerged.Draw(_lit, _textures, ref stats);
+        _worldCells.Draw(_lit, _textures, _frustum, _viewPosition, ref stats);
+        stats.CellsRebuilt = _worldCells.Rebuilt;
         DrawBatches(_worldBatches, ref stats);
         DrawOutlines(rendering, camera, height, firstPerson: false, ref stats);
         _text.Draw(rendering.Texts, camera, _frustum, firstPerson: false, ref stats);
@@ -153,7 +154,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _firstPersonMerged.Dispose();
-        _worldMerged.Dispose();
+        _worldCells.Dispose();
         _text.Dispose();
         _sky.Dispose();
         _outline.Dispose();
@@ -208,7 +209,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _firstPersonBatches.Clear();
         _worldTransparent.Clear();
         _firstPersonTransparent.Clear();
-        _worldMerged.Clear();
+        _worldCells.BeginFrame(rendering.Lights);
         _firstPersonMerged.Clear();
 
         var renderers = rendering.Renderers;
@@ -218,10 +219,11 @@ internal sealed partial class SceneRenderer : IDisposable
             if (r.Mesh is null) continue;
             int layer = r.GameObject.Layer;
             if ((_cullingMask & (1 << layer)) == 0) continue;
+            bool firstPerson = layer == RenderSystem.FirstPersonLayer;
+            if (!firstPerson && GatherKept(r, env)) continue;
             stats.Considered++;
             if (!Prepare(r, out var mesh, out var world, out var center, out float radius)) continue;
             stats.Visible++;
-            bool firstPerson = layer == RenderSystem.FirstPersonLayer;
             var material = r.Material;
             var color = material.Color;
             if (material.IsTransparent)
@@ -232,10 +234,11 @@ internal sealed partial class SceneRenderer : IDisposable
             }
             var emission = Emission(material, env);
             bool pointLit = !material.Unlit && _lit.Reaches(center, radius);
-            if (radius <= MergeMaxRadius && mesh.VertexCount <= MergeMaxVertices)
+            if (firstPerson && radius <= MergeMaxRadius && mesh.VertexCount <= MergeMaxVertices)
             {
+                // What the player holds moves with the view: merged anew every frame.
                 var merge = new MergeKey(material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson, pointLit);
-                (firstPerson ? _firstPersonMerged : _worldMerged).Add(merge, material.Texture, mesh, world, color.WithAlpha(1f));
+                _firstPersonMerged.Add(merge, material.Texture, mesh, world, color.WithAlpha(1f));
                 continue;
             }
             var key = new BatchKey(mesh.Id, material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson, pointLit);
@@ -249,6 +252,40 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         SortNearFirst(_worldBatches);
         SortNearFirst(_firstPersonBatches);
+    }
+
+    /// <summary>
+    /// Hands a small opaque thing of the world to the kept cells, with the detail its distance asks
+    /// for; it is culled with its cell. False when it is not one of them.
+    /// </summary>
+    private bool GatherKept(MeshRenderer r, RenderEnvironment env)
+    {
+        var mesh = r.Mesh!;
+        var material = r.Material;
+        if (material.IsTransparent || mesh.VertexCount > MergeMaxVertices) return false;
+        var world = r.Transform.LocalToWorld;
+        float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        float sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        float radius = mesh.BoundingRadius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+        if (radius > MergeMaxRadius) return false;
+        var center = Vector3.Transform(mesh.BoundingCenter, world);
+        switch (DrawDetail.Choose(radius, Vector3.Distance(center, _viewPosition), _pixelsPerMetre, _near, mesh.LowDetail is not null, mesh.TriangleCount))
+        {
+            case Detail.Hidden:
+                return true;
+            case Detail.Box:
+                var bounds = mesh.LocalBounds;
+                world = Matrix4x4.CreateScale(bounds.Size) * Matrix4x4.CreateTranslation(bounds.Center) * world;
+                mesh = DistantBox;
+                break;
+            case Detail.Low:
+                mesh = mesh.LowDetail!;
+                break;
+        }
+        var key = new MergeKey(material.Texture?.Id ?? 0, Emission(material, env), material.Unlit, FirstPerson: false, PointLit: false);
+        _worldCells.Add(center, radius, mesh, world, material.Color.WithAlpha(1f), key, material.Texture);
+        return true;
     }
 
     private static void SortNearFirst(List<InstanceBatch> batches)
@@ -345,4 +382,7 @@ internal struct RenderStats
     public int Outlined;
     public int Texts;
     public int Canvases;
+
+    /// <summary>Cells of kept merged geometry built anew this frame.</summary>
+    public int CellsRebuilt;
 }
