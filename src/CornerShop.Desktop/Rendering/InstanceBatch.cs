@@ -5,7 +5,7 @@ using EngineTexture = CornerShop.Engine.Rendering.Texture;
 namespace CornerShop.Desktop.Rendering;
 
 /// <summary>What renderers must share to be drawn in one instanced call.</summary>
-internal readonly record struct BatchKey(int MeshId, int TextureId, Vector3 Emission, bool Unlit, bool FirstPerson);
+internal readonly record struct BatchKey(int MeshId, int TextureId, Vector3 Emission, bool Unlit, bool FirstPerson, bool PointLit);
 
 /// <summary>The instance matrices gathered this frame for one mesh and one kind of material.</summary>
 internal sealed class InstanceBatch
@@ -13,8 +13,9 @@ internal sealed class InstanceBatch
     private Matrix4x4[] _instances = new Matrix4x4[16];
     private float[] _distances = new float[16];
 
-    public InstanceBatch(EngineMesh mesh, EngineTexture? texture, Vector3 emission, bool unlit)
+    public InstanceBatch(EngineMesh mesh, EngineTexture? texture, Vector3 emission, bool unlit, bool pointLit = false)
     {
+        PointLit = pointLit;
         Mesh = mesh;
         Texture = texture;
         Emission = emission;
@@ -25,6 +26,9 @@ internal sealed class InstanceBatch
     public EngineTexture? Texture { get; }
     public Vector3 Emission { get; }
     public bool Unlit { get; }
+
+    /// <summary>A point light reaches the instances: they are drawn with the form that adds point lights.</summary>
+    public bool PointLit { get; }
     public Matrix4x4[] Instances => _instances;
     public int Count { get; private set; }
 

@@ -10,6 +10,7 @@ internal sealed class LitShaders : IDisposable
     private const int MaxLights = ShaderSources.MaxPointLights;
 
     private readonly LitShader[] _forms = new LitShader[8];
+    private readonly LitShader[] _baked = new LitShader[2];
     private readonly Vector4[] _positionRange = new Vector4[MaxLights];
     private readonly Vector3[] _colors = new Vector3[MaxLights];
     private readonly float[] _distances = new float[MaxLights];
@@ -17,16 +18,29 @@ internal sealed class LitShaders : IDisposable
     public LitShaders()
     {
         for (int i = 0; i < _forms.Length; i++) _forms[i] = new LitShader(textured: (i & 1) != 0, pointLights: (i & 2) != 0, merged: (i & 4) != 0);
+        for (int i = 0; i < _baked.Length; i++) _baked[i] = new LitShader(textured: i == 1, pointLights: false, merged: true, baked: true);
     }
 
     /// <summary>How many point lights this frame uses.</summary>
     public int PointLightsUsed { get; private set; }
 
-    /// <summary>The form for instanced meshes.</summary>
-    public LitShader Get(bool textured) => Form(textured, merged: false);
+    /// <summary>The form for instanced meshes; <paramref name="pointLit"/> when a point light reaches them.</summary>
+    public LitShader Get(bool textured, bool pointLit) => Form(textured, merged: false, pointLit);
 
     /// <summary>The form for meshes merged into world space.</summary>
-    public LitShader GetMerged(bool textured) => Form(textured, merged: true);
+    public LitShader GetMerged(bool textured, bool pointLit) => Form(textured, merged: true, pointLit);
+
+    /// <summary>Whether any of this frame's point lights reaches into a sphere.</summary>
+    public bool Reaches(Vector3 center, float radius)
+    {
+        for (int i = 0; i < PointLightsUsed; i++)
+        {
+            var pr = _positionRange[i];
+            float reach = 1f / pr.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(pr.X, pr.Y, pr.Z), center) < reach * reach) return true;
+        }
+        return false;
+    }
 
     public void SetFrame(RenderSystem rendering, RenderEnvironment env, Vector3 viewPos, in Frustum frustum)
     {
@@ -40,16 +54,21 @@ internal sealed class LitShaders : IDisposable
             form.SetFrame(sunDir, sunColor, env, viewPos);
             if (form.HasPointLights) form.SetPointLights(_positionRange, _colors);
         }
+        foreach (var form in _baked) form.SetFrame(sunDir, sunColor, env, viewPos);
     }
+
+    /// <summary>The form for merged buffers that carry their point lights per vertex.</summary>
+    public LitShader GetBaked(bool textured) => _baked[textured ? 1 : 0];
 
     public void Dispose()
     {
         foreach (var form in _forms) form.Dispose();
+        foreach (var form in _baked) form.Dispose();
     }
 
-    // Without point lights in view, the forms that leave them out are used.
-    private LitShader Form(bool textured, bool merged) =>
-        _forms[(textured ? 1 : 0) + (PointLightsUsed > 0 ? 2 : 0) + (merged ? 4 : 0)];
+    // What no point light reaches is drawn with the forms that leave them out.
+    private LitShader Form(bool textured, bool merged, bool pointLit) =>
+        _forms[(textured ? 1 : 0) + (pointLit && PointLightsUsed > 0 ? 2 : 0) + (merged ? 4 : 0)];
 
     /// <summary>Keeps the nearest point lights whose reach touches the view; unused slots give no light.</summary>
     private int ChoosePointLights(IReadOnlyList<Light> lights, Vector3 viewPos, in Frustum frustum)
@@ -96,11 +115,11 @@ internal sealed class LitShader : IDisposable
     private Vector3 _lastEmission;
     private float _lastLit;
 
-    public LitShader(bool textured, bool pointLights, bool merged)
+    public LitShader(bool textured, bool pointLights, bool merged, bool baked = false)
     {
         HasPointLights = pointLights;
-        var (vertex, fragment) = ShaderSources.Lit(textured, pointLights, merged);
-        string what = $"lit ({(merged ? "merged" : "instanced")}{(textured ? ", textured" : "")}{(pointLights ? ", point lights" : "")})";
+        var (vertex, fragment) = ShaderSources.Lit(textured, pointLights, merged, baked);
+        string what = $"lit ({(merged ? "merged" : "instanced")}{(textured ? ", textured" : "")}{(pointLights ? ", point lights" : "")}{(baked ? ", lights per vertex" : "")})";
         Program = new InstancedShader(vertex, fragment, what, instanced: !merged);
         _sunDirection = Program.Location("sunDirection");
         _sunColor = Program.Location("sunColor");

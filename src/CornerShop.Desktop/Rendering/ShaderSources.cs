@@ -35,9 +35,18 @@ internal static class ShaderSources
         """;
 
     private const string LitVertexBody = """
+        uniform vec3 viewPos;
+        uniform float fogDensity;
         out vec4 fragColor;
         out vec3 fragPos;
         out vec3 fragNormal;
+        // Fog changes slowly with distance: worked out per vertex, it looks the same as per pixel.
+        out float fragFog;
+        #ifdef BAKED_LIGHT
+        // The point lights at the vertex, worked out when the merged buffer was built.
+        in vec4 vertexTangent;
+        out vec3 fragBaked;
+        #endif
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         #endif
@@ -63,6 +72,11 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
         #endif
             fragColor = vertexColor * extra;
+            float fd = fogDensity * length(viewPos - world.xyz);
+            fragFog = exp(-fd * fd);
+        #ifdef BAKED_LIGHT
+            fragBaked = vertexTangent.xyz;
+        #endif
             gl_Position = mvp * world;
         }
         """;
@@ -71,6 +85,10 @@ internal static class ShaderSources
         in vec4 fragColor;
         in vec3 fragPos;
         in vec3 fragNormal;
+        in float fragFog;
+        #ifdef BAKED_LIGHT
+        in vec3 fragBaked;
+        #endif
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
@@ -87,9 +105,7 @@ internal static class ShaderSources
         #endif
         uniform float lit;
         uniform vec3 emission;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform float fogDensity;
         out vec4 finalColor;
 
         #ifdef POINT_LIGHTS
@@ -117,23 +133,28 @@ internal static class ShaderSources
             light += (pointLight(lightPositionRange[0], lightColor[0], n) + pointLight(lightPositionRange[1], lightColor[1], n)
                 + pointLight(lightPositionRange[2], lightColor[2], n) + pointLight(lightPositionRange[3], lightColor[3], n));
         #endif
+        #ifdef BAKED_LIGHT
+            light += fragBaked;
+        #endif
             light = mix(vec3(1.0), light, lit);
-            float fd = fogDensity * length(viewPos - fragPos);
-            finalColor = vec4(mix(fogColor, base.rgb * light + emission, exp(-fd * fd)), base.a);
+            finalColor = vec4(mix(fogColor, base.rgb * light + emission, fragFog), base.a);
         }
         """;
 
     /// <summary>
     /// The lit shader in one of its forms: with or without a texture, with or without point lights,
-    /// instanced or for meshes merged into world space on the CPU. All lighting is per pixel: the
-    /// software renderer shades vertices on one thread and pixels on all of them.
+    /// instanced or for meshes merged into world space on the CPU. Lighting is per pixel (the software
+    /// renderer shades vertices on one thread and pixels on all of them), fog per vertex; the forms
+    /// with point lights are used only for what a point light reaches. Merged buffers that are kept
+    /// between frames carry their point lights per vertex instead (<paramref name="baked"/>).
     /// </summary>
-    public static (string Vertex, string Fragment) Lit(bool textured, bool pointLights, bool merged)
+    public static (string Vertex, string Fragment) Lit(bool textured, bool pointLights, bool merged, bool baked = false)
     {
         string defines = Version
             + (textured ? "#define TEXTURED\n" : "")
             + (pointLights ? "#define POINT_LIGHTS\n" : "")
-            + (merged ? "#define MERGED\n" : "");
+            + (merged ? "#define MERGED\n" : "")
+            + (baked ? "#define BAKED_LIGHT\n" : "");
         return (defines + InstanceHeader + LitVertexBody, defines + LitFragmentBody);
     }
 
@@ -176,7 +197,10 @@ internal static class ShaderSources
             vec4 extra;
             mat4 m = instanceMatrix(extra);
             skyDirection = vertexPosition;
-            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
+            vec4 clip = mvp * (m * vec4(vertexPosition, 1.0));
+            // At the back of the depth range, just in front of the cleared depth, so the depth test
+            // passes only where no geometry has been drawn.
+            gl_Position = vec4(clip.xy, clip.w * 0.99999, clip.w);
         }
         """;
 

@@ -152,8 +152,10 @@ public class Pickable : Interactable
 
     private void MoveChildrenToHandLayer(Transform parent)
     {
-        foreach (var child in parent.Children)
+        // Indexed, not foreach over the list interface: this runs every frame and must not allocate.
+        for (int i = 0; i < parent.ChildCount; i++)
         {
+            var child = parent.GetChild(i);
             var obj = child.GameObject;
             if (!childLayers.ContainsKey(obj))
             {

@@ -145,8 +145,10 @@ public sealed partial class ItemBox : Pickable
 
     public override void Picked(Player player)
     {
-        base.Picked(player);
+        // The items go to the hand's layer first, so that one leaving the box keeps it until its own
+        // reset instead of dropping back to the world's layer the moment it leaves the hand.
         foreach (var item in itemList) item.SetLayer(GameLayers.FirstPerson);
+        base.Picked(player);
         VisualLayers.Swap(Transform, GameLayers.Default, GameLayers.FirstPerson);
     }
 
