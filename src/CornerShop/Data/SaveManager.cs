@@ -4,10 +4,12 @@ using CornerShop.Engine.Storage;
 namespace CornerShop.Data;
 
 /// <summary>
-/// Keeps the store's state across runs in the engine's stored settings. This version restores and
-/// stores prices, licences, sections, level, day, objective, money and the tutorial flags; the world
-/// record comes later. A restored value outside its range (a hand-edited or damaged file) is brought
-/// into it, with one log line each, before anything uses it.
+/// Keeps the store's state across runs in the engine's stored settings: prices, the store's floor
+/// (through the scene's world record), licences, sections, level, day, objective, money and the tutorial
+/// flags. The floor is written every few seconds of real time and whenever the app pauses, loses or
+/// gains focus or quits. Each start-up step runs on its own, so that one that fails is logged and the
+/// load still reaches its end; a restored value outside its range (a hand-edited or damaged file) is
+/// brought into it, with one log line each, before anything uses it.
 /// </summary>
 public sealed class SaveManager : Behaviour
 {
@@ -28,6 +30,16 @@ public sealed class SaveManager : Behaviour
     /// <summary>The start-up load has run to its end.</summary>
     public bool worldLoaded { get; private set; }
 
+    /// <summary>Seconds of real time between timed world saves.</summary>
+    public float worldSaveInterval = 5f;
+
+    /// <summary>Real time since the last timed world save.</summary>
+    public float saveTimer { get; private set; }
+
+    // A stored world record that could not be read: kept under a spare key before the first world save
+    // replaces it, so that it is not lost.
+    private string? unreadableWorldText;
+
     /// <summary>The tutorial flags in memory; the interaction buttons set them and then call <see cref="SaveTutorialData"/>.</summary>
     public TutorialSaveData tutorialSaveData = new();
 
@@ -46,30 +58,35 @@ public sealed class SaveManager : Behaviour
         var store = Refs.storeDatabase;
         listenedStore = store;
         store.onRecordChange += SaveRecord;
-        foreach (var item in store.allProductsData)
-        {
-            LoadItem(item);
-            item.onUserPriceSet += SaveItemPrice;
-        }
         pricedProducts = store.allProductsData;
-        LoadLicense(store);
-        LoadSection(store);
-        LoadStoreLevel(store);
-        LoadDay();
-        LoadObjective();
-
-        var remote = SceneReferences.instance?.remoteConfigControl;
-        if (isFirstSession && remote is not null)
+        foreach (var item in pricedProducts)
         {
-            remote.OnFetchDone += LoadCurrency;
-            stopWaitingForFetch = () => remote.OnFetchDone -= LoadCurrency;
+            item.onUserPriceSet += SaveItemPrice;
+            Step("price of " + item.id, () => LoadItem(item));
         }
-        else
-        {
-            LoadCurrency();
-        }
+        Step("world", LoadWorld);
+        Step("licences", () => LoadLicense(store));
+        Step("sections", () => LoadSection(store));
+        Step("level", () => LoadStoreLevel(store));
+        Step("day", LoadDay);
+        Step("objective", LoadObjective);
+        Step("money", StartCurrency);
         worldLoaded = true;
     }
+
+    protected override void Update()
+    {
+        saveTimer += Time.UnscaledDeltaTime;
+        if (!(worldSaveInterval < saveTimer)) return;
+        SaveWorld();
+        saveTimer = 0f;
+    }
+
+    protected override void OnApplicationPause(bool paused) => SaveWorld();
+
+    protected override void OnApplicationFocus(bool focused) => SaveWorld();
+
+    protected override void OnApplicationQuit() => SaveWorld();
 
     protected override void OnDestroy()
     {
@@ -79,6 +96,47 @@ public sealed class SaveManager : Behaviour
         pricedProducts = [];
         stopWaitingForFetch?.Invoke();
         stopWaitingForFetch = null;
+    }
+
+    /// <summary>
+    /// Writes the day, money and energy and the store's floor in one store of the settings. Nothing is
+    /// written before the start-up load has ended. When the floor cannot be gathered the world save
+    /// writes nothing, so the last good record stays.
+    /// </summary>
+    public void SaveWorld()
+    {
+        if (!worldLoaded) return;
+        var refs = SceneReferences.instance;
+        var storage = Host.Storage;
+        string? world = null;
+        if (refs?.worldRecord is { } source)
+        {
+            try
+            {
+                world = WorldSaveJson.Encode(source.Capture());
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log("world not saved (" + e.GetType().Name + ": " + e.Message + "); the last saved floor stays");
+                return;
+            }
+        }
+        if (refs is not null && refs.daynightManager.IsAlive()) storage.Set(SaveKeys.Day, refs.daynightManager.Days);
+        if (refs is not null && refs.storeDatabase.IsAlive())
+        {
+            storage.Set(SaveKeys.Money, refs.storeDatabase.cash);
+            storage.Set(SaveKeys.Energy, refs.storeDatabase.energy);
+        }
+        if (world is not null)
+        {
+            if (unreadableWorldText is not null)
+            {
+                storage.Set(SaveKeys.WorldSaveUnreadable, unreadableWorldText);
+                unreadableWorldText = null;
+            }
+            storage.Set(SaveKeys.WorldSave, world);
+        }
+        storage.Save();
     }
 
     /// <summary>Writes the parts of the store's record one change touched, then stores them in one write.</summary>
@@ -215,30 +273,87 @@ public sealed class SaveManager : Behaviour
         store.UpdateCurrency();
     }
 
+    /// <summary>
+    /// Rebuilds the store's floor from the stored world record. No record leaves the floor as the scene
+    /// has it; a text that does not decode counts as none and is kept for the first world save to set aside.
+    /// </summary>
+    private void LoadWorld()
+    {
+        string stored = Host.Storage.Get(SaveKeys.WorldSave);
+        if (stored.Length == 0) return;
+        if (!WorldSaveJson.TryDecode(stored, out var record, out var error))
+        {
+            unreadableWorldText = stored;
+            Log(SaveKeys.WorldSave.Name + " unreadable (" + error + "); the floor starts as the scene has it and the text is kept under " + SaveKeys.WorldSaveUnreadable.Name);
+            return;
+        }
+        if (SceneReferences.instance?.worldRecord is not { } source)
+        {
+            Log("the scene has no world record; the stored floor is not rebuilt");
+            return;
+        }
+        source.Restore(record, message => Log("world: " + message));
+    }
+
+    // Money and energy: a first start waits for the remote values' fetch; a later start reads them now.
+    private void StartCurrency()
+    {
+        var remote = SceneReferences.instance?.remoteConfigControl;
+        if (isFirstSession && remote is not null)
+        {
+            remote.OnFetchDone += LoadCurrency;
+            stopWaitingForFetch = () => remote.OnFetchDone -= LoadCurrency;
+        }
+        else
+        {
+            LoadCurrency();
+        }
+    }
+
+    // One step of the start-up load: a failure is logged and the load goes on to its end.
+    private void Step(string name, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log(name + " not restored (" + e.GetType().Name + ": " + e.Message + ")");
+        }
+    }
+
     private void LoadLicense(StoreDatabase store)
     {
         foreach (var license in store.allLicensesData)
         {
-            if (Host.Storage.Get(SaveKeys.LicenseOwned(license)) == 1)
+            Step("licence " + license.id, () =>
             {
-                store.licenses.Add(license);
-            }
-            else if (license.ownedFromStart)
-            {
-                // A new store owns its starting licence, so that it has products to order.
-                store.licenses.Add(license);
-                SaveLicense(license);
-            }
+                if (Host.Storage.Get(SaveKeys.LicenseOwned(license)) == 1)
+                {
+                    store.licenses.Add(license);
+                }
+                else if (license.ownedFromStart)
+                {
+                    // A new store owns its starting licence, so that it has products to order.
+                    store.licenses.Add(license);
+                    SaveLicense(license);
+                }
+            });
         }
     }
 
     private void LoadSection(StoreDatabase store)
     {
-        foreach (var section in store.allSections)
+        for (int i = 0; i < store.allSections.Count; i++)
         {
-            if (!IsUnlocked(section.sectionData)) continue;
-            section.OpenSection();
-            store.sectionsUnlocked.Add(section.sectionData);
+            var section = store.allSections[i];
+            Step("section " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), () =>
+            {
+                if (!IsUnlocked(section.sectionData)) return;
+                section.OpenSection();
+                store.sectionsUnlocked.Add(section.sectionData);
+            });
         }
     }
 

@@ -83,6 +83,7 @@ public static class ManagerWiring
         store.energy = RemoteConfigControl.DefaultStartEnergy;
         refs.storeDatabase = store;
         refs.storeContents = Manager("Store Contents").AddComponent<StoreContents>();
+        refs.worldRecord = refs.storeContents.GameObject.AddComponent<WorldRecord>();
 
         refs.gameManager = Manager("Game Manager").AddComponent<GameManager>();
         // The store opens closed: the board shows "closed" and nobody comes until it is turned.
