@@ -46,20 +46,21 @@ public static class WorldSaveJson
         return true;
     }
 
-    // A list written as null reads as empty, so that no reader meets a null list.
+    // A list written as null reads as empty, so that no reader meets a null list; an entry written as
+    // null stays, for the rebuild to leave out with a word.
     private static void FillMissingLists(WorldSaveData record)
     {
         record.containerList ??= [];
         record.itemBoxList ??= [];
         record.orders ??= [];
-        record.containerList.RemoveAll(c => c is null);
-        record.itemBoxList.RemoveAll(b => b is null);
-        record.orders.RemoveAll(o => o is null);
         foreach (var container in record.containerList)
         {
+            if (container is null) continue;
             container.areas ??= [];
-            container.areas.RemoveAll(a => a is null);
-            foreach (var area in container.areas) area.itemPosIndex ??= [];
+            foreach (var area in container.areas)
+            {
+                if (area is not null) area.itemPosIndex ??= [];
+            }
         }
     }
 }

@@ -14,10 +14,13 @@ public sealed class DeliveryPanel : Behaviour
 
     public void UpdateDeliveryTime(float secondsLeft)
     {
-        int whole = Math.Max(0, (int)secondsLeft);
+        // A remainder below zero (or no number) shows as 00:00 and costs the least; a tuned least cost
+        // below zero would pay the player for a speed-up, so it counts as zero.
+        float left = float.IsFinite(secondsLeft) ? Math.Clamp(secondsLeft, 0f, int.MaxValue / 2f) : 0f;
+        int whole = (int)left;
         TimeText = "Next delivery in " + (whole / 60).ToString("00") + ":" + (whole % 60).ToString("00");
-        int min = SceneReferences.instance?.remoteConfigControl?.minEnergyDelivery ?? DefaultMinEnergyDelivery;
-        SpeedUpCost = Math.Clamp((int)(secondsLeft / 10f), min, 100);
+        int min = Math.Clamp(SceneReferences.instance?.remoteConfigControl?.minEnergyDelivery ?? DefaultMinEnergyDelivery, 0, 100);
+        SpeedUpCost = Math.Clamp((int)(left / 10f), min, 100);
     }
 
     public void ShowEffect() => EffectCount++;

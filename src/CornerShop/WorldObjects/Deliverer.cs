@@ -68,8 +68,8 @@ public sealed class Deliverer : Behaviour
     /// <summary>A countdown is running.</summary>
     public bool IsDelivering => isDelivering;
 
-    /// <summary>Seconds of game time left in the running countdown.</summary>
-    public float DeliveryTimer => deliveryTimer;
+    /// <summary>Seconds of game time left in the running countdown; never below zero, even on the frame it runs out.</summary>
+    public float DeliveryTimer => MathF.Max(0f, deliveryTimer);
 
     /// <summary>
     /// Every line not yet fully in the store, in the order the save writes them: what is left of each
@@ -119,7 +119,7 @@ public sealed class Deliverer : Behaviour
                 isDelivering = false;
                 currentOrder = null;
             }
-            if (panel.IsAlive()) panel.UpdateDeliveryTime(deliveryTimer);
+            if (panel.IsAlive()) panel.UpdateDeliveryTime(DeliveryTimer);
             return;
         }
         if (orders.Count == 0)

@@ -40,6 +40,11 @@ public sealed partial class WorldRecord
 
     private void RestoreContainer(ContainerSaveData saved, string name, SceneReferences refs, Vector3 safePoint, Action<string> log)
     {
+        if (saved is null)
+        {
+            log(name + " is no record; left out");
+            return;
+        }
         var kinds = refs.storeDatabase.allContainerData;
         if (saved.containerData < 0 || saved.containerData >= kinds.Count)
         {
@@ -77,6 +82,11 @@ public sealed partial class WorldRecord
 
     private void RestoreArea(Container container, ItemArea area, AreaSaveData saved, string name, SceneReferences refs, Action<string> log)
     {
+        if (saved is null)
+        {
+            log(name + " is no record; left empty");
+            return;
+        }
         if (saved.itemData == -1) return;
         var products = refs.storeDatabase.allProductsData;
         if (saved.itemData < 0 || saved.itemData >= products.Count || products[saved.itemData].type != ItemType.Product)
@@ -135,6 +145,11 @@ public sealed partial class WorldRecord
 
     private void RestoreBox(ItemBoxSaveData saved, string name, SceneReferences refs, Vector3 safePoint, Action<string> log)
     {
+        if (saved is null)
+        {
+            log(name + " is no record; left out");
+            return;
+        }
         var products = refs.storeDatabase.allProductsData;
         ItemSO? product = null;
         if (saved.itemDataID != -1)
@@ -191,6 +206,11 @@ public sealed partial class WorldRecord
         var lines = new List<Order>(record.orders.Count);
         foreach (var line in record.orders)
         {
+            if (line is null)
+            {
+                log("a delivery line is no record; left out");
+                continue;
+            }
             if (line.itemDataindex < 0 || line.itemDataindex >= records || line.amount <= 0)
             {
                 log("delivery line of record " + Whole(line.itemDataindex) + " x " + Whole(line.amount) + " names nothing to deliver; left out");

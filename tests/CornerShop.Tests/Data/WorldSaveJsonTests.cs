@@ -63,7 +63,7 @@ public sealed class WorldSaveJsonTests
     [Fact]
     public void Missing_members_keep_their_defaults_unknown_ones_are_skipped_and_null_lists_read_as_empty()
     {
-        Assert.True(WorldSaveJson.TryDecode("""{"containerList":[{"areas":null},null],"itemBoxList":null,"extra":{"a":1},"rated":true}""", out var record, out _));
+        Assert.True(WorldSaveJson.TryDecode("""{"containerList":[{"areas":null}],"itemBoxList":null,"extra":{"a":1},"rated":true}""", out var record, out _));
 
         var container = Assert.Single(record.containerList);
         Assert.Empty(container.areas);
