@@ -130,8 +130,10 @@ public sealed class StockingShelvesTests
         s.Game.RunFrames(1);
         s.Press(Container.SetPriceLabel);
         Assert.True(fridge.doorOpen);
+        Assert.True(s.Ui.numpadKeyboard!.GameObject.ActiveSelf);
         s.Press(Container.ReturnLabel);
         Assert.False(fridge.doorOpen);
+        Assert.False(s.Ui.numpadKeyboard.GameObject.ActiveSelf);
         Assert.False(area.changePriceCam!.ActiveSelf);
 
         // Picked up open, it closes.
