@@ -1,6 +1,8 @@
 using System.Numerics;
+using CornerShop.Computer;
 using CornerShop.Core;
 using CornerShop.Engine;
+using CornerShop.Engine.Ui;
 using CornerShop.WorldObjects;
 using CornerShop.Tests.WorldObjects;
 
@@ -66,12 +68,16 @@ public sealed class StockingShelvesTests
         Assert.True(s.Player.interacting);
         Assert.NotNull(s.Button(Container.ReturnLabel));
 
-        var keypad = s.Ui.numpadKeyboard!;
-        Assert.True(keypad.GameObject.ActiveSelf);
-        keypad.Type("2.5");
-        keypad.Confirm();
+        var panel = area.changePriceCam.GetComponentInChildren<SetPrice>(includeInactive: true)!;
+        Assert.Same(area, panel.area);
+        Assert.Equal(cola.price, panel.chosenPrice);
+        for (int i = 0; i < 5; i++) PanelButton(panel, "Up").Click();
+        PanelButton(panel, "Down").Click();
+        PanelButton(panel, "Up").Click();
+        Assert.Equal(2.5f, panel.chosenPrice, 3);
+        PanelButton(panel, "Confirm").Click();
         s.Game.RunFrames(1);
-        Assert.Equal(2.5f, cola.price);
+        Assert.Equal(2.5f, cola.price, 3);
         Assert.True(cola.userSetPriced);
         Assert.Equal("<#007BFF>11 <#007BFF>|<#007BFF>$2.50", area.price.text);
         Assert.False(area.changePriceCam.ActiveSelf);
@@ -130,10 +136,12 @@ public sealed class StockingShelvesTests
         s.Game.RunFrames(1);
         s.Press(Container.SetPriceLabel);
         Assert.True(fridge.doorOpen);
-        Assert.True(s.Ui.numpadKeyboard!.GameObject.ActiveSelf);
+        var panel = area.changePriceCam!.GetComponentInChildren<SetPrice>(includeInactive: true)!;
+        Assert.True(panel.IsActiveAndEnabled);
         s.Press(Container.ReturnLabel);
         Assert.False(fridge.doorOpen);
-        Assert.False(s.Ui.numpadKeyboard.GameObject.ActiveSelf);
+        Assert.False(panel.IsActiveAndEnabled);
+        Assert.False(s.Record(EnergyDrink).userSetPriced);
         Assert.False(area.changePriceCam!.ActiveSelf);
 
         // Picked up open, it closes.
@@ -143,6 +151,9 @@ public sealed class StockingShelvesTests
         s.Carry(fridge);
         Assert.False(fridge.doorOpen);
     }
+
+    private static Button PanelButton(SetPrice panel, string name) =>
+        panel.GameObject.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == name);
 
     private static void AssertAngles(Vector3 expected, Transform door)
     {
