@@ -84,7 +84,8 @@ public sealed class SceneReferences : Behaviour
 
     protected override void Update()
     {
-        if (!Host.Input.GetKeyDown(Key.Space)) return;
+        // Typing a space into a text field must not hide the HUD the field sits on.
+        if (!Host.Input.GetKeyDown(Key.Space) || Host.Ui.FocusedField is not null) return;
         uiManager.GameObject.SetActive(uiToggleState);
         uiToggleState = !uiToggleState;
     }

@@ -27,11 +27,12 @@ internal sealed class ManagersScene : IDisposable
         ISettingsStore? storage = null,
         Catalogue? catalogue = null,
         int seed = 12345,
-        PlatformServicesOptions? platform = null)
+        PlatformServicesOptions? platform = null,
+        Action<string>? log = null)
     {
         Storage = storage ?? new MemorySettingsStore();
         Platform = platform;
-        Game = new TestGame(scene => Build(scene, configure, catalogue), seed, Storage);
+        Game = new TestGame(scene => Build(scene, configure, catalogue), seed, Storage, log: log);
     }
 
     /// <summary>How the platform services of the run are made; the defaults when null.</summary>

@@ -43,7 +43,7 @@ public static partial class HudBuilder
         var skipDayButton = BuildEndDay(overlayObj, ui);
 
         ui.numpadKeyboard = Hidden(root, "NumpadKeyboard").AddComponent<NumpadKeyboard>();
-        ui.interactionTutorialPanel = Hidden(root, "InteractionTutorial").AddComponent<InteractionTutorial>();
+        ui.interactionTutorialPanel = BuildInteractionTutorial(root);
         ui.rateBox = Stretch(root, "RateBox").AddComponent<RateBox>();
         ui.notification = BuildToast(root);
 

@@ -88,6 +88,17 @@ public static class HudLayout
     public static readonly Vector2 LayoutBottomCentre = new(-(Margin + 470f), Margin + 78f);
     public static readonly Vector2 LayoutSize = new(270f, 620f);
 
+    /// <summary>The rim of an interaction button highlighted by its hint.</summary>
+    public const float TutorialRimWidth = 10f;
+
+    /// <summary>The hint's card at the top centre, under the toast's place, clear of the pointing hint and the buttons.</summary>
+    public static readonly Vector2 TutorialCardSize = new(620f, 190f);
+    public const float TutorialCardY = ToastShowY - ToastHeight - 20f;
+    public const float TutorialCardRadius = 28f;
+    public const float TutorialCardPadding = 24f;
+    public const float TutorialFontSize = 34f;
+    public static readonly Vector2 TutorialSkipSize = new(220f, 70f);
+
     /// <summary>The end-of-day layer's skip button, above the box label.</summary>
     public static readonly Vector2 SkipDaySize = new(380f, 88f);
     public const float SkipDayY = 250f;

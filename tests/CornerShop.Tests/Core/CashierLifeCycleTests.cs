@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Customers;
+using CornerShop.Engine.Rendering;
 
 namespace CornerShop.Tests.Core;
 
@@ -38,6 +39,39 @@ public sealed class CashierLifeCycleTests : IDisposable
         // The toast shows for 2 s; part of the last frame has already passed.
         Assert.InRange(_s.Notification.TimeLeft, 2f - 0.2f, 2f);
         Assert.Equal(1, _s.Toasts.Count);
+    }
+
+    [Fact]
+    public void The_countdown_is_drawn_above_the_cashiers_head_facing_the_camera()
+    {
+        Manager.EnableCashierNPC();
+        _s.Game.RunFrames(1);
+
+        var shown = _s.Cashier.GetComponentInChildren<WorldText>();
+        Assert.NotNull(shown);
+        Assert.True(shown.IsActiveAndEnabled);
+        Assert.Equal(TextFacing.Billboard, shown.Facing);
+        Assert.Equal(Label, shown.Text);
+        Assert.StartsWith("Working (", shown.Text);
+        Assert.True(shown.Transform.Position.Y - _s.Cashier.Transform.Position.Y > 1.8f, $"the label is at {shown.Transform.Position}");
+        Assert.True(shown.FontSize > 0f);
+
+        _s.Game.RunSeconds(301f);
+        Assert.False(shown.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void The_countdown_never_reads_a_negative_number()
+    {
+        Manager.EnableCashierNPC();
+        var seen = new HashSet<string>();
+        while (Working)
+        {
+            seen.Add(Label);
+            _s.Game.RunFrames(1);
+        }
+        Assert.Contains("Working (0s left)", seen);
+        Assert.DoesNotContain(seen, text => text.Contains('-'));
     }
 
     [Theory]

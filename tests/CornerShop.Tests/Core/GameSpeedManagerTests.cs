@@ -1,3 +1,4 @@
+using CornerShop.Engine.Input;
 using CornerShop.Engine.Ui;
 using CornerShop.Hud;
 
@@ -127,5 +128,31 @@ public sealed class GameSpeedManagerTests
         s.Game.RunSeconds(250f);
         Assert.Equal(2f, s.Game.Clock.TimeScale);
         Assert.Equal("Stop! (50s)", speed.timer.Text);
+    }
+
+    [Fact]
+    public void With_the_HUD_hidden_by_Space_the_double_speed_still_ends_after_300_seconds()
+    {
+        using var s = new ManagersScene();
+        s.Game.RunFrames(1);
+        var speed = s.Game.Scene.FindFirst<GameSpeedManager>()!;
+        var ads = s.Refs.adsManager;
+        s.Game.RunUntil(ads.IsRewardedAdsReady, 10f, "a rewarded video has loaded");
+        speed.speedUpBtn.GetComponent<Button>()!.Click();
+        s.Game.RunUntil(() => ads.RewardsGranted > 0, 10f, "the video has paid its reward");
+        s.Game.RunFrames(1);
+        Assert.Equal(2f, s.Game.Clock.TimeScale);
+
+        s.Game.Input.PressKey(Key.Space);
+        s.Game.RunFrames(1);
+        Assert.False(s.Ui.GameObject.ActiveSelf);
+        s.Game.RunSeconds(301f);
+        Assert.Equal(1f, s.Game.Clock.TimeScale);
+        Assert.False(speed.IsSpeedingUp);
+
+        s.Game.Input.PressKey(Key.Space);
+        s.Game.RunFrames(1);
+        Assert.True(speed.speedUpBtn.ActiveInHierarchy);
+        Assert.False(speed.stopBtn.ActiveSelf);
     }
 }

@@ -22,6 +22,21 @@ public sealed class MovementTests
     }
 
     [Fact]
+    public void A_rescued_player_lands_standing_on_the_floor_instead_of_going_on_falling()
+    {
+        using var s = new PlayerScene();
+        s.Rig.Motor.Teleport(new Vector3(0f, -90f, 0f));
+        s.Game.RunUntil(() => s.Player.Transform.Position.Y > -50f && s.Player.Transform.Position.Y < 1f, 8f, "the player is rescued");
+        // From the rescue on, the fall's speed is gone: at most a step of gravity.
+        s.Game.RunFrames(1);
+        Assert.True(s.Rig.Motor.Velocity.Y > -1f, $"the rescued player still falls at {s.Rig.Motor.Velocity}");
+
+        s.Game.RunSeconds(1f);
+        Assert.InRange(s.Player.Transform.Position.Y, -0.05f, 0.05f);
+        Assert.True(s.Rig.Motor.Velocity.Length() < 0.1f, $"the player still moves at {s.Rig.Motor.Velocity}");
+    }
+
+    [Fact]
     public void Walking_into_a_wall_with_W_stops_at_the_wall()
     {
         using var s = new PlayerScene();
