@@ -147,7 +147,6 @@ public sealed partial class ItemBox : Pickable
     {
         base.Picked(player);
         foreach (var item in itemList) item.SetLayer(GameLayers.FirstPerson);
-        VisualLayers.Swap(Transform, GameLayers.Default, GameLayers.FirstPerson);
     }
 
     public override void Dropped()
@@ -161,7 +160,6 @@ public sealed partial class ItemBox : Pickable
         foreach (var item in itemList) item.SetLayer(GameLayers.Default);
         SceneReferences.instance?.uiManager?.SetBoxItemIndicator(-1);
         shownCount = -1;
-        VisualLayers.Swap(Transform, GameLayers.FirstPerson, GameLayers.Default);
     }
 
     private IEnumerator PlayOpenCloseSound()

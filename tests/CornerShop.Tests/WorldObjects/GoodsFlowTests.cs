@@ -94,7 +94,13 @@ public sealed class GoodsFlowTests
     public void Take_stops_only_the_taken_items_layer_reset()
     {
         using var s = new GoodsScene();
-        var (_, box, area) = StockedShelf(s, 2);
+        var (_, box, area) = StockedShelf(s, 2, inBox: 2);
+        // Taken back, both items ride in the hand; placed again, each keeps the hand's layer for its jump.
+        s.Press(ItemBox.TakeLabel);
+        s.Press(ItemBox.TakeLabel);
+        s.Game.RunSeconds(0.5f);
+        s.Press(ItemBox.PlaceLabel);
+        s.Press(ItemBox.PlaceLabel);
         var first = area.itemList[0];
         var second = area.itemList[1];
         Assert.Equal(GameLayers.FirstPerson, first.graphic!.GameObject.Layer);
