@@ -156,6 +156,36 @@ public sealed class GoodsFlowTests
         Assert.True(area.hook[0]!.CurrentState.IsName(ItemArea.HookState));
     }
 
+    [Theory]
+    [InlineData("furn_wall_shelf", Cola, 1)]
+    [InlineData("furn_display_table", Tee, 0)]
+    [InlineData("furn_hanging_rail", Tee, 0)]
+    public void Standing_folded_and_hanging_goods_go_from_the_box_to_the_area_and_back(string furniture, string product, int areaIndex)
+    {
+        using var s = new GoodsScene();
+        var piece = s.Furniture<Container>(furniture, ShelfAt, 180f);
+        var area = piece.itemAreas[areaIndex];
+        var box = s.Box(product, 3, new Vector3(0.6f, 0.2f, 0.8f));
+        s.Carry(box);
+        s.Press(ItemBox.OpenLabel);
+        s.AimAt(GoodsScene.Centre(area));
+
+        s.Press(ItemBox.PlaceLabel);
+        s.Press(ItemBox.PlaceLabel);
+        s.Game.RunSeconds(ItemArea.HangTurnSeconds + 0.1f);
+
+        Assert.Equal(2, area.itemList.Count);
+        var expected = area.iTemState == ItemState.notfolded ? Euler.ToQuaternion(ItemArea.HangingAngles) : Quaternion.Identity;
+        Assert.All(area.itemList, i => Assert.True(MathF.Abs(Quaternion.Dot(expected, i.Transform.LocalRotation)) > 0.9999f));
+        Assert.All(area.itemList, i => Assert.Contains(i, s.Contents.displayedItems));
+        Assert.Equal("<#007BFF>2 <#007BFF>|<#007BFF>$--.--", area.price!.text);
+
+        s.Press(ItemBox.TakeLabel);
+        Assert.Single(area.itemList);
+        Assert.Equal(2, box.itemList.Count);
+        Assert.Single(s.Contents.displayedItems);
+    }
+
     public static TheoryData<string, string> Refusals => new()
     {
         { "none", ItemArea.NotForDisplayMessage },
