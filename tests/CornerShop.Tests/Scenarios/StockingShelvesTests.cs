@@ -81,7 +81,8 @@ public sealed class StockingShelvesTests
         Assert.True(area.changePriceCam!.ActiveSelf);
         Assert.True(s.Refs.inputManager.disableInput);
         Assert.True(s.Player.interacting);
-        Assert.NotNull(s.Button(Container.ReturnLabel));
+        Assert.True(s.Ui.OverlayHidden);
+        Assert.True(s.Button(Container.ReturnLabel)!.GameObject.ActiveInHierarchy);
 
         var panel = area.changePriceCam.GetComponentInChildren<SetPrice>(includeInactive: true)!;
         Assert.Same(area, panel.area);
