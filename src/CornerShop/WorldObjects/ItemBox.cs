@@ -115,11 +115,12 @@ public sealed partial class ItemBox : Pickable
     public void LoadImage()
     {
         if (itemData is null) return;
-        if (box.IsAlive() && itemData.sexType != SexType.none)
+        bool man = itemData.sexType == SexType.man;
+        // Only a box whose template carries a label (its two textures) is painted; a plain carton stays as it is.
+        if (box.IsAlive() && itemData.sexType != SexType.none && (man ? spMan : spWoman) is { } label)
         {
-            bool man = itemData.sexType == SexType.man;
             box.Material.Color = man ? ManColor : WomanColor;
-            box.Material.Texture = man ? spMan : spWoman;
+            box.Material.Texture = label;
         }
         if (sp.IsAlive()) sp.GameObject.SetActive(true);
     }
