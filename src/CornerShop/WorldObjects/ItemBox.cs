@@ -108,6 +108,16 @@ public sealed partial class ItemBox : Pickable
             if (item.IsAlive()) item.SetLayer(GameLayers.Default);
         }
         pendingResets.Clear();
+        // Removed while in the hand: its buttons, the aimed area and the count go with it.
+        if (holder is not null)
+        {
+            StopAiming();
+            Unregister(ref placeButton);
+            Unregister(ref takeButton);
+            Unregister(ref closeButton);
+            Unregister(ref openButton);
+            SceneReferences.instance?.uiManager?.SetBoxItemIndicator(-1);
+        }
         SceneReferences.instance?.storeContents?.spawnedItemBoxes.Remove(this);
     }
 

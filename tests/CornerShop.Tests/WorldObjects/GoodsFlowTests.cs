@@ -353,6 +353,36 @@ public sealed class GoodsFlowTests
         Assert.False(shelf.canPlace);
     }
 
+    [Fact]
+    public void Objects_removed_from_the_hand_take_their_preview_buttons_and_open_doors_with_them()
+    {
+        using var s = new GoodsScene();
+        var fridge = s.Furniture<Fridge>("furn_glass_fridge", ShelfAt, 180f);
+        var box = s.Box("item_kilowatt_kick", 2, new Vector3(0.8f, 0.2f, 0.6f));
+        s.Carry(box);
+        s.Press(ItemBox.OpenLabel);
+        s.AimAt(GoodsScene.Centre(fridge.itemAreas[0]));
+        Assert.True(fridge.doorOpen);
+
+        s.Scene.Destroy(box.GameObject);
+        s.Game.RunFrames(2);
+        Assert.False(fridge.doorOpen);
+        Assert.Null(s.Button(ItemBox.PlaceLabel));
+        Assert.Null(s.Button(ItemBox.CloseLabel));
+        Assert.False(s.Ui.BoxItemIndicatorShown);
+
+        var shelf = s.Furniture<Container>("furn_wall_shelf", new Vector3(-3f, 0f, -3f), 0f);
+        s.Carry(shelf);
+        s.Game.RunFrames(2);
+        var preview = shelf.placementPreview;
+        Assert.True(preview.IsAlive());
+        s.Scene.Destroy(shelf.GameObject);
+        s.Game.RunFrames(2);
+        Assert.False(preview.IsAlive());
+        Assert.Null(s.Button(Container.PlaceLabel));
+        Assert.Null(s.Button(Container.RotateLabel));
+    }
+
     /// <summary>A price panel that hands the view straight back, as one opened on an empty area does.</summary>
     private sealed class ReturnAtOnce : Behaviour
     {
