@@ -97,8 +97,10 @@ public static partial class ComputerScreenBuilder
 
         var cover = Fill(obj, "Lock");
         Panel(cover, ScreenPalette.Locked, 14f, hit: true);
-        Text(Place(cover, "Locked", BottomCentre, BottomCentre, new(0f, 44f), new(w - 20f, 30f)), "LOCKED", 24f, ScreenPalette.Gold, TextAnchor.MiddleCenter, bold: true);
-        Text(Place(cover, "Hint", BottomCentre, BottomCentre, new(0f, 16f), new(w - 20f, 26f)), "Buy its licence", 17f, ScreenPalette.Soft, TextAnchor.MiddleCenter);
+        var plate = Place(cover, "Plate", BottomCentre, BottomCentre, new(0f, 10f), new(w - 20f, 78f));
+        Panel(plate, ScreenPalette.Bar, 12f);
+        Text(At(plate, "Locked", 0f, 8f, w - 20f, 32f), "LOCKED", 26f, ScreenPalette.Gold, TextAnchor.MiddleCenter, bold: true);
+        Text(At(plate, "Hint", 0f, 42f, w - 20f, 26f), "Buy its licence in MANAGE", 17f, ScreenPalette.Soft, TextAnchor.MiddleCenter);
         cell.lockPanel = cover;
     });
 }

@@ -87,11 +87,10 @@ public static partial class ComputerScreenBuilder
         manage.GameObject.SetActive(false);
         bank.GameObject.SetActive(false);
 
-        pc.text1 = Text(At(bar, "Title", 660f, 8f, 300f, 56f), "Store computer", 24f, ScreenPalette.Soft, TextAnchor.MiddleRight, bold: true).GameObject;
+        pc.text1 = Text(At(bar, "Title", 650f, 8f, 320f, 32f), "Store computer", 24f, ScreenPalette.Soft, TextAnchor.MiddleRight, bold: true).GameObject;
+        pc.text2 = Text(At(bar, "Hint", 650f, 40f, 320f, 24f), "Orders arrive at the delivery point", 16f, ScreenPalette.Muted, TextAnchor.MiddleRight).GameObject;
         var close = Place(bar, CloseButtonName, TopRight, TopRight, new Vector2(-12f, -10f), new Vector2(120f, 52f));
         ActionButton(close, "EXIT", 24f, ScreenPalette.Stop, Color.White, pc.LeavePC);
-        pc.text2 = Text(Place(canvasObj, "Hint", BottomRight, BottomRight, new Vector2(-14f, 6f), new Vector2(420f, 26f)),
-            "Orders arrive at the delivery point", 17f, ScreenPalette.Muted, TextAnchor.MiddleRight).GameObject;
         pc.text1.SetActive(false);
         pc.text2.SetActive(false);
 

@@ -47,6 +47,7 @@ public sealed class PC : Interactable
 
     public override void OnStart()
     {
+        base.OnStart();
         if (shopButton is not null)
         {
             boundShopButton = shopButton;

@@ -75,7 +75,8 @@ public static class PriceDialogBuilder
         var fill = Fill(Fill(track, "Fill Area"), "Fill");
         Panel(fill, ScreenPalette.Accent, 18f);
         var handle = Place(Fill(track, "Handle Area"), "Handle", Vector2.Zero, Centre, Vector2.Zero, new Vector2(52f));
-        var knob = Panel(handle, Color.White, 26f);
+        Panel(handle, ScreenPalette.Accent, 26f);
+        var knob = Panel(Fill(handle, "Knob", new(8f, 8f), new(8f, 8f)), Color.White, 18f);
         var slider = track.AddComponent<Slider>();
         slider.TargetGraphic = knob;
         slider.FillRect = fill.GetComponent<RectTransform>();

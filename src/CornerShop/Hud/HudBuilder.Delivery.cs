@@ -16,9 +16,12 @@ public static partial class HudBuilder
     private const float DeliveryButtonGap = 14f;
     private const float DeliveryButtonFontSize = 28f;
 
+    /// <summary>Below the game-speed button, which stands under the clock and the cashier line.</summary>
+    private const float DeliveryPanelTop = 256f;
+
     private static void BuildDeliveryPanel(GameObject overlay, UIManager ui, HudIcons icons)
     {
-        float top = -(L.Margin + L.PillHeight + 10f + L.CashierLineHeight + 8f);
+        float top = -DeliveryPanelTop;
         float height = L.DeliveryHeight + DeliveryButtonSize.Y + 2f * DeliveryButtonGap;
         var delivery = Place(overlay, "DeliveryPanel", TopRight, TopRight, new(-L.Margin, top), new(L.DeliveryWidth, height));
         Panel(delivery, HudPalette.Panel, L.DeliveryHeight / 2f);
