@@ -41,6 +41,9 @@ public sealed class PriceDialogTests
         Assert.Equal("Cost:   $2.00", d.cost.text);
         Assert.Equal("Market price:   $3.00", d.marketPrice.text);
         Assert.Equal("Profit:   $-1.80", d.profit.text);
+        // Opening again is no switch: the dialog stays open on the area.
+        d.Open(area);
+        Assert.True(d.isOpen && d.panel.ActiveSelf);
 
         view.SetActive(false);
         Assert.False(d.isOpen || d.panel.ActiveSelf);
