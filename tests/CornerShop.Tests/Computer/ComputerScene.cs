@@ -37,7 +37,7 @@ internal sealed class ComputerScene : IDisposable
             configure?.Invoke(this);
         });
         // Past the save's load, which gives the starting licence, and the products list's start-up.
-        Game.RunFrames(3);
+        Game.RunSeconds(0.4f);
     }
 
     public ManagersScene S { get; }
@@ -59,6 +59,17 @@ internal sealed class ComputerScene : IDisposable
         var target = root.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.GameObject.Name == name);
         Assert.True(target.IsInteractable(), name + " can be clicked");
         target.Click();
+    }
+
+    /// <summary>Asks for a rewarded video once one has loaded and plays it to its reward.</summary>
+    public static void WatchRewardedVideo(ManagersScene s, Action ask)
+    {
+        var ads = s.Refs.adsManager;
+        s.Game.RunUntil(ads.IsRewardedAdsReady, 10f, "a rewarded video has loaded");
+        int granted = ads.RewardsGranted;
+        ask();
+        s.Game.RunUntil(() => ads.RewardsGranted > granted, 10f, "the video has paid its reward");
+        s.Game.RunFrames(1);
     }
 
     public void Dispose() => S.Dispose();

@@ -52,7 +52,7 @@ public sealed class ProductsPanelTests
         var line = Assert.Single(c.Store.orders);
         Assert.Equal(4, line.amount);
         Assert.Equal(40f, c.Store.totalPrice, 4);
-        Assert.Equal("Item added!", c.S.Notification.LastText);
+        Assert.Equal("Item added!", c.S.Toasts.LastText);
     }
 
     [Fact]

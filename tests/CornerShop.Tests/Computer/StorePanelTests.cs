@@ -24,7 +24,7 @@ public sealed class StorePanelTests
         Assert.Equal(0f, c.Store.totalPrice);
         Assert.False(c.Pc.inUse);
         Assert.Equal(1, c.Store.ordersSinceVoucher);
-        Assert.Equal("Order complete!", c.S.Notification.LastText);
+        Assert.Equal("Order complete!", c.S.Toasts.LastText);
         Assert.Contains(c.S.EventsNamed("soft_currency"), e => e.Parameters.Any(p => p.Value == "OrderItems"));
     }
 
@@ -38,10 +38,9 @@ public sealed class StorePanelTests
         float discount = c.Store.VoucherDiscount;
         Assert.InRange(discount, 2f, 5f);
 
-        c.Store.ApplyVoucher(true);
-        c.Game.RunFrames(2); // the video's reward comes a frame later
+        ComputerScene.WatchRewardedVideo(c.S, () => c.Store.ApplyVoucher(true));
 
-        Assert.Equal("Not enough money!", c.S.Notification.LastText);
+        Assert.Equal("Not enough money!", c.S.Toasts.LastText);
         Assert.Same(c.Screens.bankTab, c.Screens.selectingTab);
         Assert.Equal(5f, c.S.Store.cash);
         Assert.Equal(10f, c.Store.totalPrice, 4);
@@ -64,8 +63,7 @@ public sealed class StorePanelTests
         float final = 10f - c.Store.VoucherDiscount;
         Assert.Equal(c.Store.voucherPercent.ToString("0", System.Globalization.CultureInfo.CurrentCulture) + "%", c.Store.discountPercent.text);
 
-        c.Store.ApplyVoucher(true);
-        c.Game.RunFrames(2);
+        ComputerScene.WatchRewardedVideo(c.S, () => c.Store.ApplyVoucher(true));
 
         Assert.Equal(100f - final, c.S.Store.cash, 3);
     }
@@ -76,10 +74,10 @@ public sealed class StorePanelTests
         using var c = new ComputerScene();
         c.S.Store.cash = 0f;
         for (int i = 0; i < 6; i++) c.Store.Buy();
-        Assert.Equal("Cart empty!", c.S.Notification.LastText);
+        Assert.Equal("Cart empty!", c.S.Toasts.LastText);
         c.Store.AddToCart(c.S.Products[0], 1);
         for (int i = 0; i < 6; i++) c.Store.Buy();
-        Assert.Equal("Not enough money!", c.S.Notification.LastText);
+        Assert.Equal("Not enough money!", c.S.Toasts.LastText);
         Assert.False(c.Store.voucher!.ActiveSelf);
         Assert.Equal(0, c.Store.ordersSinceVoucher);
 
@@ -159,7 +157,7 @@ public sealed class StorePanelTests
         c.Store.Clear();
         c.Game.RunFrames(1);
         Assert.Empty(c.Store.orderRows);
-        Assert.Equal("Cart cleared!", c.S.Notification.LastText);
+        Assert.Equal("Cart cleared!", c.S.Toasts.LastText);
         Assert.Equal("$0.00", c.Store.cartTotal.text);
         c.Store.CloseCart();
         c.Game.RunSeconds(0.3f);

@@ -58,9 +58,8 @@ public sealed class DeliveryPanelTests
         var panel = Panel(s);
         panel.UpdateDeliveryTime(300f);
         s.Store.energy = 3;
-        panel.SpeedUp(true);
         Assert.False(s.Refs.deliverer.skipped);
-        s.Game.RunFrames(2);
+        Computer.ComputerScene.WatchRewardedVideo(s, () => panel.SpeedUp(true));
         Assert.Equal(3, s.Store.energy);
         Assert.True(s.Refs.deliverer.skipped && s.Refs.deliverer.skippedRW);
         Assert.Equal("RW_SpeedupDelivery", s.Refs.adsManager.LastPlacement);

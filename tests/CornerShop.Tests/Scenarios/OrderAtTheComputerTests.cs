@@ -40,6 +40,7 @@ public sealed class OrderAtTheComputerTests
         var pc = refs.pC;
         var store = refs.storeDatabase;
         float cashBefore = store.cash;
+        using var toasts = new ToastLog(refs.uiManager.notification);
 
         // Stand in front of the desk, look at the monitor and press F.
         var player = refs.player;
@@ -71,7 +72,7 @@ public sealed class OrderAtTheComputerTests
         Assert.Equal(cashBefore - cost, store.cash, 3);
         Assert.False(pc.inUse);
         Assert.False(refs.inputManager.disableInput);
-        Assert.Equal("Order complete!", refs.uiManager.notification.LastText);
+        Assert.Equal(["Item added!", "Cart cleared!", "Order complete!"], toasts.Shown.Select(t => t.Text));
         var item = cell.itemData!;
         var line = Assert.Single(refs.deliverer.PendingLines());
         Assert.Same(item, line.GetItemData(store.allProductsData));
