@@ -137,11 +137,17 @@ public sealed class SetPrice : Behaviour
         SetWorking(value);
     }
 
-    /// <summary>The confirm button: the product takes the working price, and the price view ends in every case.</summary>
+    /// <summary>The confirm button: the product takes the working price and it is reported; the price view ends in every case.</summary>
     public void SetItemPrice()
     {
         var area = itemArea;
-        if (isOpen && product is not null) product.SetUserPrice(currentPrice);
+        if (isOpen && product is not null)
+        {
+            product.SetUserPrice(currentPrice);
+            var refs = SceneReferences.instance;
+            int index = refs?.storeDatabase?.allProductsData.IndexOf(product) ?? -1;
+            refs?.trackerManager?.TrackSetPrice(index, currentPrice, product.marketPrice);
+        }
         if (area.IsAlive()) ReturnFromView(area);
         Close();
     }

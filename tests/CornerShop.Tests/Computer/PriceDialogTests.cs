@@ -133,6 +133,7 @@ public sealed class PriceDialogTests
 
         Assert.True(product.userSetPriced);
         Assert.Equal(4.5f, product.price);
+        Assert.Single(c.S.EventsNamed("set_price"));
         Assert.Equal(4.5f, told);
         Assert.False(c.Dialog.isOpen);
         Assert.False(c.Dialog.panel!.ActiveSelf);
