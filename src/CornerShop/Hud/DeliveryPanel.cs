@@ -30,6 +30,8 @@ public sealed class DeliveryPanel : Behaviour
 
     private Tween? shrinkTween;
     private Tween? growTween;
+    private Button? energyButton;
+    private Button? videoButton;
 
     protected override void OnEnable() => ShowEffect();
 
@@ -87,9 +89,6 @@ public sealed class DeliveryPanel : Behaviour
         byEnergy.Clicked += SpeedUpByEnergy;
         byVideo.Clicked += SpeedUpByVideo;
     }
-
-    private Button? energyButton;
-    private Button? videoButton;
 
     private void SpeedUpByEnergy() => SpeedUp(false);
 
