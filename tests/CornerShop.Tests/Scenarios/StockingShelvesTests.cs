@@ -1,8 +1,6 @@
 using System.Numerics;
-using CornerShop.Computer;
 using CornerShop.Core;
 using CornerShop.Engine;
-using CornerShop.Engine.Ui;
 using CornerShop.WorldObjects;
 using CornerShop.Tests.WorldObjects;
 
@@ -84,14 +82,14 @@ public sealed class StockingShelvesTests
         Assert.True(s.Ui.OverlayHidden);
         Assert.True(s.Button(Container.ReturnLabel)!.GameObject.ActiveInHierarchy);
 
-        var panel = area.changePriceCam.GetComponentInChildren<SetPrice>(includeInactive: true)!;
-        Assert.Same(area, panel.area);
-        Assert.Equal(cola.price, panel.chosenPrice);
-        for (int i = 0; i < 5; i++) PanelButton(panel, "Up").Click();
-        PanelButton(panel, "Down").Click();
-        PanelButton(panel, "Up").Click();
-        Assert.Equal(2.5f, panel.chosenPrice, 3);
-        PanelButton(panel, "Confirm").Click();
+        var dialog = s.Refs.setPrice;
+        Assert.True(dialog.isOpen);
+        Assert.Same(area, dialog.itemArea);
+        Assert.Equal(cola.price, dialog.currentPrice);
+        dialog.OnPriceEntered(2.4f);
+        dialog.AddPrice(0.1f);
+        Assert.Equal(2.5f, dialog.currentPrice, 3);
+        dialog.SetItemPrice();
         s.Game.RunFrames(1);
         Assert.Equal(2.5f, cola.price, 3);
         Assert.True(cola.userSetPriced);
@@ -154,11 +152,10 @@ public sealed class StockingShelvesTests
         s.Game.RunFrames(1);
         s.Press(Container.SetPriceLabel);
         Assert.True(fridge.doorOpen);
-        var panel = area.changePriceCam!.GetComponentInChildren<SetPrice>(includeInactive: true)!;
-        Assert.True(panel.IsActiveAndEnabled);
+        Assert.True(s.Refs.setPrice.isOpen);
         s.Press(Container.ReturnLabel);
         Assert.False(fridge.doorOpen);
-        Assert.False(panel.IsActiveAndEnabled);
+        Assert.False(s.Refs.setPrice.isOpen);
         Assert.False(s.Record(EnergyDrink).userSetPriced);
         Assert.False(area.changePriceCam!.ActiveSelf);
 
@@ -169,9 +166,6 @@ public sealed class StockingShelvesTests
         s.Carry(fridge);
         Assert.False(fridge.doorOpen);
     }
-
-    private static Button PanelButton(SetPrice panel, string name) =>
-        panel.GameObject.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == name);
 
     private static void AssertAngles(Vector3 expected, Transform door)
     {
