@@ -152,7 +152,7 @@ public class Pickable : Interactable
 
     private void MoveChildrenToHandLayer(Transform parent)
     {
-        // Indexed, not foreach over the list interface: this runs every frame and must not allocate.
+        // By index: this runs every carried frame and must not allocate an enumerator per object.
         for (int i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i);

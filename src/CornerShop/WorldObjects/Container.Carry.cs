@@ -39,7 +39,6 @@ public partial class Container
         }
         if (pointedArea.IsAlive()) pointedArea.HighlightArea(false, 1);
         pointedArea = null;
-        VisualLayers.Swap(Transform, GameLayers.Default, GameLayers.FirstPerson);
     }
 
     public override void PickableUpdate()
@@ -119,6 +118,5 @@ public partial class Container
         if (placementPreview.IsAlive()) Destroy(placementPreview.GameObject);
         Unregister(placeButton);
         Unregister(rotateButton);
-        VisualLayers.Swap(Transform, GameLayers.FirstPerson, GameLayers.Default);
     }
 }

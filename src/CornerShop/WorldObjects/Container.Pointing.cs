@@ -64,6 +64,8 @@ public partial class Container
         priceArea = pointedArea;
         if (refs?.inputManager is { } input) input.disableInput = true;
         refs?.uiManager?.HideOverlay(true);
+        // RETURN must stay on screen while the overlay is hidden: its box moves to the layer that stays.
+        ShowButtonsOverHiddenOverlay(refs?.uiManager, true);
         if (refs?.player is { } player) player.interacting = true;
         returnButton = Register(ReturnLabel, Return);
         OnItemBoxPointing();
@@ -78,11 +80,17 @@ public partial class Container
         var refs = SceneReferences.instance;
         if (refs?.inputManager is { } input) input.disableInput = false;
         refs?.uiManager?.HideOverlay(false);
+        ShowButtonsOverHiddenOverlay(refs?.uiManager, false);
         if (priceArea.IsAlive() && priceArea.changePriceCam.IsAlive()) priceArea.changePriceCam.SetActive(false);
         priceArea = null;
         if (refs?.player is { } player) player.interacting = false;
         Unregister(returnButton);
         OnItemBoxStopPointing();
+    }
+
+    private static void ShowButtonsOverHiddenOverlay(UIManager? ui, bool shown)
+    {
+        if (ui?.interactionBox is { } box && box.IsAlive()) ui.SetConsistentLayer(box.Transform, shown);
     }
 
     // The Tab key of a keyboard empties every area of the pointed container.

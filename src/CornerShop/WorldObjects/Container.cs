@@ -91,6 +91,11 @@ public partial class Container : Pickable
     {
         base.OnOnDestroy();
         CancelRelist();
+        // Removed while in the hand: its preview and buttons must not outlive it.
+        if (placementPreview.IsAlive()) Destroy(placementPreview.GameObject);
+        Unregister(placeButton);
+        Unregister(rotateButton);
+        Unregister(setPriceButton);
         foreach (var area in itemAreas)
         {
             if (area is not null) area.itemDisplace -= OnItemDisplace;

@@ -108,6 +108,16 @@ public sealed partial class ItemBox : Pickable
             if (item.IsAlive()) item.SetLayer(GameLayers.Default);
         }
         pendingResets.Clear();
+        // Removed while in the hand: its buttons, the aimed area and the count go with it.
+        if (holder is not null)
+        {
+            StopAiming();
+            Unregister(ref placeButton);
+            Unregister(ref takeButton);
+            Unregister(ref closeButton);
+            Unregister(ref openButton);
+            SceneReferences.instance?.uiManager?.SetBoxItemIndicator(-1);
+        }
         SceneReferences.instance?.storeContents?.spawnedItemBoxes.Remove(this);
     }
 
@@ -115,11 +125,12 @@ public sealed partial class ItemBox : Pickable
     public void LoadImage()
     {
         if (itemData is null) return;
-        if (box.IsAlive() && itemData.sexType != SexType.none)
+        bool man = itemData.sexType == SexType.man;
+        // Only a box whose template carries a label (its two textures) is painted; a plain carton stays as it is.
+        if (box.IsAlive() && itemData.sexType != SexType.none && (man ? spMan : spWoman) is { } label)
         {
-            bool man = itemData.sexType == SexType.man;
             box.Material.Color = man ? ManColor : WomanColor;
-            box.Material.Texture = man ? spMan : spWoman;
+            box.Material.Texture = label;
         }
         if (sp.IsAlive()) sp.GameObject.SetActive(true);
     }
@@ -145,11 +156,8 @@ public sealed partial class ItemBox : Pickable
 
     public override void Picked(Player player)
     {
-        // The items go to the hand's layer first, so that one leaving the box keeps it until its own
-        // reset instead of dropping back to the world's layer the moment it leaves the hand.
-        foreach (var item in itemList) item.SetLayer(GameLayers.FirstPerson);
         base.Picked(player);
-        VisualLayers.Swap(Transform, GameLayers.Default, GameLayers.FirstPerson);
+        foreach (var item in itemList) item.SetLayer(GameLayers.FirstPerson);
     }
 
     public override void Dropped()
@@ -163,7 +171,6 @@ public sealed partial class ItemBox : Pickable
         foreach (var item in itemList) item.SetLayer(GameLayers.Default);
         SceneReferences.instance?.uiManager?.SetBoxItemIndicator(-1);
         shownCount = -1;
-        VisualLayers.Swap(Transform, GameLayers.FirstPerson, GameLayers.Default);
     }
 
     private IEnumerator PlayOpenCloseSound()

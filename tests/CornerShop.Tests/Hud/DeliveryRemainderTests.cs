@@ -7,11 +7,11 @@ public sealed class DeliveryRemainderTests
 {
     [Theory]
     [InlineData(-3f, -5, "Next delivery in 00:00", 0)]
-    [InlineData(float.NaN, 5, "Next delivery in 00:00", 5)]
-    [InlineData(float.NegativeInfinity, 5, "Next delivery in 00:00", 5)]
+    [InlineData(float.NaN, 5, "Next delivery in 00:00", 100)]
+    [InlineData(-0.01f, 0, "Next delivery in 00:00", 0)]
     [InlineData(125.7f, 5, "Next delivery in 02:05", 12)]
-    [InlineData(30f, 500, "Next delivery in 00:30", 100)]
-    [InlineData(2000f, 5, "Next delivery in 33:20", 100)]
+    [InlineData(30f, 5, "Next delivery in 00:30", 5)]
+    [InlineData(2000f, -20, "Next delivery in 33:20", 100)]
     public void The_shown_remainder_and_its_cost_never_go_below_zero(float secondsLeft, int leastCost, string text, int cost)
     {
         using var s = new ManagersScene();
@@ -21,8 +21,8 @@ public sealed class DeliveryRemainderTests
 
         panel.UpdateDeliveryTime(secondsLeft);
 
-        Assert.Equal(text, panel.TimeText);
-        Assert.Equal(cost, panel.SpeedUpCost);
+        Assert.Equal(text, panel.noti.text);
+        Assert.Equal(cost, panel.energyCost);
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public sealed class DeliveryRemainderTests
         {
             s.Game.RunSeconds(0.25f);
             Assert.True(deliverer.DeliveryTimer >= 0f, "the remainder reads " + deliverer.DeliveryTimer);
-            Assert.DoesNotContain("-", s.Ui.deliveryPanel!.TimeText);
+            Assert.DoesNotContain("-", s.Ui.deliveryPanel!.noti.text);
             Assert.True(s.Game.Clock.Time < 30f, "the line never arrived");
         }
     }

@@ -16,7 +16,7 @@ public sealed class StockingShelvesTests
     private const string EnergyDrink = "item_kilowatt_kick";
 
     [Fact]
-    public void A_box_fills_a_shelf_area_gives_one_back_and_the_priced_area_is_listed_for_customers()
+    public void A_box_fills_a_shelf_gives_one_back_and_the_priced_areas_are_listed_for_customers()
     {
         using var s = new GoodsScene();
         var shelf = s.Furniture<Container>("furn_wall_shelf", new Vector3(0f, 0f, 2f), 180f);
@@ -44,14 +44,29 @@ public sealed class StockingShelvesTests
         Assert.Equal(ItemArea.DisplayFullMessage, s.Toasts.LastText);
         Assert.Equal(3, box.itemList.Count);
 
+        // The rest goes onto the top board, until the box is empty.
+        var top = shelf.itemAreas[2];
+        s.AimAt(GoodsScene.Centre(top));
+        for (int i = 0; i < 3; i++) s.Press(ItemBox.PlaceLabel);
+        Assert.Equal(3, top.itemList.Count);
+        Assert.Empty(box.itemList);
+        Assert.Null(s.Button(ItemBox.PlaceLabel));
+        box.PlaceItem();
+        Assert.Equal(ItemBox.EmptyMessage, s.Toasts.LastText);
+        Assert.Equal(15, s.Contents.displayedItems.Count);
+        s.Press(ItemBox.TakeLabel);
+        Assert.Equal("<#007BFF>2 <#007BFF>|<#FF0000>$--.--", top.price!.text);
+        s.AimAt(GoodsScene.Centre(area));
+        Assert.Same(area, box.pointedArea);
+
         s.Press(ItemBox.TakeLabel);
         var taken = box.itemList[^1];
-        Assert.Equal(4, box.itemList.Count);
+        Assert.Equal(2, box.itemList.Count);
         Assert.Equal(11, area.itemList.Count);
         Assert.Equal("<#007BFF>11 <#007BFF>|<#FF0000>$--.--", area.price!.text);
         Assert.Equal("11 |$--.--", area.price.PlainText);
         Assert.DoesNotContain(taken, s.Contents.displayedItems);
-        Assert.Equal(11, s.Contents.displayedItems.Count);
+        Assert.Equal(13, s.Contents.displayedItems.Count);
         Assert.Equal(GameLayers.FirstPerson, taken.graphic!.GameObject.Layer);
         Assert.Same(box.gridLayout, taken.Transform.Parent);
 
@@ -64,21 +79,28 @@ public sealed class StockingShelvesTests
         Assert.True(area.changePriceCam!.ActiveSelf);
         Assert.True(s.Refs.inputManager.disableInput);
         Assert.True(s.Player.interacting);
-        Assert.NotNull(s.Button(Container.ReturnLabel));
+        Assert.True(s.Ui.OverlayHidden);
+        Assert.True(s.Button(Container.ReturnLabel)!.GameObject.ActiveInHierarchy);
 
-        var keypad = s.Ui.numpadKeyboard!;
-        Assert.True(keypad.GameObject.ActiveSelf);
-        keypad.Type("2.5");
-        keypad.Confirm();
+        var dialog = s.Refs.setPrice;
+        Assert.True(dialog.isOpen);
+        Assert.Same(area, dialog.itemArea);
+        Assert.Equal(cola.price, dialog.currentPrice);
+        dialog.OnPriceEntered(2.4f);
+        dialog.AddPrice(0.1f);
+        Assert.Equal(2.5f, dialog.currentPrice, 3);
+        dialog.SetItemPrice();
         s.Game.RunFrames(1);
-        Assert.Equal(2.5f, cola.price);
+        Assert.Equal(2.5f, cola.price, 3);
         Assert.True(cola.userSetPriced);
         Assert.Equal("<#007BFF>11 <#007BFF>|<#007BFF>$2.50", area.price.text);
+        Assert.Equal("<#007BFF>2 <#007BFF>|<#007BFF>$2.50", top.price.text);
         Assert.False(area.changePriceCam.ActiveSelf);
         Assert.False(s.Refs.inputManager.disableInput);
         Assert.False(s.Player.interacting);
         Assert.Null(s.Button(Container.ReturnLabel));
-        Assert.Equal(11, s.Contents.displayedItems.Count(i => i.itemData == cola));
+        Assert.Equal(13, s.Contents.displayedItems.Count(i => i.itemData == cola));
+        Assert.All(shelf.itemAreas.SelectMany(a => a.itemList), item => Assert.Contains(item, s.Contents.displayedItems));
     }
 
     [Fact]
@@ -130,8 +152,11 @@ public sealed class StockingShelvesTests
         s.Game.RunFrames(1);
         s.Press(Container.SetPriceLabel);
         Assert.True(fridge.doorOpen);
+        Assert.True(s.Refs.setPrice.isOpen);
         s.Press(Container.ReturnLabel);
         Assert.False(fridge.doorOpen);
+        Assert.False(s.Refs.setPrice.isOpen);
+        Assert.False(s.Record(EnergyDrink).userSetPriced);
         Assert.False(area.changePriceCam!.ActiveSelf);
 
         // Picked up open, it closes.

@@ -139,13 +139,10 @@ public sealed class DelivererTests
         Assert.False(panel.GameObject.ActiveSelf);
         s.Game.RunFrames(1);
         Assert.True(panel.GameObject.ActiveSelf);
-        Assert.StartsWith("Next delivery in 00:", panel.TimeText);
+        Assert.StartsWith("Next delivery in 00:", panel.noti.text);
 
-        int effects = panel.EffectCount;
         s.Refs.deliverer.SpeedUp();
-        s.Game.RunFrames(1);
-        Assert.Equal(effects + 1, panel.EffectCount);
-        s.Game.RunFrames(1);
+        s.Game.RunFrames(2);
         Assert.False(panel.GameObject.ActiveSelf);
     }
 

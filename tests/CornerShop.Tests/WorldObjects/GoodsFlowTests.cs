@@ -94,7 +94,13 @@ public sealed class GoodsFlowTests
     public void Take_stops_only_the_taken_items_layer_reset()
     {
         using var s = new GoodsScene();
-        var (_, box, area) = StockedShelf(s, 2);
+        var (_, box, area) = StockedShelf(s, 2, inBox: 2);
+        // Taken back, both items ride in the hand; placed again, each keeps the hand's layer for its jump.
+        s.Press(ItemBox.TakeLabel);
+        s.Press(ItemBox.TakeLabel);
+        s.Game.RunSeconds(0.5f);
+        s.Press(ItemBox.PlaceLabel);
+        s.Press(ItemBox.PlaceLabel);
         var first = area.itemList[0];
         var second = area.itemList[1];
         Assert.Equal(GameLayers.FirstPerson, first.graphic!.GameObject.Layer);
@@ -148,6 +154,36 @@ public sealed class GoodsFlowTests
         Assert.Empty(area.pendingItems);
         Assert.Equal("<#007BFF>1 <#007BFF>|<#007BFF>$--.--", area.price!.text);
         Assert.True(area.hook[0]!.CurrentState.IsName(ItemArea.HookState));
+    }
+
+    [Theory]
+    [InlineData("furn_wall_shelf", Cola, 1)]
+    [InlineData("furn_display_table", Tee, 0)]
+    [InlineData("furn_hanging_rail", Tee, 0)]
+    public void Standing_folded_and_hanging_goods_go_from_the_box_to_the_area_and_back(string furniture, string product, int areaIndex)
+    {
+        using var s = new GoodsScene();
+        var piece = s.Furniture<Container>(furniture, ShelfAt, 180f);
+        var area = piece.itemAreas[areaIndex];
+        var box = s.Box(product, 3, new Vector3(0.6f, 0.2f, 0.8f));
+        s.Carry(box);
+        s.Press(ItemBox.OpenLabel);
+        s.AimAt(GoodsScene.Centre(area));
+
+        s.Press(ItemBox.PlaceLabel);
+        s.Press(ItemBox.PlaceLabel);
+        s.Game.RunSeconds(ItemArea.HangTurnSeconds + 0.1f);
+
+        Assert.Equal(2, area.itemList.Count);
+        var expected = area.iTemState == ItemState.notfolded ? Euler.ToQuaternion(ItemArea.HangingAngles) : Quaternion.Identity;
+        Assert.All(area.itemList, i => Assert.True(MathF.Abs(Quaternion.Dot(expected, i.Transform.LocalRotation)) > 0.9999f));
+        Assert.All(area.itemList, i => Assert.Contains(i, s.Contents.displayedItems));
+        Assert.Equal("<#007BFF>2 <#007BFF>|<#007BFF>$--.--", area.price!.text);
+
+        s.Press(ItemBox.TakeLabel);
+        Assert.Single(area.itemList);
+        Assert.Equal(2, box.itemList.Count);
+        Assert.Single(s.Contents.displayedItems);
     }
 
     public static TheoryData<string, string> Refusals => new()
@@ -315,6 +351,36 @@ public sealed class GoodsFlowTests
         s.AimAt(new Vector3(0f, 0f, 3f), frames: 20);
 
         Assert.False(shelf.canPlace);
+    }
+
+    [Fact]
+    public void Objects_removed_from_the_hand_take_their_preview_buttons_and_open_doors_with_them()
+    {
+        using var s = new GoodsScene();
+        var fridge = s.Furniture<Fridge>("furn_glass_fridge", ShelfAt, 180f);
+        var box = s.Box("item_kilowatt_kick", 2, new Vector3(0.8f, 0.2f, 0.6f));
+        s.Carry(box);
+        s.Press(ItemBox.OpenLabel);
+        s.AimAt(GoodsScene.Centre(fridge.itemAreas[0]));
+        Assert.True(fridge.doorOpen);
+
+        s.Scene.Destroy(box.GameObject);
+        s.Game.RunFrames(2);
+        Assert.False(fridge.doorOpen);
+        Assert.Null(s.Button(ItemBox.PlaceLabel));
+        Assert.Null(s.Button(ItemBox.CloseLabel));
+        Assert.False(s.Ui.BoxItemIndicatorShown);
+
+        var shelf = s.Furniture<Container>("furn_wall_shelf", new Vector3(-3f, 0f, -3f), 0f);
+        s.Carry(shelf);
+        s.Game.RunFrames(2);
+        var preview = shelf.placementPreview;
+        Assert.True(preview.IsAlive());
+        s.Scene.Destroy(shelf.GameObject);
+        s.Game.RunFrames(2);
+        Assert.False(preview.IsAlive());
+        Assert.Null(s.Button(Container.PlaceLabel));
+        Assert.Null(s.Button(Container.RotateLabel));
     }
 
     /// <summary>A price panel that hands the view straight back, as one opened on an empty area does.</summary>
