@@ -145,10 +145,29 @@ internal static class Render
         if (shots is not null) Directory.CreateDirectory(shots);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Corner Shop bench");
-        // Uncapped, so the figure is what the renderer can do.
-        Raylib.SetTargetFPS(0);
-        using var font = FontSource.Load(FontSource.DefaultPath, _ => { });
-        using var renderer = new SceneRenderer(font);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 context)");
+            return 2;
+        }
+        try
+        {
+            // Uncapped, so the figure is what the renderer can do.
+            Raylib.SetTargetFPS(0);
+            // The renderer and font hold GPU objects: they go while the window's GL context still exists.
+            using var font = FontSource.Load(FontSource.DefaultPath, _ => { });
+            using var renderer = new SceneRenderer(font);
+            MeasureAll(renderer, sizes, fullItems, frames, shots);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static void MeasureAll(SceneRenderer renderer, int[] sizes, int fullItems, int frames, string? shots)
+    {
         Console.WriteLine($"Rendered frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames} frames after {Stats.WarmUpSeconds:0} s of warm-up, uncapped.");
         Console.WriteLine("\"submit\" is the main thread's CPU time handing the frame to GL (culling, batching, the software renderer's vertex work); the rest of a frame is pixels and presenting.");
         Console.WriteLine();
@@ -170,8 +189,6 @@ internal static class Render
                 Measure(renderer, host, frames, $"full store, {FullStore.Placed} items", view.ToString(), shots is null ? null : Path.Combine(shots, $"full-{view.ToString().ToLowerInvariant()}.png"));
             }
         }
-        Raylib.CloseWindow();
-        return 0;
     }
 
     private static void Measure(SceneRenderer renderer, GameHost host, int frames, string store, string view, string? shot)

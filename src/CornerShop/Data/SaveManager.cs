@@ -5,20 +5,14 @@ namespace CornerShop.Data;
 
 /// <summary>
 /// Keeps the store's state across runs in the engine's stored settings. This version restores and
-/// stores prices, licences, sections, level, day, objective and money; the world record comes later.
+/// stores prices, licences, sections, level, day, objective, money and the tutorial flags; the world
+/// record comes later. A restored value outside its range (a hand-edited or damaged file) is brought
+/// into it, with one log line each, before anything uses it.
 /// </summary>
 public sealed class SaveManager : Behaviour
 {
-    public const string FirstSessionKey = "FirstSession";
-    public const string MoneyKey = "Money";
-    public const string EnergyKey = "Energy";
-    public const string StoreLevelKey = "StoreLevel";
-    public const string ExpKey = "Exp";
-    public const string DayKey = "Day";
-    public const string ObjectiveIndexKey = "ObjectiveIndex";
-    public const string ObjectiveProgressKey = "ObjectiveProgress";
-    public const string SetPricedSuffix = "_SetPriced";
-    public const string TutorialsKey = "Tutorials";
+    /// <summary>How each log line about a mended restored value begins.</summary>
+    public const string MendedLogPrefix = "save: restored ";
 
     // Stops listening for the remote values' fetch, while the first start waits for it.
     private Action? stopWaitingForFetch;
@@ -41,9 +35,10 @@ public sealed class SaveManager : Behaviour
 
     protected override void Awake()
     {
-        isFirstSession = Host.Storage.GetInt(FirstSessionKey) == 0;
-        Host.Storage.SetInt(FirstSessionKey, 1);
+        isFirstSession = Host.Storage.Get(SaveKeys.FirstSession) == 0;
+        Host.Storage.Set(SaveKeys.FirstSession, 1);
         Host.Storage.Save();
+        LoadTutorialData();
     }
 
     protected override void Start()
@@ -93,76 +88,97 @@ public sealed class SaveManager : Behaviour
         var storage = Host.Storage;
         if (parts.HasFlag(StoreChange.Currency))
         {
-            storage.SetFloat(MoneyKey, store.cash);
-            storage.SetInt(EnergyKey, store.energy);
+            storage.Set(SaveKeys.Money, store.cash);
+            storage.Set(SaveKeys.Energy, store.energy);
         }
         if (parts.HasFlag(StoreChange.Level))
         {
-            storage.SetInt(StoreLevelKey, store.storeLevel);
-            storage.SetInt(ExpKey, store.exp);
+            storage.Set(SaveKeys.StoreLevel, store.storeLevel);
+            storage.Set(SaveKeys.Exp, store.exp);
         }
         if (parts.HasFlag(StoreChange.Licenses))
         {
-            foreach (var license in store.licenses) storage.SetInt(license.id, 1);
+            foreach (var license in store.licenses) storage.Set(SaveKeys.LicenseOwned(license), 1);
         }
         if (parts.HasFlag(StoreChange.Sections))
         {
-            foreach (var section in store.sectionsUnlocked) storage.SetInt(section.sectionName, 1);
+            foreach (var section in store.sectionsUnlocked) storage.Set(SaveKeys.SectionUnlocked(section), 1);
         }
         if (parts != StoreChange.None) storage.Save();
     }
 
     public void SaveCurrency(float money, int energy)
     {
-        Host.Storage.SetFloat(MoneyKey, money);
-        Host.Storage.SetInt(EnergyKey, energy);
+        Host.Storage.Set(SaveKeys.Money, money);
+        Host.Storage.Set(SaveKeys.Energy, energy);
         Host.Storage.Save();
     }
 
     public void SaveStoreLevel(int level, int exp)
     {
-        Host.Storage.SetInt(StoreLevelKey, level);
-        Host.Storage.SetInt(ExpKey, exp);
+        Host.Storage.Set(SaveKeys.StoreLevel, level);
+        Host.Storage.Set(SaveKeys.Exp, exp);
         Host.Storage.Save();
     }
 
     public void SaveLicense(LicenseSO license)
     {
-        Host.Storage.SetInt(license.id, 1);
+        Host.Storage.Set(SaveKeys.LicenseOwned(license), 1);
         Host.Storage.Save();
     }
 
     public void SaveSection(SectionSO section)
     {
-        Host.Storage.SetInt(section.sectionName, 1);
+        Host.Storage.Set(SaveKeys.SectionUnlocked(section), 1);
         Host.Storage.Save();
     }
 
     public void SaveItemPrice(ItemSO item)
     {
-        Host.Storage.SetFloat(item.id, item.price);
-        Host.Storage.SetInt(item.id + SetPricedSuffix, 1);
+        Host.Storage.Set(SaveKeys.Price(item), item.price);
+        Host.Storage.Set(SaveKeys.UserPriced(item), 1);
         Host.Storage.Save();
     }
 
     public void SaveTutorialData()
     {
-        Host.Storage.SetString(TutorialsKey, JsonRecord.Encode(tutorialSaveData));
+        Host.Storage.Set(SaveKeys.Tutorials, JsonRecord.Encode(tutorialSaveData));
         Host.Storage.Save();
     }
 
     public void SaveObjective(int index, int progress)
     {
-        Host.Storage.SetInt(ObjectiveIndexKey, index);
-        Host.Storage.SetInt(ObjectiveProgressKey, progress);
+        Host.Storage.Set(SaveKeys.ObjectiveIndex, index);
+        Host.Storage.Set(SaveKeys.ObjectiveProgress, progress);
         Host.Storage.Save();
+    }
+
+    /// <summary>
+    /// Restores the tutorial flags, so that the next save keeps the hints already shown; a missing or
+    /// unreadable record leaves every hint unshown.
+    /// </summary>
+    public void LoadTutorialData()
+    {
+        string stored = Host.Storage.Get(SaveKeys.Tutorials);
+        if (JsonRecord.TryDecode<TutorialSaveData>(stored, out var flags, out var error))
+        {
+            tutorialSaveData = flags;
+            return;
+        }
+        tutorialSaveData = new TutorialSaveData();
+        if (stored.Length > 0) Log(SaveKeys.Tutorials.Name + " unreadable (" + error + "); every hint is shown again");
     }
 
     /// <summary>Restores a product's price and user-set mark; an unpriced product takes its default price.</summary>
     public void LoadItem(ItemSO item)
     {
-        item.userSetPriced = Host.Storage.GetInt(item.id + SetPricedSuffix) == 1;
-        float price = Host.Storage.GetFloat(item.id);
+        item.userSetPriced = Host.Storage.Get(SaveKeys.UserPriced(item)) == 1;
+        float price = Host.Storage.Get(SaveKeys.Price(item));
+        if (!float.IsFinite(price) || price < 0f)
+        {
+            Log(SaveKeys.Price(item).Name + " " + price + " is no price; the product takes its default price");
+            price = 0f;
+        }
         if (price == 0f) price = DefaultSalePrice(item);
         item.price = (float)Math.Round((double)price, 2, MidpointRounding.ToEven);
     }
@@ -182,12 +198,20 @@ public sealed class SaveManager : Behaviour
     {
         var store = Refs.storeDatabase;
         var remote = SceneReferences.instance?.remoteConfigControl;
-        store.cash = Host.Storage.HasKey(MoneyKey)
-            ? Host.Storage.GetFloat(MoneyKey)
+        float cash = Host.Storage.Has(SaveKeys.Money)
+            ? Host.Storage.Get(SaveKeys.Money)
             : remote?.startCash ?? StoreDatabase.DefaultStartCash;
-        store.energy = Host.Storage.HasKey(EnergyKey)
-            ? Host.Storage.GetInt(EnergyKey)
+        // Money that is no number would pass or fail every comparison with a price; it counts as none.
+        if (!float.IsFinite(cash))
+        {
+            Log(SaveKeys.Money.Name + " " + cash + " is not a finite amount; set to 0");
+            cash = 0f;
+        }
+        store.cash = cash;
+        int energy = Host.Storage.Has(SaveKeys.Energy)
+            ? Host.Storage.Get(SaveKeys.Energy)
             : remote?.startEnergy ?? StoreDatabase.DefaultStartEnergy;
+        store.energy = InRange(SaveKeys.Energy.Name, energy, 0, StoreRules.MaxEnergy);
         store.UpdateCurrency();
     }
 
@@ -195,7 +219,7 @@ public sealed class SaveManager : Behaviour
     {
         foreach (var license in store.allLicensesData)
         {
-            if (Host.Storage.GetInt(license.id) == 1)
+            if (Host.Storage.Get(SaveKeys.LicenseOwned(license)) == 1)
             {
                 store.licenses.Add(license);
             }
@@ -212,27 +236,43 @@ public sealed class SaveManager : Behaviour
     {
         foreach (var section in store.allSections)
         {
-            if (Host.Storage.GetInt(section.sectionData.sectionName) != 1) continue;
+            if (!IsUnlocked(section.sectionData)) continue;
             section.OpenSection();
             store.sectionsUnlocked.Add(section.sectionData);
         }
     }
 
+    // A section is unlocked under its id; a save of an earlier version kept it under its shown name.
+    private bool IsUnlocked(SectionSO section) =>
+        Host.Storage.Get(SaveKeys.SectionUnlocked(section)) == 1 || Host.Storage.Get(SaveKeys.SectionUnlockedByName(section)) == 1;
+
     private void LoadStoreLevel(StoreDatabase store)
     {
-        store.storeLevel = Host.Storage.GetInt(StoreLevelKey, 1);
-        store.exp = Host.Storage.GetInt(ExpKey);
+        store.storeLevel = InRange(SaveKeys.StoreLevel.Name, Host.Storage.Get(SaveKeys.StoreLevel), 1, int.MaxValue);
+        store.exp = InRange(SaveKeys.Exp.Name, Host.Storage.Get(SaveKeys.Exp), 0, int.MaxValue);
     }
 
     private void LoadDay()
     {
         var refs = Refs;
-        int day = Host.Storage.GetInt(DayKey);
+        int day = InRange(SaveKeys.Day.Name, Host.Storage.Get(SaveKeys.Day), 0, int.MaxValue);
         refs.daynightManager.SetClock(day, refs.daynightManager.Hours, refs.daynightManager.Minutes);
         refs.uiManager.day.text = day.ToString("00");
         refs.uiManager.time.text = "07:00";
     }
 
     private void LoadObjective() =>
-        Refs.objectiveManager.LoadObjectiveSave(Host.Storage.GetInt(ObjectiveIndexKey), Host.Storage.GetInt(ObjectiveProgressKey));
+        Refs.objectiveManager.LoadObjectiveSave(
+            InRange(SaveKeys.ObjectiveIndex.Name, Host.Storage.Get(SaveKeys.ObjectiveIndex), 0, int.MaxValue),
+            InRange(SaveKeys.ObjectiveProgress.Name, Host.Storage.Get(SaveKeys.ObjectiveProgress), 0, int.MaxValue));
+
+    /// <summary>A restored whole number brought into [lowest, highest], with a log line when it was outside.</summary>
+    private int InRange(string key, int value, int lowest, int highest)
+    {
+        int mended = Math.Clamp(value, lowest, highest);
+        if (mended != value) Log(key + " " + value + " is outside " + lowest + ".." + highest + "; set to " + mended);
+        return mended;
+    }
+
+    private void Log(string message) => Host.Options.Log?.Invoke(MendedLogPrefix + message);
 }

@@ -21,16 +21,16 @@ public class Interactable : Behaviour
     public const float TapCooldownSeconds = 0.5f;
 
     /// <summary>A touch must end sooner than this after it began to count as a tap.</summary>
-    public const float TapMaxSeconds = 0.2f;
+    public const float TapMaxSeconds = TouchGesture.TapMaxSeconds;
 
     /// <summary>A hold object is used once it has been held longer than this.</summary>
-    public const float HoldSeconds = 1f;
+    public const float HoldSeconds = TouchGesture.HoldSeconds;
 
     /// <summary>A touch hold that slides longer than this without resting is cancelled.</summary>
-    public const float HoldSlideSeconds = 0.13f;
+    public const float HoldSlideSeconds = TouchGesture.HoldSlideSeconds;
 
     /// <summary>A touch hold continues only while the joystick is shorter than this.</summary>
-    public const float HoldMaxMove = 0.1f;
+    public const float HoldMaxMove = TouchGesture.HoldMaxMove;
 
     /// <summary>How far a touch's ray reaches.</summary>
     public const float TouchRayLength = 4f;
@@ -39,14 +39,9 @@ public class Interactable : Behaviour
     public const int OpenSignPicture = 1;
     public const int CloseSignPicture = 2;
 
-    private const int NoFinger = -1;
-
     private float tapCooldown;
-    private float touchTime;
-    private float touchHoldTime;
     private float buttonHoldTime;
-    private int touchFingerId = NoFinger;
-    private float touchMoveTime;
+    private readonly TouchGesture gesture = new();
 
     /// <summary>Raised at the end of every use.</summary>
     public event Action? tapped;
@@ -64,13 +59,13 @@ public class Interactable : Behaviour
     public float TapCooldown => tapCooldown;
 
     /// <summary>How long the tracked touch has been held on a hold object.</summary>
-    public float TouchHoldTime => touchHoldTime;
+    public float TouchHoldTime => gesture.HoldTime;
 
     /// <summary>How long the key F or the interact button has been held on a hold object.</summary>
     public float ButtonHoldTime => buttonHoldTime;
 
     /// <summary>The finger of the touch that began on the object, or −1.</summary>
-    public int TouchFingerId => touchFingerId;
+    public int TouchFingerId => gesture.FingerId;
 
     protected override void Start() => OnStart();
 
@@ -88,7 +83,7 @@ public class Interactable : Behaviour
     {
         float dt = Time.DeltaTime;
         tapCooldown -= dt;
-        touchTime += dt;
+        gesture.Tick(dt);
     }
 
     /// <summary>The use of the object: hides hint, outlines and interact button, starts the cooldown and raises <see cref="tapped"/>.</summary>
@@ -159,8 +154,7 @@ public class Interactable : Behaviour
     /// <summary>The player stopped pointing at the object.</summary>
     public virtual void OnStopPointing()
     {
-        touchFingerId = NoFinger;
-        touchHoldTime = 0f;
+        gesture.Reset();
         SetOutlines(false);
         var ui = SceneReferences.instance?.uiManager;
         ui?.SetHoldIndicator(0f);
@@ -180,72 +174,37 @@ public class Interactable : Behaviour
     private void TouchStep(Hud.UIManager? ui)
     {
         bool tracking = false;
-        var input = Host.Input;
-        var touches = input.Touches;
+        var touches = Host.Input.Touches;
         float dt = Time.DeltaTime;
+        float joystick = (SceneReferences.instance?.inputManager?.move ?? System.Numerics.Vector2.Zero).Length();
         for (int i = 0; i < touches.Count; i++)
         {
             var touch = touches[i];
             // A touch that went down on the HUD belongs to the HUD, not to what lies behind it.
             if (Host.Ui.IsConsumedByUi(touch.FingerId)) continue;
 
-            if (touch.Phase == TouchPhase.Began && RayHitsMe(touch))
-            {
-                touchFingerId = touch.FingerId;
-                touchTime = 0f;
-                touchHoldTime = 0f;
-            }
-
-            if (holdRequired)
-            {
-                if (touch.FingerId != touchFingerId) continue;
-                var move = SceneReferences.instance?.inputManager?.move ?? System.Numerics.Vector2.Zero;
-                if (move.Length() < HoldMaxMove && RayHitsMe(touch))
-                {
-                    touchHoldTime += dt;
-                    if (touch.Phase == TouchPhase.Stationary)
-                    {
-                        touchMoveTime = 0f;
-                    }
-                    else
-                    {
-                        touchMoveTime += dt;
-                        if (touchMoveTime > HoldSlideSeconds)
-                        {
-                            touchHoldTime = 0f;
-                            touchMoveTime = 0f;
-                            touchFingerId = NoFinger;
-                        }
-                    }
-                    ui?.SetHoldIndicator(touchHoldTime);
-                    if (touchHoldTime > HoldSeconds)
-                    {
-                        OnTapped();
-                        touchFingerId = NoFinger;
-                        touchHoldTime = 0f;
-                        ui?.SetHoldIndicator(0f);
-                        return;
-                    }
-                    tracking = true;
-                }
-                else
-                {
-                    touchHoldTime = 0f;
-                    touchFingerId = NoFinger;
-                    ui?.SetHoldIndicator(0f);
-                    tracking = false;
-                }
-            }
-            else if (touch.Phase == TouchPhase.Ended && touchTime < TapMaxSeconds && touch.FingerId == touchFingerId && RayHitsMe(touch))
+            var step = gesture.Step(touch.FingerId, touch.Phase, RayHitsMe(touch), joystick, holdRequired, dt);
+            if (step == GestureStep.Used)
             {
                 OnTapped();
-                break;
+                ui?.SetHoldIndicator(0f);
+                return;
+            }
+            if (step == GestureStep.Holding)
+            {
+                ui?.SetHoldIndicator(gesture.HoldTime);
+                tracking = true;
+            }
+            else if (step == GestureStep.Cancelled)
+            {
+                ui?.SetHoldIndicator(0f);
+                tracking = false;
             }
         }
 
         if (!tracking)
         {
-            touchHoldTime = 0f;
+            gesture.ClearHold();
             ui?.SetHoldIndicator(0f);
         }
     }

@@ -86,19 +86,6 @@ public sealed partial class UIManager : Behaviour
     private bool uiVisible = true;
     private Tween? visibilityTween;
 
-    /// <summary>The cash last reported to the HUD (the info bar may still be counting towards it).</summary>
-    public float ShownCash { get; private set; }
-
-    /// <summary>The energy last reported to the HUD.</summary>
-    public int ShownEnergy { get; private set; }
-
-    public bool LastCurrencyAtOnce { get; private set; }
-    public int CurrencyUpdates { get; private set; }
-    public string LevelText { get; private set; } = "";
-    public int ShownLevel { get; private set; }
-    public float ShownExp { get; private set; }
-    public int LastExpAdded { get; private set; }
-    public int LevelUpdates { get; private set; }
     public bool ShopButtonInteractable { get; private set; } = true;
     public float HoldFill { get; private set; }
     public int InteractPicture { get; private set; }
@@ -127,6 +114,7 @@ public sealed partial class UIManager : Behaviour
         {
             listenedStore.onCurrencyChange -= ShowCurrencyChange;
             listenedStore.onExpChange -= ShowExpChange;
+            listenedStore.onShowAtOnce -= ShowStoreAtOnce;
             listenedStore = null;
         }
         SingleInstance.Release(this, static r => ref r.uiManager);
@@ -139,9 +127,17 @@ public sealed partial class UIManager : Behaviour
         listenedStore = store;
         store.onCurrencyChange += ShowCurrencyChange;
         store.onExpChange += ShowExpChange;
+        store.onShowAtOnce += ShowStoreAtOnce;
     }
 
     private void ShowExpChange(int level, int exp, int amount) => UpdateStoreLevel(level, exp, amount);
+
+    private void ShowStoreAtOnce()
+    {
+        if (listenedStore is not { } store) return;
+        UpdateCurrency(store.cash, store.energy, true);
+        UpdateStoreLevel(store.storeLevel, store.exp, 0);
+    }
 
     private void ShowCurrencyChange(CurrencyChange change)
     {
@@ -155,10 +151,6 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Shows the balances on the info bar, which reads them from the store data itself.</summary>
     public void UpdateCurrency(float money, int energy, bool atOnce)
     {
-        ShownCash = money;
-        ShownEnergy = energy;
-        LastCurrencyAtOnce = atOnce;
-        CurrencyUpdates++;
         if (infoBar is null) return;
         infoBar.UpdateCash(money, atOnce);
         infoBar.UpdateEnergy(energy, atOnce);
@@ -166,12 +158,7 @@ public sealed partial class UIManager : Behaviour
 
     public void UpdateStoreLevel(int level, float experience, int amount)
     {
-        LevelText = "Level " + level;
-        ShownLevel = level;
-        ShownExp = experience;
-        LastExpAdded = amount;
-        LevelUpdates++;
-        storeLevelText.text = LevelText;
+        storeLevelText.text = "Level " + level;
         infoBar?.UpdateStoreLevel(level, experience, amount);
     }
 

@@ -6,9 +6,6 @@ namespace CornerShop.Scenes;
 
 public static partial class StoreScene
 {
-    /// <summary>The stored key of the saved shop floor; while it is absent the shop is new.</summary>
-    public const string WorldSaveKey = "WorldSaveData";
-
     /// <summary>How many boxes of the starting licence's products a new shop finds at the delivery point.</summary>
     public const int StarterBoxCount = 2;
 
@@ -19,7 +16,7 @@ public static partial class StoreScene
     /// </summary>
     private static void BuildStarterObjects(Scene scene, SceneReferences refs)
     {
-        if (scene.Host.Storage.HasKey(WorldSaveKey)) return;
+        if (scene.Host.Storage.Has(SaveKeys.WorldSave)) return;
         var factory = refs.itemBoxFactory;
         var store = refs.storeDatabase;
         var products = store.Catalogue?.StartingLicense.items.Where(p => p.type == ItemType.Product).ToList() ?? [];

@@ -1,10 +1,13 @@
 using CornerShop.Data;
+using CornerShop.Hud;
 
 namespace CornerShop.Tests.Data;
 
 public sealed class StoreDatabaseTests : IDisposable
 {
     private readonly ManagersScene _s = new();
+    private InfoBar Bar => _s.Ui.infoBar!;
+    private string LevelLabel => _s.Ui.storeLevelText.Label!.Text;
 
     public StoreDatabaseTests()
     {
@@ -32,9 +35,10 @@ public sealed class StoreDatabaseTests : IDisposable
         Store.AddCash(amount, "OrderItems", false);
 
         Assert.Equal(expected, Store.cash, 4);
-        Assert.Equal(expected, _s.Ui.ShownCash, 4);
-        Assert.False(_s.Ui.LastCurrencyAtOnce);
-        Assert.Equal(expected, _s.Storage.GetFloat(SaveManager.MoneyKey), 4);
+        // The HUD counts towards the new balance rather than jumping to it.
+        Assert.Equal(expected, Bar.TargetCash, 4);
+        if (amount != 0f) Assert.NotEqual(Bar.TargetCash, Bar.ShownCash);
+        Assert.Equal(expected, _s.Storage.GetFloat(SaveKeys.Money.Name), 4);
         Assert.Equal([(amount, false)], raised);
         var e = Assert.Single(_s.EventsNamed("soft_currency"));
         Assert.Equal(status, e["status"]);
@@ -67,8 +71,8 @@ public sealed class StoreDatabaseTests : IDisposable
     public void Energy_never_goes_below_zero_and_caps_at_999(int start, int amount, bool accepted, int expected)
     {
         Store.energy = start;
-        _s.Storage.SetInt(SaveManager.EnergyKey, -1);
-        int hudUpdates = _s.Ui.CurrencyUpdates;
+        _s.Storage.SetInt(SaveKeys.Energy.Name, -1);
+        int shownBefore = Bar.TargetEnergy;
 
         bool result = Store.AddEnergy(amount, "SpeedUp", false);
 
@@ -76,8 +80,8 @@ public sealed class StoreDatabaseTests : IDisposable
         Assert.Equal(expected, Store.energy);
         if (accepted)
         {
-            Assert.Equal(expected, _s.Ui.ShownEnergy);
-            Assert.Equal(expected, _s.Storage.GetInt(SaveManager.EnergyKey));
+            Assert.Equal(expected, Bar.TargetEnergy);
+            Assert.Equal(expected, _s.Storage.GetInt(SaveKeys.Energy.Name));
             var e = Assert.Single(_s.EventsNamed("hard_currency"));
             // Analytics hears the amount asked for, not the amount the cap let through.
             Assert.Equal(Math.Abs((long)amount).ToString(), e["value"]);
@@ -87,8 +91,8 @@ public sealed class StoreDatabaseTests : IDisposable
         }
         else
         {
-            Assert.Equal(hudUpdates, _s.Ui.CurrencyUpdates);
-            Assert.Equal(-1, _s.Storage.GetInt(SaveManager.EnergyKey));
+            Assert.Equal(shownBefore, Bar.TargetEnergy);
+            Assert.Equal(-1, _s.Storage.GetInt(SaveKeys.Energy.Name));
             Assert.Empty(_s.Analytics.Events);
         }
     }
@@ -114,12 +118,11 @@ public sealed class StoreDatabaseTests : IDisposable
         Assert.Equal(expectedLevel, Store.storeLevel);
         Assert.Equal(expectedExp, Store.exp);
         Assert.Equal(levelsRaised.Select(l => (l, 0)), raised);
-        Assert.Equal(expectedLevel, _s.Ui.ShownLevel);
-        Assert.Equal(expectedExp, _s.Ui.ShownExp);
-        Assert.Equal(gain, _s.Ui.LastExpAdded);
-        Assert.Equal("Level " + expectedLevel, _s.Ui.LevelText);
-        Assert.Equal(expectedLevel, _s.Storage.GetInt(SaveManager.StoreLevelKey));
-        Assert.Equal(expectedExp, _s.Storage.GetInt(SaveManager.ExpKey));
+        Assert.Equal("Level " + expectedLevel, LevelLabel);
+        Assert.Equal(expectedExp / (expectedLevel * 1000f), Bar.expFill!.FillAmount, 5);
+        Assert.Equal("+" + gain, Bar.expAdd!.Text);
+        Assert.Equal(expectedLevel, _s.Storage.GetInt(SaveKeys.StoreLevel.Name));
+        Assert.Equal(expectedExp, _s.Storage.GetInt(SaveKeys.Exp.Name));
         var levelEvents = _s.EventsNamed("level_status").Select(e => (e["action"], e["level"])).ToList();
         var expectedEvents = levelsRaised.SelectMany(l => new (string?, string?)[] { ("_finish", (l - 1).ToString()), ("_start", l.ToString()) });
         Assert.Equal(expectedEvents, levelEvents);
@@ -141,10 +144,10 @@ public sealed class StoreDatabaseTests : IDisposable
         Assert.Equal(cashAfter, Store.cash, 3);
         Assert.Equal(bought, Store.licenses.Contains(licence));
         Assert.Equal(bought ? 1 : 0, raised);
-        Assert.Equal(bought ? 1 : 0, _s.Storage.GetInt(licence.id));
+        Assert.Equal(bought ? 1 : 0, _s.Storage.GetInt(SaveKeys.LicenseOwned(licence).Name));
         var spent = _s.EventsNamed("soft_currency").Where(e => e["placement"] == "PurchaseLicense").ToList();
         Assert.Equal(bought ? 1 : 0, spent.Count);
-        if (bought) Assert.Equal(cashAfter, _s.Storage.GetFloat(SaveManager.MoneyKey), 3);
+        if (bought) Assert.Equal(cashAfter, _s.Storage.GetFloat(SaveKeys.Money.Name), 3);
     }
 
     [Fact]
@@ -164,9 +167,9 @@ public sealed class StoreDatabaseTests : IDisposable
         Assert.Equal(50f, Store.cash, 3);
         Assert.Equal([record], Store.sectionsUnlocked);
         Assert.Equal(1, raised);
-        Assert.Equal(1, _s.Storage.GetInt(record.sectionName));
+        Assert.Equal(1, _s.Storage.GetInt(SaveKeys.SectionUnlocked(record).Name));
         Assert.Single(_s.EventsNamed("soft_currency"), e => e["placement"] == "PurchaseSection" && e["value"] == "200.00");
-        Assert.Equal(50f, _s.Ui.ShownCash, 3);
+        Assert.Equal(50f, Bar.TargetCash, 3);
     }
 
     [Fact]
@@ -181,7 +184,7 @@ public sealed class StoreDatabaseTests : IDisposable
 
         Assert.Equal(0f, Store.cash);
         Assert.Equal(1, raised);
-        Assert.Equal(1, _s.Storage.GetInt(record.sectionName));
+        Assert.Equal(1, _s.Storage.GetInt(SaveKeys.SectionUnlocked(record).Name));
     }
 
     [Fact]
@@ -196,7 +199,7 @@ public sealed class StoreDatabaseTests : IDisposable
         Assert.Empty(Store.sectionsUnlocked);
         Assert.All(Store.allSections, s => Assert.True(s.toBeDisable!.ActiveSelf));
         Assert.Equal(0, raised);
-        Assert.False(_s.Storage.HasKey(_s.Sections[0].sectionName));
+        Assert.False(_s.Storage.HasKey(SaveKeys.SectionUnlocked(_s.Sections[0]).Name));
         Assert.Empty(_s.Analytics.Events);
     }
 
@@ -240,10 +243,12 @@ public sealed class StoreDatabaseTests : IDisposable
     [Fact]
     public void Starting_shows_the_money_energy_and_level_at_once()
     {
-        Assert.True(_s.Ui.LastCurrencyAtOnce);
-        Assert.Equal(100f, _s.Ui.ShownCash);
-        Assert.Equal(100, _s.Ui.ShownEnergy);
-        Assert.Equal("Level 1", _s.Ui.LevelText);
-        Assert.Equal(0, _s.Ui.LastExpAdded);
+        // At once: the counters already stand on the balances, no count runs.
+        Assert.Equal(100f, Bar.ShownCash);
+        Assert.Equal(100f, Bar.TargetCash);
+        Assert.Equal(100, Bar.ShownEnergy);
+        Assert.Equal("$100.00", Bar.cash!.Text);
+        Assert.Equal("Level 1", LevelLabel);
+        Assert.Equal("+0", Bar.expAdd!.Text);
     }
 }

@@ -28,6 +28,7 @@ public sealed class DeliveryTests
         var bin = game.Scene.FindFirst<TrashBin>()!;
         int recycled = 0;
         bin.getTrash += () => recycled++;
+        using var toasts = new ToastLog(refs.uiManager.notification);
         var starterBoxes = game.Scene.FindAll<ItemBox>();
         Assert.Equal(StoreScene.StarterBoxCount, starterBoxes.Count);
 
@@ -52,7 +53,7 @@ public sealed class DeliveryTests
         game.RunUntil(() => NewBoxes().Count == 1, countdown + 0.1f, "the first box has arrived");
         float first = game.Clock.Time;
         Assert.False(deliverer.IsDelivering);
-        Assert.Equal("Package(s) delivered!", refs.uiManager.notification.LastText);
+        Assert.Equal("Package(s) delivered!", toasts.LastText);
         game.RunUntil(() => NewBoxes().Count == 2, 1f, "the second box has arrived");
         Assert.InRange(game.Clock.Time - first, 0.49f, 0.52f);
 

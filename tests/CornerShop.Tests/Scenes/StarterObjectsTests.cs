@@ -1,4 +1,5 @@
 using System.Numerics;
+using CornerShop.Data;
 using CornerShop.Engine.Storage;
 using CornerShop.Scenes;
 using CornerShop.TestKit;
@@ -35,7 +36,7 @@ public sealed class StarterObjectsTests
     public void A_shop_restored_from_a_save_gets_no_starter_objects()
     {
         var storage = new MemorySettingsStore();
-        storage.SetString(StoreScene.WorldSaveKey, "{}");
+        storage.SetString(SaveKeys.WorldSave.Name, "{}");
         using var game = new TestGame(StoreScene.Build, storage: storage);
         game.RunFrames(2);
         Assert.Empty(game.Scene.FindAll<ItemBox>());

@@ -52,7 +52,7 @@ public sealed class DelivererTests
 
         Assert.Single(s.Game.Scene.FindAll<ItemBox>());
         Assert.Equal([120], gains);
-        Assert.Equal("Package(s) delivered!", s.Notification.LastText);
+        Assert.Equal("Package(s) delivered!", s.Toasts.LastText);
         s.Game.RunSeconds(0.45f);
         Assert.Single(s.Game.Scene.FindAll<ItemBox>());
         s.Game.RunSeconds(0.1f);
@@ -94,14 +94,17 @@ public sealed class DelivererTests
         using var s = new ManagersScene();
         s.Game.RunFrames(1);
         s.Refs.deliverer.AddOders([Line(s, 0, 2), Line(s, 1, 1)], false);
+        // Analytics events reach the sink through the service's queue, within a frame or two.
+        s.Game.RunFrames(3);
         Assert.Empty(s.EventsNamed("order_product"));
 
         s.Refs.deliverer.AddOders([Line(s, 1, 4)], true);
+        s.Game.RunFrames(3);
         var report = Assert.Single(s.EventsNamed("order_product"));
         // 4 packages of 8 items at 1.50 each.
         Assert.Contains(report.Parameters, p => p.Key == "total_price" && p.Value == "48.00");
         Assert.Contains(report.Parameters, p => p.Key == "amount" && p.Value == "4");
-        Assert.Equal(3, s.Refs.deliverer.orders.Count);
+        Assert.Equal(3, s.Refs.deliverer.orders.Count + (s.Refs.deliverer.currentOrder is null ? 0 : 1));
     }
 
     [Fact]
@@ -159,7 +162,7 @@ public sealed class DelivererTests
         Assert.Empty(s.Game.Scene.FindAll<ItemBox>());
         Assert.Empty(gains);
         Assert.Single(s.EventsNamed("delivery"));
-        Assert.Equal("Package(s) delivered!", s.Notification.LastText);
+        Assert.Equal("Package(s) delivered!", s.Toasts.LastText);
     }
 
     [Fact]

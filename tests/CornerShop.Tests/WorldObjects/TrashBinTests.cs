@@ -50,13 +50,13 @@ public sealed class TrashBinTests
         bin.getTrash += () => recycled++;
         s.Game.RunFrames(1);
         var rubbish = DropAbove(s);
-        int shown = s.Notification.ShowCount;
+        int shown = s.Toasts.Count;
 
         s.Game.RunUntil(() => recycled > 0, 2f, "the rubbish has touched the bin");
         s.Game.RunFrames(3);
         Assert.Equal(1, recycled);
-        Assert.Equal(shown + 1, s.Notification.ShowCount);
-        Assert.Equal("Item recycled!", s.Notification.LastText);
+        Assert.Equal(shown + 1, s.Toasts.Count);
+        Assert.Equal("Item recycled!", s.Toasts.LastText);
         Assert.All(rubbish.GetComponents<Collider>(), c => Assert.False(c.Enabled));
         var down = new Ray(rubbish.Transform.Position + Vector3.UnitY, -Vector3.UnitY);
         Assert.False(s.Game.Host.Physics.Raycast(down, 2f, GameLayers.PointingMask, out var hit) && hit.Collider.GameObject == rubbish);
@@ -79,11 +79,11 @@ public sealed class TrashBinTests
         bin.getTrash += () => recycled++;
         s.Game.RunFrames(1);
         var obj = DropAbove(s, pickable, destroyable);
-        int shown = s.Notification.ShowCount;
+        int shown = s.Toasts.Count;
         s.Game.RunSeconds(2f);
         Assert.True(obj.IsAlive());
         Assert.Equal(0, recycled);
-        Assert.Equal(shown, s.Notification.ShowCount);
+        Assert.Equal(shown, s.Toasts.Count);
     }
 
     [Fact]

@@ -1,0 +1,68 @@
+using CornerShop.Engine.Storage;
+
+namespace CornerShop.Data;
+
+/// <summary>One stored value: its key, its kind (the type argument) and the value it has when nothing is stored.</summary>
+public sealed record SaveKey<T>(string Name, T Default);
+
+/// <summary>
+/// Every key the game stores, declared once with its kind and default. The save, the settings, the
+/// tutorials, the objectives and the world record read and write through these rows; a key for a
+/// catalogue record is made from the record's id, never from a name shown to the player.
+/// </summary>
+public static class SaveKeys
+{
+    public static readonly SaveKey<int> FirstSession = new("FirstSession", 0);
+    public static readonly SaveKey<float> Money = new("Money", 0f);
+    public static readonly SaveKey<int> Energy = new("Energy", 0);
+    public static readonly SaveKey<int> StoreLevel = new("StoreLevel", 1);
+    public static readonly SaveKey<int> Exp = new("Exp", 0);
+    public static readonly SaveKey<int> Day = new("Day", 0);
+    public static readonly SaveKey<int> ObjectiveIndex = new("ObjectiveIndex", 0);
+    public static readonly SaveKey<int> ObjectiveProgress = new("ObjectiveProgress", 0);
+    public static readonly SaveKey<string> Tutorials = new("Tutorials", "");
+    public static readonly SaveKey<int> Sessions = new("sessions", 0);
+    public static readonly SaveKey<int> Days = new("days", 0);
+    public static readonly SaveKey<int> TodaySession = new("todaySession", 0);
+    public static readonly SaveKey<string> LastSessionDay = new("last_Session_Day", "N/A");
+    public static readonly SaveKey<string> AnalyticsUserId = new("analytics_user_id", "");
+    public static readonly SaveKey<int> ForceAds = new("force_ads_", 0);
+    public static readonly SaveKey<int> RewardAds = new("reward_ads_", 0);
+    public static readonly SaveKey<string> WorldSave = new("WorldSaveData", "");
+
+    /// <summary>The fixed keys, for the check that no two share a name.</summary>
+    public static IReadOnlyList<string> FixedNames { get; } =
+    [
+        FirstSession.Name, Money.Name, Energy.Name, StoreLevel.Name, Exp.Name, Day.Name,
+        ObjectiveIndex.Name, ObjectiveProgress.Name, Tutorials.Name, Sessions.Name, WorldSave.Name,
+        Days.Name, TodaySession.Name, LastSessionDay.Name, AnalyticsUserId.Name, ForceAds.Name, RewardAds.Name,
+    ];
+
+    /// <summary>1 once the attribution milestone of the <paramref name="session"/>-th session of a day has been sent.</summary>
+    public static SaveKey<int> SessionMilestoneSent(int session) => new(session.ToString(System.Globalization.CultureInfo.InvariantCulture) + "SessionSended", 0);
+
+    public const string SetPricedSuffix = "_SetPriced";
+
+    /// <summary>A product's sale price as the player set it; 0 when never set.</summary>
+    public static SaveKey<float> Price(ItemSO item) => new(item.id, 0f);
+
+    /// <summary>1 once the player has priced the product.</summary>
+    public static SaveKey<int> UserPriced(ItemSO item) => new(item.id + SetPricedSuffix, 0);
+
+    /// <summary>1 once the licence is owned.</summary>
+    public static SaveKey<int> LicenseOwned(LicenseSO license) => new(license.id, 0);
+
+    /// <summary>1 once the section is unlocked.</summary>
+    public static SaveKey<int> SectionUnlocked(SectionSO section) => new(section.id, 0);
+
+    /// <summary>The key earlier versions kept a section under: its shown name. Read, never written.</summary>
+    public static SaveKey<int> SectionUnlockedByName(SectionSO section) => new(section.sectionName, 0);
+
+    public static int Get(this ISettingsStore store, SaveKey<int> key) => store.GetInt(key.Name, key.Default);
+    public static float Get(this ISettingsStore store, SaveKey<float> key) => store.GetFloat(key.Name, key.Default);
+    public static string Get(this ISettingsStore store, SaveKey<string> key) => store.GetString(key.Name, key.Default);
+    public static void Set(this ISettingsStore store, SaveKey<int> key, int value) => store.SetInt(key.Name, value);
+    public static void Set(this ISettingsStore store, SaveKey<float> key, float value) => store.SetFloat(key.Name, value);
+    public static void Set(this ISettingsStore store, SaveKey<string> key, string value) => store.SetString(key.Name, value);
+    public static bool Has<T>(this ISettingsStore store, SaveKey<T> key) => store.HasKey(key.Name);
+}
