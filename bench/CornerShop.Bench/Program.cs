@@ -157,7 +157,7 @@ internal static class Render
             // The renderer and font hold GPU objects: they go while the window's GL context still exists.
             using var font = FontSource.Load(FontSource.DefaultPath, _ => { });
             using var renderer = new SceneRenderer(font);
-            Measure(renderer, sizes, fullItems, frames, shots);
+            MeasureAll(renderer, sizes, fullItems, frames, shots);
         }
         finally
         {
@@ -166,13 +166,13 @@ internal static class Render
         return 0;
     }
 
-    private static void Measure(SceneRenderer renderer, int[] sizes, int fullItems, int frames, string? shots)
+    private static void MeasureAll(SceneRenderer renderer, int[] sizes, int fullItems, int frames, string? shots)
     {
         Console.WriteLine($"Rendered frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames} frames after {Stats.WarmUpSeconds:0} s of warm-up, uncapped.");
         Console.WriteLine("\"submit\" is the main thread's CPU time handing the frame to GL (culling, batching, the software renderer's vertex work); the rest of a frame is pixels and presenting.");
         Console.WriteLine();
-        Console.WriteLine("| store | view | fps | median ms | p99 ms | submit ms | drawn / considered | draw calls | vertices | triangles | allocated bytes/frame | cells rebuilt |");
-        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| store | view | fps | median ms | p99 ms | submit ms | CPU ms, all threads | drawn / considered | draw calls | vertices | triangles | allocated bytes/frame | cells rebuilt |");
+        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (int n in sizes)
         {
             foreach (var view in new[] { BenchView.Aisle, BenchView.Overview })
@@ -205,6 +205,7 @@ internal static class Render
         var submit = new double[frames];
         int rebuilt = 0;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -219,8 +220,9 @@ internal static class Render
             ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
+        double work = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         var (median, p99, mean) = Stats.Of(ms);
         var s = renderer.Stats;
-        Console.WriteLine($"| {store} | {view} | {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {Stats.Of(submit).Median:0.00} | {s.Visible} / {s.Considered} | {s.DrawCalls} | {s.Vertices} | {s.Triangles} | {allocated:0.#} | {rebuilt} |");
+        Console.WriteLine($"| {store} | {view} | {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {Stats.Of(submit).Median:0.00} | {work:0.0} | {s.Visible} / {s.Considered} | {s.DrawCalls} | {s.Vertices} | {s.Triangles} | {allocated:0.#} | {rebuilt} |");
     }
 }

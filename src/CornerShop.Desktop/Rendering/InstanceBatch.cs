@@ -5,7 +5,7 @@ using EngineTexture = CornerShop.Engine.Rendering.Texture;
 namespace CornerShop.Desktop.Rendering;
 
 /// <summary>What renderers must share to be drawn in one instanced call.</summary>
-internal readonly record struct BatchKey(int MeshId, int TextureId, Vector3 Emission, bool Unlit, bool FirstPerson, bool PointLit);
+internal readonly record struct BatchKey(int MeshId, int TextureId, Vector3 Emission, bool Unlit, bool FirstPerson, PointLighting Lighting, bool PixelFog);
 
 /// <summary>The instance matrices gathered this frame for one mesh and one kind of material.</summary>
 internal sealed class InstanceBatch
@@ -13,9 +13,10 @@ internal sealed class InstanceBatch
     private Matrix4x4[] _instances = new Matrix4x4[16];
     private float[] _distances = new float[16];
 
-    public InstanceBatch(EngineMesh mesh, EngineTexture? texture, Vector3 emission, bool unlit, bool pointLit = false)
+    public InstanceBatch(EngineMesh mesh, EngineTexture? texture, Vector3 emission, bool unlit, PointLighting lighting = PointLighting.None, bool pixelFog = false)
     {
-        PointLit = pointLit;
+        PixelFog = pixelFog;
+        Lighting = lighting;
         Mesh = mesh;
         Texture = texture;
         Emission = emission;
@@ -27,8 +28,11 @@ internal sealed class InstanceBatch
     public Vector3 Emission { get; }
     public bool Unlit { get; }
 
-    /// <summary>A point light reaches the instances: they are drawn with the form that adds point lights.</summary>
-    public bool PointLit { get; }
+    /// <summary>How point lights reach the instances, which picks the shader form.</summary>
+    public PointLighting Lighting { get; }
+
+    /// <summary>The instances have triangles too long for fog per vertex.</summary>
+    public bool PixelFog { get; }
     public Matrix4x4[] Instances => _instances;
     public int Count { get; private set; }
 

@@ -11,6 +11,7 @@ internal sealed class LitShaders : IDisposable
 
     private readonly LitShader[] _forms = new LitShader[8];
     private readonly LitShader[] _baked = new LitShader[2];
+    private readonly LitShader[] _vertexLit = new LitShader[2];
     private readonly Vector4[] _positionRange = new Vector4[MaxLights];
     private readonly Vector3[] _colors = new Vector3[MaxLights];
     private readonly float[] _distances = new float[MaxLights];
@@ -19,6 +20,7 @@ internal sealed class LitShaders : IDisposable
     {
         for (int i = 0; i < _forms.Length; i++) _forms[i] = new LitShader(textured: (i & 1) != 0, pointLights: (i & 2) != 0, merged: (i & 4) != 0);
         for (int i = 0; i < _baked.Length; i++) _baked[i] = new LitShader(textured: i == 1, pointLights: false, merged: true, baked: true);
+        for (int i = 0; i < _vertexLit.Length; i++) _vertexLit[i] = new LitShader(textured: i == 1, pointLights: false, merged: false, vertexPointLights: true);
     }
 
     /// <summary>How many point lights this frame uses.</summary>
@@ -55,7 +57,20 @@ internal sealed class LitShaders : IDisposable
             if (form.HasPointLights) form.SetPointLights(_positionRange, _colors);
         }
         foreach (var form in _baked) form.SetFrame(sunDir, sunColor, env, viewPos);
+        foreach (var form in _vertexLit)
+        {
+            form.SetFrame(sunDir, sunColor, env, viewPos);
+            form.SetPointLights(_positionRange, _colors);
+        }
     }
+
+    /// <summary>The form for instanced meshes by how point lights reach them.</summary>
+    public LitShader Get(bool textured, PointLighting lighting) => lighting switch
+    {
+        PointLighting.PerVertex when PointLightsUsed > 0 => _vertexLit[textured ? 1 : 0],
+        PointLighting.PerPixel => Get(textured, pointLit: true),
+        _ => Get(textured, pointLit: false),
+    };
 
     /// <summary>The form for merged buffers that carry their point lights per vertex.</summary>
     public LitShader GetBaked(bool textured) => _baked[textured ? 1 : 0];
@@ -64,6 +79,7 @@ internal sealed class LitShaders : IDisposable
     {
         foreach (var form in _forms) form.Dispose();
         foreach (var form in _baked) form.Dispose();
+        foreach (var form in _vertexLit) form.Dispose();
     }
 
     // What no point light reaches is drawn with the forms that leave them out.
@@ -106,20 +122,33 @@ internal sealed class LitShaders : IDisposable
     }
 }
 
+/// <summary>How the point lights of the frame light a draw.</summary>
+internal enum PointLighting
+{
+    /// <summary>No point light reaches it.</summary>
+    None,
+
+    /// <summary>Its triangles are small beside the lights' reach: lit per vertex, which looks the same.</summary>
+    PerVertex,
+
+    PerPixel,
+}
+
 /// <summary>One form of the lit shader: sun and three-colour ambient, point lights, emission and fog.</summary>
 internal sealed class LitShader : IDisposable
 {
     private readonly int _sunDirection, _sunColor, _ambientSky, _ambientEquator, _ambientGround;
-    private readonly int _viewPos, _fogColor, _fogDensity, _emission, _lit;
+    private readonly int _viewPos, _fogColor, _fogDensity, _emission, _lit, _pixelFog;
     private readonly int _lightPositionRange, _lightColor;
     private Vector3 _lastEmission;
     private float _lastLit;
+    private float _lastPixelFog;
 
-    public LitShader(bool textured, bool pointLights, bool merged, bool baked = false)
+    public LitShader(bool textured, bool pointLights, bool merged, bool baked = false, bool vertexPointLights = false)
     {
         HasPointLights = pointLights;
-        var (vertex, fragment) = ShaderSources.Lit(textured, pointLights, merged, baked);
-        string what = $"lit ({(merged ? "merged" : "instanced")}{(textured ? ", textured" : "")}{(pointLights ? ", point lights" : "")}{(baked ? ", lights per vertex" : "")})";
+        var (vertex, fragment) = ShaderSources.Lit(textured, pointLights, merged, baked, vertexPointLights);
+        string what = $"lit ({(merged ? "merged" : "instanced")}{(textured ? ", textured" : "")}{(pointLights ? ", point lights" : "")}{(baked ? ", lights per vertex" : "")}{(vertexPointLights ? ", point lights per vertex" : "")})";
         Program = new InstancedShader(vertex, fragment, what, instanced: !merged);
         _sunDirection = Program.Location("sunDirection");
         _sunColor = Program.Location("sunColor");
@@ -131,6 +160,7 @@ internal sealed class LitShader : IDisposable
         _fogDensity = Program.Location("fogDensity");
         _emission = Program.Location("emission");
         _lit = Program.Location("lit");
+        _pixelFog = Program.Location("pixelFog");
         _lightPositionRange = Program.Location("lightPositionRange");
         _lightColor = Program.Location("lightColor");
     }
@@ -150,8 +180,10 @@ internal sealed class LitShader : IDisposable
         Program.Set(_fogDensity, env.FogEnabled ? env.FogDensity : 0f);
         Program.Set(_emission, Vector3.Zero);
         Program.Set(_lit, 1f);
+        Program.Set(_pixelFog, 0f);
         _lastEmission = Vector3.Zero;
         _lastLit = 1f;
+        _lastPixelFog = 0f;
     }
 
     public void SetPointLights(Vector4[] positionRange, Vector3[] colors)
@@ -160,9 +192,15 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValueV(Program.Shader, _lightColor, colors, ShaderUniformDataType.Vec3, colors.Length);
     }
 
-    public void SetMaterial(Texture2D texture, Vector3 emission, bool unlit)
+    public void SetMaterial(Texture2D texture, Vector3 emission, bool unlit, bool pixelFog = false)
     {
         Program.SetTexture(texture);
+        float fog = pixelFog ? 1f : 0f;
+        if (fog != _lastPixelFog)
+        {
+            Program.Set(_pixelFog, fog);
+            _lastPixelFog = fog;
+        }
         if (emission != _lastEmission)
         {
             Program.Set(_emission, emission);

@@ -26,6 +26,20 @@ internal sealed partial class SceneRenderer : IDisposable
     private const int MergeMaxVertices = 400;
 
     /// <summary>
+    /// Meshes whose triangles are no longer than this (metres) are lit by point lights per vertex: the
+    /// lights change over several metres, so across such a triangle the two look the same.
+    /// </summary>
+    private const float VertexLightMaxEdge = 1.6f;
+
+    /// <summary>
+    /// Triangles longer than this (metres) take their fog per pixel; below it, fog worked out at the
+    /// corners differs from fog per pixel by less than a level of colour.
+    /// </summary>
+    private const float VertexFogMaxEdge = 10f;
+
+    private readonly Dictionary<int, float> _longestEdges = [];
+
+    /// <summary>
     /// The stand-in for things a few pixels across: a unit box of eight shared, smooth-shaded corners,
     /// a third of the vertices of a flat-shaded cube, which at that size looks no different.
     /// </summary>
@@ -241,10 +255,13 @@ internal sealed partial class SceneRenderer : IDisposable
                 _firstPersonMerged.Add(merge, material.Texture, mesh, world, color.WithAlpha(1f));
                 continue;
             }
-            var key = new BatchKey(mesh.Id, material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson, pointLit);
+            float edge = LongestEdge(mesh) * MathF.Sqrt(MaxScaleSquared(world));
+            var lighting = !pointLit ? PointLighting.None : edge <= VertexLightMaxEdge ? PointLighting.PerVertex : PointLighting.PerPixel;
+            bool pixelFog = edge > VertexFogMaxEdge;
+            var key = new BatchKey(mesh.Id, material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson, lighting, pixelFog);
             if (!_batches.TryGetValue(key, out var batch))
             {
-                batch = new InstanceBatch(mesh, material.Texture, emission, material.Unlit, pointLit);
+                batch = new InstanceBatch(mesh, material.Texture, emission, material.Unlit, lighting, pixelFog);
                 _batches.Add(key, batch);
             }
             if (batch.Count == 0) (firstPerson ? _firstPersonBatches : _worldBatches).Add(batch);
@@ -287,6 +304,25 @@ internal sealed partial class SceneRenderer : IDisposable
         _worldCells.Add(center, radius, mesh, world, material.Color.WithAlpha(1f), key, material.Texture);
         return true;
     }
+
+    /// <summary>The longest edge of a mesh's triangles in its own units, worked out once per mesh.</summary>
+    private float LongestEdge(EngineMesh mesh)
+    {
+        if (_longestEdges.TryGetValue(mesh.Id, out float edge)) return edge;
+        var v = mesh.Vertices;
+        var ix = mesh.Indices;
+        for (int i = 0; i + 2 < ix.Length; i += 3)
+        {
+            Vector3 a = v[ix[i]], b = v[ix[i + 1]], c = v[ix[i + 2]];
+            edge = MathF.Max(edge, MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a))));
+        }
+        _longestEdges.Add(mesh.Id, edge);
+        return edge;
+    }
+
+    private static float MaxScaleSquared(in Matrix4x4 world) => MathF.Max(
+        new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+        MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
 
     private static void SortNearFirst(List<InstanceBatch> batches)
     {
@@ -337,8 +373,8 @@ internal sealed partial class SceneRenderer : IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            var shader = _lit.Get(batch.Texture is not null, batch.PointLit);
-            shader.SetMaterial(batch.Texture is { } t ? _textures.Get(t) : shader.Program.DefaultTexture, batch.Emission, batch.Unlit);
+            var shader = _lit.Get(batch.Texture is not null, batch.Lighting);
+            shader.SetMaterial(batch.Texture is { } t ? _textures.Get(t) : shader.Program.DefaultTexture, batch.Emission, batch.Unlit, batch.PixelFog);
             shader.Program.Draw(_meshes.Get(batch.Mesh), batch.Instances, batch.Count);
             stats.DrawCalls++;
             stats.Instances += batch.Count;

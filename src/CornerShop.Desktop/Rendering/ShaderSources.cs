@@ -45,7 +45,21 @@ internal static class ShaderSources
         #ifdef BAKED_LIGHT
         // The point lights at the vertex, worked out when the merged buffer was built.
         in vec4 vertexTangent;
+        #endif
+        #if defined(BAKED_LIGHT) || defined(VERTEX_POINT_LIGHTS)
         out vec3 fragBaked;
+        #endif
+        #ifdef VERTEX_POINT_LIGHTS
+        // For meshes finer than the lights change over: the same light, per vertex.
+        uniform vec4 lightPositionRange[4];
+        uniform vec3 lightColor[4];
+        vec3 pointLight(vec4 pr, vec3 color, vec3 p, vec3 n)
+        {
+            vec3 d = pr.xyz - p;
+            float dist = length(d);
+            float fade = clamp(1.0 - dist * pr.w, 0.0, 1.0);
+            return color * (fade * fade * max(dot(n, d), 0.0) / max(dist, 0.0001));
+        }
         #endif
         #ifdef TEXTURED
         out vec2 fragTexCoord;
@@ -77,6 +91,11 @@ internal static class ShaderSources
         #ifdef BAKED_LIGHT
             fragBaked = vertexTangent.xyz;
         #endif
+        #ifdef VERTEX_POINT_LIGHTS
+            vec3 nv = normalize(n);
+            fragBaked = pointLight(lightPositionRange[0], lightColor[0], world.xyz, nv) + pointLight(lightPositionRange[1], lightColor[1], world.xyz, nv)
+                + pointLight(lightPositionRange[2], lightColor[2], world.xyz, nv) + pointLight(lightPositionRange[3], lightColor[3], world.xyz, nv);
+        #endif
             gl_Position = mvp * world;
         }
         """;
@@ -86,7 +105,7 @@ internal static class ShaderSources
         in vec3 fragPos;
         in vec3 fragNormal;
         in float fragFog;
-        #ifdef BAKED_LIGHT
+        #if defined(BAKED_LIGHT) || defined(VERTEX_POINT_LIGHTS)
         in vec3 fragBaked;
         #endif
         uniform vec3 sunDirection;
@@ -106,6 +125,11 @@ internal static class ShaderSources
         uniform float lit;
         uniform vec3 emission;
         uniform vec3 fogColor;
+        // Triangles tens of metres long (the street, the far ground) take their fog per pixel: across
+        // them the per-vertex fog would bend.
+        uniform float pixelFog;
+        uniform vec3 viewPos;
+        uniform float fogDensity;
         out vec4 finalColor;
 
         #ifdef POINT_LIGHTS
@@ -133,11 +157,17 @@ internal static class ShaderSources
             light += (pointLight(lightPositionRange[0], lightColor[0], n) + pointLight(lightPositionRange[1], lightColor[1], n)
                 + pointLight(lightPositionRange[2], lightColor[2], n) + pointLight(lightPositionRange[3], lightColor[3], n));
         #endif
-        #ifdef BAKED_LIGHT
+        #if defined(BAKED_LIGHT) || defined(VERTEX_POINT_LIGHTS)
             light += fragBaked;
         #endif
             light = mix(vec3(1.0), light, lit);
-            finalColor = vec4(mix(fogColor, base.rgb * light + emission, fragFog), base.a);
+            float fog = fragFog;
+            if (pixelFog > 0.5)
+            {
+                float fd = fogDensity * length(viewPos - fragPos);
+                fog = exp(-fd * fd);
+            }
+            finalColor = vec4(mix(fogColor, base.rgb * light + emission, fog), base.a);
         }
         """;
 
@@ -146,15 +176,17 @@ internal static class ShaderSources
     /// instanced or for meshes merged into world space on the CPU. Lighting is per pixel (the software
     /// renderer shades vertices on one thread and pixels on all of them), fog per vertex; the forms
     /// with point lights are used only for what a point light reaches. Merged buffers that are kept
-    /// between frames carry their point lights per vertex instead (<paramref name="baked"/>).
+    /// between frames carry their point lights per vertex instead (<paramref name="baked"/>), and
+    /// instanced meshes finer than the lights change over light them per vertex (<paramref name="vertexPointLights"/>).
     /// </summary>
-    public static (string Vertex, string Fragment) Lit(bool textured, bool pointLights, bool merged, bool baked = false)
+    public static (string Vertex, string Fragment) Lit(bool textured, bool pointLights, bool merged, bool baked = false, bool vertexPointLights = false)
     {
         string defines = Version
             + (textured ? "#define TEXTURED\n" : "")
             + (pointLights ? "#define POINT_LIGHTS\n" : "")
             + (merged ? "#define MERGED\n" : "")
-            + (baked ? "#define BAKED_LIGHT\n" : "");
+            + (baked ? "#define BAKED_LIGHT\n" : "")
+            + (vertexPointLights ? "#define VERTEX_POINT_LIGHTS\n" : "");
         return (defines + InstanceHeader + LitVertexBody, defines + LitFragmentBody);
     }
 

@@ -26,9 +26,9 @@ public sealed class DeliveryTests
         var deliverer = refs.deliverer;
         var panel = refs.uiManager.deliveryPanel!;
         var bin = game.Scene.FindFirst<TrashBin>()!;
-        using var toasts = new ToastLog(refs.uiManager.notification);
         int recycled = 0;
         bin.getTrash += () => recycled++;
+        using var toasts = new ToastLog(refs.uiManager.notification);
         var starterBoxes = game.Scene.FindAll<ItemBox>();
         Assert.Equal(StoreScene.StarterBoxCount, starterBoxes.Count);
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using CornerShop.Engine.Storage;
 using CornerShop.Data;
+using CornerShop.Engine.Storage;
 using CornerShop.Scenes;
 using CornerShop.TestKit;
 using CornerShop.WorldObjects;

@@ -94,17 +94,17 @@ public sealed class DelivererTests
         using var s = new ManagersScene();
         s.Game.RunFrames(1);
         s.Refs.deliverer.AddOders([Line(s, 0, 2), Line(s, 1, 1)], false);
-        s.Game.RunFrames(1);
+        // Analytics events reach the sink through the service's queue, within a frame or two.
+        s.Game.RunFrames(3);
         Assert.Empty(s.EventsNamed("order_product"));
 
         s.Refs.deliverer.AddOders([Line(s, 1, 4)], true);
-        // Analytics events go out through the service gate on the next frame.
-        s.Game.RunFrames(1);
+        s.Game.RunFrames(3);
         var report = Assert.Single(s.EventsNamed("order_product"));
         // 4 packages of 8 items at 1.50 each.
         Assert.Contains(report.Parameters, p => p.Key == "total_price" && p.Value == "48.00");
         Assert.Contains(report.Parameters, p => p.Key == "amount" && p.Value == "4");
-        Assert.Equal(3, s.Refs.deliverer.PendingLines().Count);
+        Assert.Equal(3, s.Refs.deliverer.orders.Count + (s.Refs.deliverer.currentOrder is null ? 0 : 1));
     }
 
     [Fact]
