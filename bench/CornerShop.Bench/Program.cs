@@ -15,6 +15,7 @@ using Raylib_cs;
 //   --objects N        one store size instead of the default ones
 //   --items N          items on display in the full store (1500 unless given)
 //   --only bench|full  measure one of the two stores
+//   --only save        the world save of a full store: the start-up load and the main thread's share of saves
 //   --frames N         frames measured per row
 //   --screenshots DIR  with --render, a PNG of each view measured
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -25,6 +26,7 @@ string? shots = ReadString("--screenshots");
 int fullItems = ReadInt("--items", 1500);
 string only = ReadString("--only") ?? "";
 bool bench = only != "full", full = only != "bench";
+if (only == "save") return CornerShop.Bench.SaveBench.Run(ReadInt("--frames", 200));
 if (render) return Render.Run(bench ? sizes : [], full ? fullItems : 0, frames, shots);
 int result = Headless.Run(bench ? sizes : [], full ? fullItems : 0, frames);
 if (bench) PhysicsBench.Run(frames);

@@ -36,6 +36,12 @@ public sealed class SaveManager : Behaviour
     /// <summary>Real time since the last timed world save.</summary>
     public float saveTimer { get; private set; }
 
+    /// <summary>Frames after the start-up load at which the world save is rehearsed once, unwritten.</summary>
+    public const int WarmUpFrame = 2;
+
+    // Counts down to the rehearsal; 0 once it has run.
+    private int warmUpFrames = WarmUpFrame;
+
     // A stored world record that could not be read: kept under a spare key before the first world save
     // replaces it, so that it is not lost.
     private string? unreadableWorldText;
@@ -76,6 +82,7 @@ public sealed class SaveManager : Behaviour
 
     protected override void Update()
     {
+        if (worldLoaded && warmUpFrames > 0 && --warmUpFrames == 0) RehearseWorldSave();
         saveTimer += Time.UnscaledDeltaTime;
         if (!(worldSaveInterval < saveTimer)) return;
         SaveWorld();
@@ -137,6 +144,23 @@ public sealed class SaveManager : Behaviour
             storage.Set(SaveKeys.WorldSave, world);
         }
         storage.Save();
+    }
+
+    // The floor gathered and encoded once and dropped, a few frames in (behind the loading screen,
+    // once the restored floor has registered), so that the first real save of the run finds that code
+    // compiled and stays within a frame's share on the main thread.
+    private void RehearseWorldSave()
+    {
+        if (SceneReferences.instance?.worldRecord is not { } source) return;
+        try
+        {
+            WorldSaveJson.Encode(source.Capture());
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The real save reports what goes wrong; the rehearsal only warms up.
+            _ = e;
+        }
     }
 
     /// <summary>Writes the parts of the store's record one change touched, then stores them in one write.</summary>
