@@ -77,6 +77,18 @@ internal static class SaveBench
             ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         var (median, p99, _) = Stats.Of(ms);
+
+        // For comparison: the engine's reflection-based record encoder, first and second use in the run.
+        var floor = refs.worldRecord!.Capture();
+        t0 = Stopwatch.GetTimestamp();
+        JsonRecord.Encode(floor);
+        double reflectionFirst = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        t0 = Stopwatch.GetTimestamp();
+        JsonRecord.Encode(floor);
+        double reflectionSecond = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        t0 = Stopwatch.GetTimestamp();
+        WorldSaveJson.Encode(floor);
+        double generated = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         int length = reopened.GetString(SaveKeys.WorldSave.Name).Length;
         reopened.Flush();
 
@@ -90,6 +102,9 @@ internal static class SaveBench
         Console.WriteLine($"| first world save of the run (main thread) | {first:0.00} |");
         Console.WriteLine($"| later world saves, median (main thread) | {median:0.00} |");
         Console.WriteLine($"| later world saves, 99th percentile (main thread) | {p99:0.00} |");
+        Console.WriteLine($"| encoding alone, generated encoder | {generated:0.00} |");
+        Console.WriteLine($"| encoding alone, reflection-based encoder, first use of the run | {reflectionFirst:0.00} |");
+        Console.WriteLine($"| encoding alone, reflection-based encoder, second use | {reflectionSecond:0.00} |");
         return 0;
     }
 
