@@ -36,4 +36,34 @@ public sealed class Item : Behaviour
 
     /// <summary>Folds or unfolds items that have a fold animation.</summary>
     public void SetActiveObj(bool state) => _ = state;
+
+    // ---- The checkout's tap on an item lying on the counter (a first version, until the item's own) ----
+
+    /// <summary>How far a tap on an item on the counter reaches.</summary>
+    public const float CheckoutTapRange = 10f;
+
+    protected override void Update()
+    {
+        if (!checkingOut || cashierTable is null || cashierTable.haveCashierNPC) return;
+        var touches = Host.Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            if (Host.Ui.IsConsumedByUi(touches[i].FingerId) || !TapHitsMe(touches[i].Position)) continue;
+            if (cashierTable.CheckOutItem(this)) checkingOut = false;
+            return;
+        }
+    }
+
+    private bool TapHitsMe(Vector2 screenPoint)
+    {
+        var camera = SceneReferences.instance?.ViewCamera() ?? Host.Cameras.Main;
+        if (camera is null) return false;
+        int mask = ~(1 << Core.GameLayers.Player | 1 << Core.GameLayers.Customer);
+        if (!Host.Physics.Raycast(camera.ScreenPointToRay(screenPoint), CheckoutTapRange, mask, out var hit)) return false;
+        for (var t = hit.Collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t == Transform) return true;
+        }
+        return false;
+    }
 }
