@@ -79,10 +79,9 @@ public sealed partial class CustomerFSM : Behaviour
     /// <summary>The agent has walked as far along its way as it goes.</summary>
     public bool AgentAtPathEnd => agent.IsAlive() && agent.HasPath && agent.RemainingDistance < 0.05f;
 
-    protected override void Awake() => EnsureParts();
-
     protected override void Start()
     {
+        EnsureParts();
         PutOnLook();
 
         var contents = SceneReferences.instance?.storeContents;
