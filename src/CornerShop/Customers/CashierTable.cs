@@ -104,20 +104,10 @@ public sealed partial class CashierTable : Interactable, ICheckoutCounter
     /// </summary>
     public void LeaveLine(CustomerFSM customer)
     {
-        int place = IndexOf(npcQueue.People, customer);
+        int place = npcQueue.Remove(customer);
         if (place < 0) return;
-        npcQueue.Remove(customer);
         if (customer == currentCustomer) ForgetCurrentCustomer();
         MoveLineUp(place);
-    }
-
-    private static int IndexOf(IReadOnlyList<CustomerFSM> people, CustomerFSM customer)
-    {
-        for (int i = 0; i < people.Count; i++)
-        {
-            if (people[i] == customer) return i;
-        }
-        return -1;
     }
 
     /// <summary>Where place <paramref name="index"/> of the line is; past the last marked place the line goes on the same way.</summary>

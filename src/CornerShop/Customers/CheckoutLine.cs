@@ -40,8 +40,23 @@ public sealed class CheckoutLine<T>(Func<T, bool> isPresent)
         return front;
     }
 
-    /// <summary>Takes someone out wherever they stand; false when they were not in line.</summary>
-    public bool Remove(T person) => line.Remove(person);
+    /// <summary>
+    /// Takes someone out wherever they stand, also one who has just departed; returns the place they
+    /// held among those still there (so everyone from that place on moves up), or -1 when they were not in line.
+    /// </summary>
+    public int Remove(T person)
+    {
+        int index = line.IndexOf(person);
+        if (index < 0) return -1;
+        int place = 0;
+        for (int i = 0; i < index; i++)
+        {
+            if (isPresent(line[i])) place++;
+        }
+        line.RemoveAt(index);
+        DropDeparted();
+        return place;
+    }
 
     public bool Contains(T person) => People.Contains(person);
 

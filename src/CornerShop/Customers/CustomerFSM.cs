@@ -113,6 +113,13 @@ public sealed partial class CustomerFSM : Behaviour
         }
     }
 
+    // However a customer goes, nobody in line waits behind it.
+    protected override void OnDestroy()
+    {
+        var counter = SceneReferences.instance?.cashierTable;
+        if (counter.IsAlive()) counter.LeaveLine(this);
+    }
+
     /// <summary>Shows the bag, leaves the current state and enters <paramref name="next"/>.</summary>
     public void ChangeState(CustomerStateBase next)
     {
