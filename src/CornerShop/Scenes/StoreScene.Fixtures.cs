@@ -45,7 +45,8 @@ public static partial class StoreScene
         Block(scene, "Top", t, new Vector3(0, s.Y - 0.025f, 0), new Vector3(s.X + 0.08f, 0.05f, s.Z + 0.08f), StoreLayout.CounterTop);
         Block(scene, "Belt", t, new Vector3(0.35f, s.Y + 0.005f, 0.08f), new Vector3(1.2f, 0.012f, 0.42f), s_dark);
 
-        var till = Child(scene, "Till", t, new Vector3(-0.78f, s.Y, -0.12f));
+        // The till's display faces the one who works the counter.
+        var till = Child(scene, "Till", t, new Vector3(-0.78f, s.Y, -0.12f), 180f);
         Block(scene, "Till Base", till.Transform, new Vector3(0, 0.06f, 0), new Vector3(0.44f, 0.12f, 0.36f), s_dark);
         var screen = Block(scene, "Till Screen", till.Transform, new Vector3(0, 0.26f, -0.05f), new Vector3(0.34f, 0.22f, 0.03f), s_dark);
         screen.Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
@@ -97,19 +98,21 @@ public static partial class StoreScene
         var bag = Child(scene, "Bag", t, new Vector3(-0.32f, s.Y, -0.22f));
         counter.posBag = bag.Transform;
         var open = Child(scene, "Open Bag", bag.Transform, Vector3.Zero);
-        Block(scene, "Paper", open.Transform, new Vector3(0f, 0.12f, 0f), new Vector3(0.3f, 0.24f, 0.16f), s_paper);
-        Block(scene, "Opening", open.Transform, new Vector3(0f, 0.241f, 0f), new Vector3(0.27f, 0.004f, 0.13f), ProductModels.Shade(s_paper, 0.55f));
+        Block(scene, "Paper", open.Transform, new Vector3(0f, 0.09f, 0f), new Vector3(0.22f, 0.18f, 0.13f), s_paper);
+        Block(scene, "Opening", open.Transform, new Vector3(0f, 0.181f, 0f), new Vector3(0.2f, 0.004f, 0.11f), ProductModels.Shade(s_paper, 0.55f));
         open.SetActive(false);
 
         var reader = Block(scene, "Card Reader", t, new Vector3(-1.1f, s.Y + 0.03f, 0.16f), new Vector3(0.12f, 0.06f, 0.18f), s_dark);
         Block(scene, "Reader Keys", reader.Transform, new Vector3(0f, 0.51f, 0.15f), new Vector3(0.8f, 0.05f, 0.5f), new Color(0.75f, 0.77f, 0.8f));
         counter.cardPos = Child(scene, "Card Spot", t, new Vector3(-1.1f, s.Y + 0.065f, 0.12f)).Transform;
         counter.cashSpawnPos = Child(scene, "Cash Spawn", t, new Vector3(-0.6f, s.Y + 0.35f, 0.3f)).Transform;
-        counter.cashDisplacePos = Child(scene, "Cash Spot", t, new Vector3(-0.75f, top, 0.16f)).Transform;
+        // Change is counted out beside the till, on the side of the one who works the counter.
+        counter.cashDisplacePos = Child(scene, "Cash Spot", t, new Vector3(-0.3f, top, -0.02f)).Transform;
 
-        // The till's display, read from behind the counter.
-        var display = Child(scene, "Till Lines", t, new Vector3(-0.78f, s.Y + 0.26f, -0.17f));
-        display.Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
+        // The till's display lines, just in front of its screen, read from behind the counter.
+        var till = t.Find("Till") ?? t;
+        var display = Child(scene, "Till Lines", till, new Vector3(0f, 0.26f, -0.027f));
+        display.Transform.LocalEulerAngles = new Vector3(12f, 180f, 0f);
         WorldText Line(string name, float y, float size) => Label(scene, name, display.Transform, "", new Vector3(0f, y, 0f), 0f, size, Color.White);
         counter.title.Bind(Line("Title", 0.065f, 0.028f));
         counter.price.Bind(Line("Total", 0.03f, 0.034f));
@@ -123,8 +126,8 @@ public static partial class StoreScene
 
         foreach (float value in CashBoard.Values) counter.moneyPrefabs[value] = MoneyPiece(value);
 
-        var cam = Child(scene, "Counter Camera", t, Vector3.Transform(StoreLayout.CashierStand - t.Position, Quaternion.Inverse(t.Rotation)) + new Vector3(0f, 1.75f, -0.15f));
-        cam.Transform.LocalEulerAngles = new Vector3(38f, 0f, 0f);
+        var cam = Child(scene, "Counter Camera", t, Vector3.Transform(StoreLayout.CashierStand - t.Position, Quaternion.Inverse(t.Rotation)) + new Vector3(0f, 1.9f, -0.4f));
+        cam.Transform.LocalEulerAngles = new Vector3(40f, 0f, 0f);
         cam.AddComponent<VirtualCamera>().Priority = PlayerRig.ViewPriority + 10;
         cam.SetActive(false);
         counter.cashierCam = cam;
