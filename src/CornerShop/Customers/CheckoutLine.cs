@@ -4,10 +4,18 @@ namespace CornerShop.Customers;
 /// The line at the counter, front first. People who are no longer there (gone home or removed) are
 /// dropped whenever the line is read, so nobody who has left can hold the others up.
 /// </summary>
-public sealed class CheckoutLine<T>(Func<T, bool> isPresent)
+public sealed class CheckoutLine<T>
     where T : class
 {
     private readonly List<T> line = [];
+    private readonly Func<T, bool> isPresent;
+    private readonly Predicate<T> departed;
+
+    public CheckoutLine(Func<T, bool> isPresent)
+    {
+        this.isPresent = isPresent;
+        departed = p => !isPresent(p);
+    }
 
     /// <summary>Everyone in line, front first, the departed already dropped.</summary>
     public IReadOnlyList<T> People
@@ -62,5 +70,5 @@ public sealed class CheckoutLine<T>(Func<T, bool> isPresent)
 
     public void Clear() => line.Clear();
 
-    private void DropDeparted() => line.RemoveAll(p => !isPresent(p));
+    private void DropDeparted() => line.RemoveAll(departed);
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Navigation;
 using CornerShop.Engine.Physics;
-using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Tweening;
 using CornerShop.WorldObjects;
 
@@ -57,13 +56,8 @@ public sealed partial class CustomerFSM
 
         if (!speechText.IsBound)
         {
-            var speech = GameObject.CreateChild("Speech");
-            speech.Transform.LocalPosition = new Vector3(0f, SpeechHeight, 0f);
-            var text = speech.AddComponent<WorldText>();
-            text.Facing = TextFacing.Billboard;
-            text.FontSize = 0.12f;
-            text.Color = Color.White;
-            speechText.Bind(text);
+            var speech = SpeechBubble.Build(GameObject, new Vector3(0f, SpeechHeight, 0f));
+            speechText.Bind(speech.line!);
         }
     }
 

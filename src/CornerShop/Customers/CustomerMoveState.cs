@@ -53,7 +53,12 @@ public sealed class CustomerMoveState : CustomerStateBase
         }
 
         var velocity = customer.AgentVelocity;
-        if (velocity != Vector3.Zero) turnTween = TurnTowards(velocity, TurnSeconds);
+        if (velocity != Vector3.Zero)
+        {
+            // The newest heading wins; the turn still under way is dropped rather than left to fight it.
+            turnTween?.Kill();
+            turnTween = TurnTowards(velocity, TurnSeconds);
+        }
 
         bool storeClosed = !(SceneReferences.instance?.gameManager?.autoSpawn ?? true);
         if (storeClosed && customer.collectedItems.Count == 0)
