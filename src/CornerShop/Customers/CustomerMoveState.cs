@@ -27,6 +27,11 @@ public sealed class CustomerMoveState : CustomerStateBase
     public Tween? turnTween;
     public float moveTime;
 
+    /// <summary>Smallest change of heading, in degrees, that starts a new turn.</summary>
+    public const float HeadingStep = 1f;
+
+    private float headingYaw;
+
     public override void OnEnter()
     {
         base.OnEnter();
@@ -53,7 +58,7 @@ public sealed class CustomerMoveState : CustomerStateBase
         }
 
         var velocity = customer.AgentVelocity;
-        if (velocity != Vector3.Zero)
+        if (velocity != Vector3.Zero && HeadingChanged(velocity))
         {
             // The newest heading wins; the turn still under way is dropped rather than left to fight it.
             turnTween?.Kill();
@@ -76,6 +81,19 @@ public sealed class CustomerMoveState : CustomerStateBase
         turnTween?.Kill();
         turnTween = null;
         Fsm.StopAgent();
+    }
+
+    /// <summary>
+    /// The way the customer walks has turned by more than <see cref="HeadingStep"/> since the last turn
+    /// began (or no turn is under way), so a steady walk does not start a new turn every frame.
+    /// </summary>
+    private bool HeadingChanged(Vector3 velocity)
+    {
+        float yaw = MathF.Atan2(velocity.X, velocity.Z) * (180f / MathF.PI);
+        if (turnTween is { IsActive: true } && MathF.Abs(Engine.Euler.DeltaAngle(headingYaw, yaw)) <= HeadingStep) return false;
+        if (turnTween is not { IsActive: true } && MathF.Abs(Engine.Euler.DeltaAngle(Fsm.Transform.EulerAngles.Y, yaw)) <= HeadingStep) return false;
+        headingYaw = yaw;
+        return true;
     }
 
     private bool Arrived()
