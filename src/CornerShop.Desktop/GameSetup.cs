@@ -10,11 +10,11 @@ namespace CornerShop.Desktop;
 /// <summary>How the program makes its game: the scene it opens, where it keeps its data, and the host that runs it.</summary>
 internal static class GameSetup
 {
-    /// <summary>The scene the program opens, with analytics written to <paramref name="dataFolder"/>.</summary>
+    /// <summary>The scene the program opens, with the platform services' files in <paramref name="dataFolder"/>.</summary>
     public static Action<Scene> SceneBuilder(string dataFolder) => scene =>
     {
+        PlatformServices.Install(scene.Host, new PlatformServicesOptions { DataFolder = dataFolder, Today = static () => DateTime.Today });
         StoreScene.Build(scene);
-        if (scene.FindFirst<TrackerManager>() is { } tracker) tracker.sink = new JsonLinesAnalytics(dataFolder);
     };
 
     public static GameHost CreateHost(DesktopOptions options, IInputSource input, bool headless, Action<string> log, IAudioBackend? audio = null)
@@ -30,6 +30,7 @@ internal static class GameSetup
                 Storage = storage,
                 AudioBackend = audio,
                 Version = Version,
+                IsDevelopmentBuild = IsDevelopmentBuild,
                 RethrowComponentExceptions = false,
                 Log = log,
             },
@@ -37,6 +38,17 @@ internal static class GameSetup
         if (options.Mute) host.Audio.Muted = true;
         return host;
     }
+
+    /// <summary>
+    /// A Debug build is a development build (the version line says so, the debug log shows and the
+    /// development keys answer); a Release build is not.
+    /// </summary>
+    public const bool IsDevelopmentBuild =
+#if DEBUG
+        true;
+#else
+        false;
+#endif
 
     /// <summary>The program's version as its assembly states it (major.minor.build).</summary>
     public static string Version { get; } =

@@ -133,7 +133,7 @@ public sealed class CheckoutCounterTests : IDisposable
         Counter.ProcessPayment();
 
         bool accepted = extraChange == 0f || extraChange <= storeCash;
-        Assert.Equal(accepted ? CashierTable.CheckoutComplete : CashierTable.NotEnoughToChange, _s.Notification.LastText);
+        Assert.Equal(accepted ? CashierTable.CheckoutComplete : CashierTable.NotEnoughToChange, _s.Toasts.LastText);
         Assert.Equal(accepted ? storeCash + 2f - extraChange : storeCash, _s.Store.cash, 3);
         Assert.Equal(accepted ? 0 : 1, Counter.npcQueue.Count);
     }

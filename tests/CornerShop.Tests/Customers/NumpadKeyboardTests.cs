@@ -42,6 +42,6 @@ public sealed class NumpadKeyboardTests : IDisposable
 
         Assert.Empty(got);
         Assert.True(keypad.GameObject.ActiveSelf);
-        Assert.Equal(NumpadKeyboard.InputIncorrect, _s.Notification.LastText);
+        Assert.Equal(NumpadKeyboard.InputIncorrect, _s.Toasts.LastText);
     }
 }

@@ -71,6 +71,7 @@ public sealed class ServeACustomerTests
         Assert.True(game.Host.Navigation.IsWalkable(item.container!.getItemPosition!.Position), "the stand point is on the shop floor");
         var store = Refs.storeDatabase;
         var counter = Refs.cashierTable;
+        using var toasts = new ToastLog(Refs.uiManager.notification);
         float cashBefore = store.cash;
         int expBefore = store.exp;
 
@@ -117,7 +118,7 @@ public sealed class ServeACustomerTests
         Assert.Equal(1, counter.checkoutCount);
         Assert.False(counter.exchangeMoneyPhase);
         Assert.True(store.exp > expBefore || store.storeLevel > 1, "the checkout was worth experience");
-        Assert.Equal(CashierTable.CheckoutComplete, Refs.uiManager.notification.LastText);
+        Assert.Equal(CashierTable.CheckoutComplete, toasts.LastText);
         Assert.Equal(0, counter.npcQueue.Count);
 
         game.RunUntil(() => !customer.IsAlive(), 120f, "the customer has walked home and gone");
