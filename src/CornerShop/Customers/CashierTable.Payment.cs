@@ -135,6 +135,7 @@ public sealed partial class CashierTable
             return;
         }
 
+        float given = givenChange, due = ChangeDue;
         store?.AddExp(CheckoutExp);
         store?.AddCash(PaymentRules.Earnings(receivedMoney, totalPrice, givenChange), CheckoutSource, false);
         DeQueueCustomer();
@@ -151,6 +152,7 @@ public sealed partial class CashierTable
         {
             refs?.adsManager?.ShowAdUnit(static () => { }, CompleteAdPlacement, false);
         }
+        refs?.trackerManager?.TrackCheckout(given, due);
     }
 
     /// <summary>The card keypad's OK with the amount typed (null when it is not a number).</summary>

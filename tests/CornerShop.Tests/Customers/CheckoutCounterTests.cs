@@ -136,6 +136,9 @@ public sealed class CheckoutCounterTests : IDisposable
         Assert.Equal(accepted ? CashierTable.CheckoutComplete : CashierTable.NotEnoughToChange, _s.Toasts.LastText);
         Assert.Equal(accepted ? storeCash + 2f - extraChange : storeCash, _s.Store.cash, 3);
         Assert.Equal(accepted ? 0 : 1, Counter.npcQueue.Count);
+        var reported = _s.EventsNamed("check_out").ToList();
+        Assert.Equal(accepted ? 1 : 0, reported.Count);
+        if (accepted) Assert.Equal(extraChange > 0f ? "_more" : "_correct", reported[0]["type"]);
     }
 
     [Fact]
