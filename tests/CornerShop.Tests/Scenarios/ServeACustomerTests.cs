@@ -13,8 +13,9 @@ namespace CornerShop.Tests.Scenarios;
 
 /// <summary>
 /// A whole checkout in the store: an item lies on a shelf, a customer comes in from the street, takes
-/// it, lines up, and the player at the counter scans it and takes the payment by tapping, giving change
-/// on the cash board; the store's money goes up by the sale.
+/// it, lines up, and the player at the counter scans it and takes the payment by tapping: cash with the
+/// change given on the cash board, or a card with the total typed on the keypad; the store's money goes
+/// up by the sale.
 /// </summary>
 public sealed class ServeACustomerTests
 {
@@ -61,6 +62,47 @@ public sealed class ServeACustomerTests
 
     private static Button BoardButton(string name) =>
         Refs.uiManager.cashierTab!.cash!.GetComponentsInChildren<Button>().Single(b => b.Name == name);
+
+    private static Button KeypadButton(string name) =>
+        Refs.uiManager.cashierTab!.card!.GetComponentsInChildren<Button>().Single(b => b.Name == name);
+
+    [Fact]
+    public void The_second_customer_of_a_session_pays_by_card_with_the_total_typed_on_the_keypad()
+    {
+        using var game = new TestGame(StoreScene.Build);
+        game.RunSeconds(4f);
+        var item = DisplayOneItem(game.Scene);
+        var store = Refs.storeDatabase;
+        var counter = Refs.cashierTable;
+        // One checkout is behind this session's counter already.
+        counter.checkoutCount = 1;
+        float cashBefore = store.cash;
+
+        Refs.daynightManager.SetClock(0, 9, 0);
+        Refs.gameManager.ToggleAutoSpawn();
+        game.RunUntil(() => counter.customerReady, 120f, "a customer stands at the counter");
+        var customer = counter.currentCustomer!;
+        counter.OnTapped();
+        game.RunUntil(() => counter.itemsToScan.Contains(item), 3f, "the item is laid out on the counter");
+        game.RunSeconds(0.6f);
+        TapAt(game, item.Transform.Position);
+
+        var card = customer.card!.GetComponent<CardReceiveMethod>()!;
+        Assert.True(card.GameObject.ActiveInHierarchy, "the card is held out");
+        game.RunSeconds(0.6f);
+        TapAt(game, card.Transform.Position);
+        Assert.True(Refs.uiManager.cashierTab!.card!.ActiveInHierarchy, "the card keypad is open");
+
+        string total = counter.totalPrice.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+        foreach (char key in total) KeypadButton("Key " + key).Click();
+        Assert.Equal("$" + total, Refs.uiManager.cashierTab.cardBoard!.price!.Text);
+        KeypadButton("OK").Click();
+        game.RunFrames(2);
+
+        Assert.Equal(cashBefore + item.itemData.price, store.cash, 2);
+        Assert.Equal(2, counter.checkoutCount);
+        Assert.Equal(0, counter.npcQueue.Count);
+    }
 
     [Fact]
     public void A_customer_takes_a_displayed_item_queues_is_scanned_pays_cash_and_the_money_goes_up()
