@@ -1,7 +1,7 @@
 using System.Globalization;
 using CornerShop.Hud;
 
-namespace CornerShop.Tests.Customers;
+namespace CornerShop.Tests.Hud;
 
 public sealed class KeypadEntryTests
 {

@@ -1,6 +1,6 @@
 using CornerShop.Hud;
 
-namespace CornerShop.Tests.Customers;
+namespace CornerShop.Tests.Hud;
 
 public sealed class NumpadKeyboardTests : IDisposable
 {
@@ -18,6 +18,7 @@ public sealed class NumpadKeyboardTests : IDisposable
         keypad.Init(got.Add, "$", "Price");
         Assert.True(keypad.GameObject.ActiveSelf);
         Assert.Equal("$", keypad.value!.Text);
+        Assert.Equal("Price", keypad.title!.Text);
 
         keypad.OK();
         Assert.Empty(got);
