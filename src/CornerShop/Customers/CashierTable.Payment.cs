@@ -177,9 +177,12 @@ public sealed partial class CashierTable
 
     private void SpawnMoneyPiece(float value)
     {
-        if (!moneyPrefabs.TryGetValue(value, out var template)) return;
         var from = cashSpawnPos.IsAlive() ? cashSpawnPos.Position : Transform.Position;
-        var obj = Scene.Instantiate(template, from, Quaternion.Identity);
+        // A counter without money models still counts the pieces it hands out.
+        var obj = moneyPrefabs.TryGetValue(value, out var template)
+            ? Scene.Instantiate(template, from, Quaternion.Identity)
+            : Scene.CreateObject("Money");
+        obj.Transform.Position = from;
         obj.Transform.LocalScale *= 1.5f;
         var random = Host.Random;
         var settle = cashDisplacePos.IsAlive() ? cashDisplacePos.Position : Transform.Position;

@@ -238,7 +238,15 @@ public sealed partial class CashierTable : Interactable, ICheckoutCounter
         customerReady = false;
         exchangeMoneyPhase = false;
         checkOutItemCount = 0;
+        foreach (var piece in spawnedMoney)
+        {
+            if (piece.IsAlive()) Destroy(piece);
+        }
+        spawnedMoney.Clear();
+        givenChange = receivedMoney = totalPrice = 0f;
+        ActiveObj(false);
         ClearDisplay();
+        SceneReferences.instance?.uiManager?.OpenCashierTab(false, false);
     }
 
     /// <summary>Everyone in line from <paramref name="from"/> on walks to their new place.</summary>

@@ -113,11 +113,13 @@ public sealed partial class CustomerFSM : Behaviour
         }
     }
 
-    // However a customer goes, nobody in line waits behind it.
+    // However a customer goes, nobody in line waits behind it, and a card or cash it handed over goes with it.
     protected override void OnDestroy()
     {
         var counter = SceneReferences.instance?.cashierTable;
         if (counter.IsAlive()) counter.LeaveLine(this);
+        if (card.IsAlive()) Destroy(card);
+        if (cash.IsAlive()) Destroy(cash);
     }
 
     /// <summary>Shows the bag, leaves the current state and enters <paramref name="next"/>.</summary>

@@ -97,6 +97,26 @@ public sealed class CheckoutCounterTests : IDisposable
     }
 
     [Fact]
+    public void A_customer_removed_while_served_frees_the_counter_for_the_next()
+    {
+        var front = InLine(Place(0));
+        var next = InLine(Place(1));
+        _s.Game.RunSeconds(1f);
+        Assert.True(Counter.CheckOutItem(front.collectedItems[0]));
+        front.cash!.GetComponent<CashReceiveMethod>()!.Take();
+        Counter.UpdateMoney(1f, false);
+        Assert.Single(Counter.spawnedMoney);
+
+        front.Leave();
+        _s.Game.RunFrames(1);
+
+        Assert.False(Counter.exchangeMoneyPhase, "a cashier's shift may end");
+        Assert.Empty(Counter.spawnedMoney);
+        Assert.Equal([next], Counter.npcQueue.People);
+        Assert.Same(next.moveToCashierState, next.currentState);
+    }
+
+    [Fact]
     public void An_item_is_scanned_once_and_only_after_it_has_been_laid_out()
     {
         var customer = InLine(Place(0), items: 2);
