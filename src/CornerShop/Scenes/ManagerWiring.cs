@@ -1,3 +1,4 @@
+using CornerShop.Computer;
 using CornerShop.Core;
 using CornerShop.Customers;
 using CornerShop.Data;
@@ -101,6 +102,8 @@ public static class ManagerWiring
         refs.daySumaryPanel = scene.CreateObject("Day Summary", hud.Manager.Transform).AddComponent<DaySumaryPanel>();
         // Double speed for a while after a rewarded video, with its stop button and countdown.
         GameSpeedManager.Build(hud.Canvas.Transform);
+        // The shelves' price dialog, one for the whole store.
+        PriceDialogBuilder.Build(scene);
         input.BindControls(hud.Joystick, hud.LookArea);
         return new WiredManagers(refs, hud, root.GameObject);
     }
