@@ -128,9 +128,9 @@ internal sealed class GoodsScene : IDisposable
         Refs.itemBoxFactory = factory.AddComponent<ItemBoxFactory>();
         Refs.itemBoxFactory.spawnPos = factory.CreateChild("SpawnPos").Transform;
         var cashier = scene.CreateObject("Cashier");
-        Refs.gameManager.cashierNpc = cashier.AddComponent<Customers.CashierNPC>();
+        Refs.gameManager.cashierNpc = cashier.AddComponent<CornerShop.Customers.CashierNPC>();
         cashier.SetActive(false);
-        Refs.cashierTable = scene.CreateObject("Counter").AddComponent<Customers.CashierTable>();
+        Refs.cashierTable = scene.CreateObject("Counter").AddComponent<CornerShop.Customers.CashierTable>();
 
         var floor = scene.CreateObject("Floor");
         floor.Layer = GameLayers.Floor;
