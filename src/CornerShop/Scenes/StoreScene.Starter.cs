@@ -12,11 +12,12 @@ public static partial class StoreScene
     /// <summary>
     /// A new shop starts with a shelf standing at the first shelf's place and its first boxes, full of
     /// the starting licence's first products, at the delivery point, so there is something to stock
-    /// before the first delivery. A shop restored from a save has its own floor.
+    /// before the first delivery. A shop restored from a save has its own floor; a stored floor that
+    /// cannot be read counts as none, so that shop starts as a new one does.
     /// </summary>
     private static void BuildStarterObjects(Scene scene, SceneReferences refs)
     {
-        if (scene.Host.Storage.Has(SaveKeys.WorldSave)) return;
+        if (WorldSaveJson.TryDecode(scene.Host.Storage.Get(SaveKeys.WorldSave), out _, out _)) return;
         var factory = refs.itemBoxFactory;
         var store = refs.storeDatabase;
         var products = store.Catalogue?.StartingLicense.items.Where(p => p.type == ItemType.Product).ToList() ?? [];

@@ -104,6 +104,28 @@ public sealed class WorldSaveTests
         Assert.Equal(cash, refs.storeDatabase.cash);
     }
 
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("")]
+    public void A_stored_floor_that_cannot_be_read_starts_the_shop_as_a_new_one_and_keeps_the_text_aside(string text)
+    {
+        var storage = new MemorySettingsStore();
+        storage.SetInt(SaveKeys.FirstSession.Name, 1);
+        storage.SetInt(SaveKeys.StoreLevel.Name, 3);
+        storage.SetString(SaveKeys.WorldSave.Name, text);
+        using var game = new TestGame(StoreScene.Build, storage: storage);
+        game.RunFrames(3);
+
+        var refs = Refs;
+        Assert.Equal(StoreScene.StarterBoxCount, refs.storeContents.spawnedItemBoxes.Count);
+        Assert.Single(refs.storeContents.spawnedContainers);
+        Assert.Equal(3, refs.storeDatabase.storeLevel);
+        refs.saveManager.SaveWorld();
+        Assert.Equal(text.Length > 0 ? text : "", storage.GetString(SaveKeys.WorldSaveUnreadable.Name));
+        Assert.True(WorldSaveJson.TryDecode(storage.GetString(SaveKeys.WorldSave.Name), out var saved, out _));
+        Assert.Equal(StoreScene.StarterBoxCount, saved.itemBoxList.Count);
+    }
+
     private static void Press(TestGame game, string label)
     {
         var button = Refs.uiManager.interactionButtons.FirstOrDefault(b => b.IsAlive() && !b.GameObject.IsPendingDestroy && b.text == label);
