@@ -16,6 +16,9 @@ public sealed class SaveManager : Behaviour
     /// <summary>How each log line about a mended restored value begins.</summary>
     public const string MendedLogPrefix = "save: restored ";
 
+    /// <summary>How every other log line of the save begins: what could not be loaded or saved.</summary>
+    public const string LogPrefix = "save: ";
+
     // Stops listening for the remote values' fetch, while the first start waits for it.
     private Action? stopWaitingForFetch;
 
@@ -124,7 +127,7 @@ public sealed class SaveManager : Behaviour
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Log("world not saved (" + e.GetType().Name + ": " + e.Message + "); the last saved floor stays");
+                Report("world not saved (" + e.GetType().Name + ": " + e.Message + "); the last saved floor stays");
                 return;
             }
         }
@@ -308,15 +311,15 @@ public sealed class SaveManager : Behaviour
         if (!WorldSaveJson.TryDecode(stored, out var record, out var error))
         {
             unreadableWorldText = stored;
-            Log(SaveKeys.WorldSave.Name + " unreadable (" + error + "); the floor starts as the scene has it and the text is kept under " + SaveKeys.WorldSaveUnreadable.Name);
+            Report(SaveKeys.WorldSave.Name + " unreadable (" + error + "); the floor starts as the scene has it and the text is kept under " + SaveKeys.WorldSaveUnreadable.Name);
             return;
         }
         if (SceneReferences.instance?.worldRecord is not { } source)
         {
-            Log("the scene has no world record; the stored floor is not rebuilt");
+            Report("the scene has no world record; the stored floor is not rebuilt");
             return;
         }
-        source.Restore(record, message => Log("world: " + message));
+        source.Restore(record, message => Report("world: " + message));
     }
 
     // Money and energy: a first start waits for the remote values' fetch; a later start reads them now.
@@ -343,7 +346,7 @@ public sealed class SaveManager : Behaviour
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log(name + " not restored (" + e.GetType().Name + ": " + e.Message + ")");
+            Report(name + " not restored (" + e.GetType().Name + ": " + e.Message + ")");
         }
     }
 
@@ -414,4 +417,6 @@ public sealed class SaveManager : Behaviour
     }
 
     private void Log(string message) => Host.Options.Log?.Invoke(MendedLogPrefix + message);
+
+    private void Report(string message) => Host.Options.Log?.Invoke(LogPrefix + message);
 }

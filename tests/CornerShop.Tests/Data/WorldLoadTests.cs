@@ -107,7 +107,7 @@ public sealed class WorldLoadTests
         s.Game.RunFrames(2);
 
         AssertProgressRestored(s);
-        Assert.Contains(log, line => line.StartsWith(SaveManager.MendedLogPrefix + "world: ", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.StartsWith(SaveManager.LogPrefix + "world: ", StringComparison.Ordinal));
         var shelf = s.Contents.spawnedContainers[0];
         Assert.Equal(Shelf, shelf.containerItem!.id);
         Assert.Equal([0, 1], shelf.itemAreas[1].GetItemPoses());
@@ -133,7 +133,7 @@ public sealed class WorldLoadTests
         s.Game.RunFrames(2);
 
         AssertProgressRestored(s);
-        Assert.Contains(log, line => line.StartsWith(SaveManager.MendedLogPrefix + "day not restored", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.StartsWith(SaveManager.LogPrefix + "day not restored", StringComparison.Ordinal));
         Assert.Equal(2, s.Contents.spawnedContainers[0].itemAreas[1].itemList.Count);
     }
 
