@@ -47,7 +47,7 @@ public sealed class DeliveryTests
         float countdown = deliverer.DeliveryTimer;
         // Drawn as 5 to 14 whole seconds for the first line of a new shop; one frame has run off since.
         Assert.InRange(countdown, 4.9f, 14f);
-        Assert.StartsWith("Next delivery in 00:", panel.TimeText);
+        Assert.StartsWith("Next delivery in 00:", panel.noti.text);
 
         List<ItemBox> NewBoxes() => [.. game.Scene.FindAll<ItemBox>().Except(starterBoxes)];
         game.RunUntil(() => NewBoxes().Count == 1, countdown + 0.1f, "the first box has arrived");
