@@ -12,6 +12,11 @@ internal sealed class LitShaders : IDisposable
     private readonly LitShader[] _forms = new LitShader[8];
     private readonly LitShader[] _baked = new LitShader[2];
     private readonly LitShader[] _vertexLit = new LitShader[2];
+
+    // Instanced forms with one to four point lights per pixel, untextured and textured.
+    private readonly LitShader[] _pixelLit = new LitShader[2 * MaxLights];
+    private readonly Vector4[] _subsetPositionRange = new Vector4[MaxLights];
+    private readonly Vector3[] _subsetColors = new Vector3[MaxLights];
     private readonly Vector4[] _positionRange = new Vector4[MaxLights];
     private readonly Vector3[] _colors = new Vector3[MaxLights];
     private readonly float[] _distances = new float[MaxLights];
@@ -21,6 +26,7 @@ internal sealed class LitShaders : IDisposable
         for (int i = 0; i < _forms.Length; i++) _forms[i] = new LitShader(textured: (i & 1) != 0, pointLights: (i & 2) != 0, merged: (i & 4) != 0);
         for (int i = 0; i < _baked.Length; i++) _baked[i] = new LitShader(textured: i == 1, pointLights: false, merged: true, baked: true);
         for (int i = 0; i < _vertexLit.Length; i++) _vertexLit[i] = new LitShader(textured: i == 1, pointLights: false, merged: false, vertexPointLights: true);
+        for (int i = 0; i < _pixelLit.Length; i++) _pixelLit[i] = new LitShader(textured: (i & 1) != 0, pointLights: true, merged: false, pointLightCount: i / 2 + 1);
     }
 
     /// <summary>How many point lights this frame uses.</summary>
@@ -62,6 +68,42 @@ internal sealed class LitShaders : IDisposable
             form.SetFrame(sunDir, sunColor, env, viewPos);
             form.SetPointLights(_positionRange, _colors);
         }
+        foreach (var form in _pixelLit) form.SetFrame(sunDir, sunColor, env, viewPos);
+    }
+
+    /// <summary>Which of this frame's point lights reach into a sphere, one bit per slot.</summary>
+    public int ReachMask(Vector3 center, float radius)
+    {
+        int mask = 0;
+        for (int i = 0; i < PointLightsUsed; i++)
+        {
+            var pr = _positionRange[i];
+            float reach = 1f / pr.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(pr.X, pr.Y, pr.Z), center) < reach * reach) mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    /// <summary>The per-pixel form for the lights of <paramref name="mask"/>, with just those lights in its first slots.</summary>
+    public LitShader GetPixelLit(bool textured, int mask)
+    {
+        int count = 0;
+        for (int i = 0; i < MaxLights; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            _subsetPositionRange[count] = _positionRange[i];
+            _subsetColors[count] = _colors[i];
+            count++;
+        }
+        if (count == 0) return Get(textured, pointLit: false);
+        for (int i = count; i < MaxLights; i++)
+        {
+            _subsetPositionRange[i] = new Vector4(0, 0, 0, 1);
+            _subsetColors[i] = Vector3.Zero;
+        }
+        var form = _pixelLit[(count - 1) * 2 + (textured ? 1 : 0)];
+        form.SetPointLights(_subsetPositionRange, _subsetColors);
+        return form;
     }
 
     /// <summary>The form for instanced meshes by how point lights reach them.</summary>
@@ -80,6 +122,7 @@ internal sealed class LitShaders : IDisposable
         foreach (var form in _forms) form.Dispose();
         foreach (var form in _baked) form.Dispose();
         foreach (var form in _vertexLit) form.Dispose();
+        foreach (var form in _pixelLit) form.Dispose();
     }
 
     // What no point light reaches is drawn with the forms that leave them out.
@@ -144,11 +187,11 @@ internal sealed class LitShader : IDisposable
     private float _lastLit;
     private float _lastPixelFog;
 
-    public LitShader(bool textured, bool pointLights, bool merged, bool baked = false, bool vertexPointLights = false)
+    public LitShader(bool textured, bool pointLights, bool merged, bool baked = false, bool vertexPointLights = false, int pointLightCount = ShaderSources.MaxPointLights)
     {
         HasPointLights = pointLights;
-        var (vertex, fragment) = ShaderSources.Lit(textured, pointLights, merged, baked, vertexPointLights);
-        string what = $"lit ({(merged ? "merged" : "instanced")}{(textured ? ", textured" : "")}{(pointLights ? ", point lights" : "")}{(baked ? ", lights per vertex" : "")}{(vertexPointLights ? ", point lights per vertex" : "")})";
+        var (vertex, fragment) = ShaderSources.Lit(textured, pointLights, merged, baked, vertexPointLights, pointLightCount);
+        string what = $"lit ({(merged ? "merged" : "instanced")}{(textured ? ", textured" : "")}{(pointLights ? $", {pointLightCount} point lights" : "")}{(baked ? ", lights per vertex" : "")}{(vertexPointLights ? ", point lights per vertex" : "")})";
         Program = new InstancedShader(vertex, fragment, what, instanced: !merged);
         _sunDirection = Program.Location("sunDirection");
         _sunColor = Program.Location("sunColor");

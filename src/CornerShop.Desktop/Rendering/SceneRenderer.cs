@@ -258,10 +258,11 @@ internal sealed partial class SceneRenderer : IDisposable
             float edge = LongestEdge(mesh) * MathF.Sqrt(MaxScaleSquared(world));
             var lighting = !pointLit ? PointLighting.None : edge <= VertexLightMaxEdge ? PointLighting.PerVertex : PointLighting.PerPixel;
             bool pixelFog = edge > VertexFogMaxEdge;
-            var key = new BatchKey(mesh.Id, material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson, lighting, pixelFog);
+            int lightMask = lighting == PointLighting.PerPixel ? _lit.ReachMask(center, radius) : 0;
+            var key = new BatchKey(mesh.Id, material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson, lighting, pixelFog, lightMask);
             if (!_batches.TryGetValue(key, out var batch))
             {
-                batch = new InstanceBatch(mesh, material.Texture, emission, material.Unlit, lighting, pixelFog);
+                batch = new InstanceBatch(mesh, material.Texture, emission, material.Unlit, lighting, pixelFog, lightMask);
                 _batches.Add(key, batch);
             }
             if (batch.Count == 0) (firstPerson ? _firstPersonBatches : _worldBatches).Add(batch);
@@ -373,7 +374,9 @@ internal sealed partial class SceneRenderer : IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            var shader = _lit.Get(batch.Texture is not null, batch.Lighting);
+            var shader = batch.Lighting == PointLighting.PerPixel
+                ? _lit.GetPixelLit(batch.Texture is not null, batch.LightMask)
+                : _lit.Get(batch.Texture is not null, batch.Lighting);
             shader.SetMaterial(batch.Texture is { } t ? _textures.Get(t) : shader.Program.DefaultTexture, batch.Emission, batch.Unlit, batch.PixelFog);
             shader.Program.Draw(_meshes.Get(batch.Mesh), batch.Instances, batch.Count);
             stats.DrawCalls++;

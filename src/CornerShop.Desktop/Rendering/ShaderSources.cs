@@ -154,8 +154,17 @@ internal static class ShaderSources
         #ifdef POINT_LIGHTS
             // Unrolled with fixed indices: a loop over a uniform count makes the software renderer
             // gather every value lane by lane, which cost more than all the rest of the shading.
-            light += (pointLight(lightPositionRange[0], lightColor[0], n) + pointLight(lightPositionRange[1], lightColor[1], n)
-                + pointLight(lightPositionRange[2], lightColor[2], n) + pointLight(lightPositionRange[3], lightColor[3], n));
+            // Only as many lights as reach what is drawn: the first slots hold them.
+            light += pointLight(lightPositionRange[0], lightColor[0], n);
+        #if POINT_LIGHT_COUNT > 1
+            light += pointLight(lightPositionRange[1], lightColor[1], n);
+        #endif
+        #if POINT_LIGHT_COUNT > 2
+            light += pointLight(lightPositionRange[2], lightColor[2], n);
+        #endif
+        #if POINT_LIGHT_COUNT > 3
+            light += pointLight(lightPositionRange[3], lightColor[3], n);
+        #endif
         #endif
         #if defined(BAKED_LIGHT) || defined(VERTEX_POINT_LIGHTS)
             light += fragBaked;
@@ -179,11 +188,11 @@ internal static class ShaderSources
     /// between frames carry their point lights per vertex instead (<paramref name="baked"/>), and
     /// instanced meshes finer than the lights change over light them per vertex (<paramref name="vertexPointLights"/>).
     /// </summary>
-    public static (string Vertex, string Fragment) Lit(bool textured, bool pointLights, bool merged, bool baked = false, bool vertexPointLights = false)
+    public static (string Vertex, string Fragment) Lit(bool textured, bool pointLights, bool merged, bool baked = false, bool vertexPointLights = false, int pointLightCount = MaxPointLights)
     {
         string defines = Version
             + (textured ? "#define TEXTURED\n" : "")
-            + (pointLights ? "#define POINT_LIGHTS\n" : "")
+            + (pointLights ? "#define POINT_LIGHTS\n#define POINT_LIGHT_COUNT " + pointLightCount + "\n" : "")
             + (merged ? "#define MERGED\n" : "")
             + (baked ? "#define BAKED_LIGHT\n" : "")
             + (vertexPointLights ? "#define VERTEX_POINT_LIGHTS\n" : "");

@@ -141,9 +141,14 @@ public sealed class DelivererTests
         Assert.True(panel.GameObject.ActiveSelf);
         Assert.StartsWith("Next delivery in 00:", panel.noti.text);
 
+        // Once the pop of its showing is over, the delivery pops the panel again.
+        s.Game.RunSeconds(0.5f);
+        Assert.Equal(1f, panel.Transform.LocalScale.X, 0.001f);
         s.Refs.deliverer.SpeedUp();
         s.Game.RunFrames(2);
         Assert.False(panel.GameObject.ActiveSelf);
+        s.Game.RunFrames(4);
+        Assert.True(panel.Transform.LocalScale.X < 1f);
     }
 
     [Fact]
