@@ -162,7 +162,6 @@ public sealed class SaveManager : Behaviour
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // The real save reports what goes wrong; the rehearsal only warms up.
-            _ = e;
         }
     }
 
