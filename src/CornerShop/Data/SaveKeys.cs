@@ -21,6 +21,7 @@ public static class SaveKeys
     public static readonly SaveKey<int> ObjectiveIndex = new("ObjectiveIndex", 0);
     public static readonly SaveKey<int> ObjectiveProgress = new("ObjectiveProgress", 0);
     public static readonly SaveKey<string> Tutorials = new("Tutorials", "");
+    public static readonly SaveKey<string> Settings = new("Settings", "");
     public static readonly SaveKey<int> Sessions = new("sessions", 0);
     public static readonly SaveKey<string> WorldSave = new("WorldSaveData", "");
 
@@ -28,7 +29,7 @@ public static class SaveKeys
     public static IReadOnlyList<string> FixedNames { get; } =
     [
         FirstSession.Name, Money.Name, Energy.Name, StoreLevel.Name, Exp.Name, Day.Name,
-        ObjectiveIndex.Name, ObjectiveProgress.Name, Tutorials.Name, Sessions.Name, WorldSave.Name,
+        ObjectiveIndex.Name, ObjectiveProgress.Name, Tutorials.Name, Settings.Name, Sessions.Name, WorldSave.Name,
     ];
 
     public const string SetPricedSuffix = "_SetPriced";
