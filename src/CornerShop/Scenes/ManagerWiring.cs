@@ -82,7 +82,6 @@ public static class ManagerWiring
         refs.daynightManager = dayAndNight.AddComponent<DaynightManager>();
         refs.daynightManager.dayNightCycle = cycle;
         refs.objectiveManager = Manager("Objectives").AddComponent<ObjectiveManager>();
-        refs.settingManager = Manager("Settings").AddComponent<SettingManager>();
         refs.cheatManager = Manager("Cheats").AddComponent<CheatManager>();
         refs.globalEvent = Manager("Global Events").AddComponent<GlobalEvent>();
         refs.onlineGift = Manager("Online Gifts").AddComponent<OnlineGift>();
@@ -96,6 +95,7 @@ public static class ManagerWiring
         }
 
         var hud = HudBuilder.Build(scene);
+        refs.settingManager = HudBuilder.BuildSettings(hud, refs.cheatManager);
         refs.daySumaryPanel = scene.CreateObject("Day Summary", hud.Manager.Transform).AddComponent<DaySumaryPanel>();
         // The summary shows only when the day manager opens it.
         refs.daySumaryPanel.GameObject.SetActive(false);
