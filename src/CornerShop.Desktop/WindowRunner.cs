@@ -23,18 +23,21 @@ internal sealed class WindowRunner : IDisposable
     private bool _minimised;
     private bool _focused = true;
 
-    private WindowRunner(DesktopOptions options)
+    private WindowRunner(DesktopOptions options, Task warmUp)
     {
         _options = options;
         _font = FontSource.Load(FontSource.DefaultPath, Console.Error.WriteLine);
         _ui = new UiRenderer(log: Console.Error.WriteLine);
         _renderer = new SceneRenderer(_font, _ui.GetWorldCanvasTexture);
         _audio = new RaylibAudioBackend(Console.Error.WriteLine);
+        warmUp.Wait();
         _host = GameSetup.CreateHost(options, new RaylibInputSource(), headless: false, Console.Error.WriteLine, _audio);
     }
 
     public static int Run(DesktopOptions options)
     {
+        // The game's code runs once on a worker thread while the window opens (see GameSetup.WarmUp).
+        var warmUp = GameSetup.WarmUp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Corner Shop");
@@ -48,7 +51,7 @@ internal sealed class WindowRunner : IDisposable
             Raylib.SetWindowMinSize(640, 360);
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.Fullscreen) Raylib.ToggleFullscreen();
-            using var runner = new WindowRunner(options);
+            using var runner = new WindowRunner(options, warmUp);
             return runner.Loop();
         }
         finally

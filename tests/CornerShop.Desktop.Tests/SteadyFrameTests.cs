@@ -5,6 +5,7 @@ using CornerShop.TestKit;
 
 namespace CornerShop.Desktop.Tests;
 
+[Collection(InProcessStore.Name)]
 public sealed class SteadyFrameTests
 {
     [Fact]
