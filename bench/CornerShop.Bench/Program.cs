@@ -123,10 +123,29 @@ internal static class Render
         if (shots is not null) Directory.CreateDirectory(shots);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Corner Shop bench");
-        // Uncapped, so the figure is what the renderer can do.
-        Raylib.SetTargetFPS(0);
-        using var font = FontSource.Load(FontSource.DefaultPath, _ => { });
-        using var renderer = new SceneRenderer(font);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 context)");
+            return 2;
+        }
+        try
+        {
+            // Uncapped, so the figure is what the renderer can do.
+            Raylib.SetTargetFPS(0);
+            // The renderer and font hold GPU objects: they go while the window's GL context still exists.
+            using var font = FontSource.Load(FontSource.DefaultPath, _ => { });
+            using var renderer = new SceneRenderer(font);
+            Measure(renderer, sizes, frames, shots);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static void Measure(SceneRenderer renderer, int[] sizes, int frames, string? shots)
+    {
         Console.WriteLine($"Rendered frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames} frames after 60 warm-up frames, uncapped.");
         Console.WriteLine("\"submit\" is the main thread's CPU time handing the frame to GL (culling, batching, the software renderer's vertex work); the rest of a frame is pixels and presenting.");
         Console.WriteLine();
@@ -160,7 +179,5 @@ internal static class Render
                 Console.WriteLine($"| {n} | {view} | {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {Stats.Of(submit).Median:0.00} | {s.Visible} / {s.Considered} | {s.DrawCalls} | {s.Vertices} | {s.Triangles} | {allocated:0.#} |");
             }
         }
-        Raylib.CloseWindow();
-        return 0;
     }
 }

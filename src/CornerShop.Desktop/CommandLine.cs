@@ -1,26 +1,33 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace CornerShop.Desktop;
 
-/// <summary>The program's options, parsed with System.CommandLine.</summary>
-internal static class CommandLine
+/// <summary>The program's options, parsed with System.CommandLine; every mistake is reported in the program's own words.</summary>
+internal static partial class CommandLine
 {
-    /// <summary>Parses <paramref name="args"/>; runs <paramref name="run"/> with the options, or reports what was wrong.</summary>
-    public static int Invoke(string[] args, Func<DesktopOptions, int> run)
+    private const string HeadlessScreenshot = "--screenshot needs a window and cannot be used with --headless";
+
+    /// <summary>
+    /// Parses <paramref name="args"/>; runs <paramref name="run"/> with the options, or reports what was wrong
+    /// to <paramref name="errors"/> (standard error unless given).
+    /// </summary>
+    public static int Invoke(string[] args, Func<DesktopOptions, int> run, TextWriter? errors = null)
     {
+        errors ??= Console.Error;
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved settings and logs (default: the user's data folder).", HelpName = "DIR" };
         var size = new Option<string?>("--size") { Description = "Window size, such as 1280x720.", HelpName = "WxH" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N" };
-        var frames = new Option<int?>("--frames") { Description = "Quit after N frames.", HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N", CustomParser = r => WholeNumber(r, int.MinValue) };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames.", HelpName = "N", CustomParser = r => WholeNumber(r, 1) };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE.", HelpName = "FILE" };
-        var mute = new Option<bool>("--mute") { Description = "No sound." };
+        var mute = new Option<bool>("--mute") { Description = "No sound (the audio device is not opened)." };
         var headless = new Option<bool>("--headless") { Description = "Run the same scene with no window." };
 
-        frames.Validators.Add(r =>
+        dataDir.Validators.Add(r =>
         {
-            // A value that is not a number is reported by the parser itself.
-            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int n) && n < 1) r.AddError("--frames must be at least 1");
+            if (r.GetValueOrDefault<string?>() is { } d && File.Exists(d)) r.AddError($"--data-dir must be a folder, but '{d}' is a file");
         });
         size.Validators.Add(r =>
         {
@@ -39,7 +46,7 @@ internal static class CommandLine
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
-                r.AddError("--screenshot needs a window and cannot be used with --headless");
+                r.AddError(HeadlessScreenshot);
         });
         root.SetAction(parsed =>
         {
@@ -59,14 +66,34 @@ internal static class CommandLine
         });
 
         var result = root.Parse(args);
-        if (result.Errors.Count > 0)
+        var problems = Problems(result);
+        if (problems.Count > 0)
         {
-            foreach (var error in result.Errors) Console.Error.WriteLine($"error: {error.Message}");
-            Console.Error.WriteLine("Try --help for the options.");
+            foreach (var problem in problems) errors.WriteLine($"error: {problem}");
+            errors.WriteLine("Try --help for the options.");
             return ExitCodes.Usage;
         }
         // Exceptions reach the program's own one-line report rather than the parser's stack trace.
         return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+
+    /// <summary>A whole number of at least <paramref name="least"/>, or an error saying what was given instead.</summary>
+    private static int? WholeNumber(ArgumentResult result, int least)
+    {
+        // A missing value or a repeated option is worded with the rest in Problems.
+        if (result.Tokens.Count != 1) return null;
+        string name = result.Parent is OptionResult o ? o.Option.Name : result.Argument.Name;
+        string text = result.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+        {
+            if (n >= least) return n;
+            result.AddError($"{name} must be at least {least}, got '{text}'");
+            return null;
+        }
+        result.AddError(long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
+            ? $"{name} needs a whole number from {least} to {int.MaxValue}, got '{text}'"
+            : $"{name} needs a whole number, got '{text}'");
+        return null;
     }
 }
 
@@ -75,6 +102,6 @@ internal static class ExitCodes
     public const int Ok = 0;
     public const int Failure = 1;
 
-    /// <summary>Bad options, or no display to open a window on.</summary>
+    /// <summary>Bad options, or no window can be opened (no display, no OpenGL).</summary>
     public const int Usage = 2;
 }

@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace CornerShop.Desktop;
 
 /// <summary>
-/// Whether an X display can be opened. raylib crashes the process inside InitWindow when it cannot, so
-/// the program asks X itself first.
+/// Whether a window can be opened: an X display, with GLX, that makes the OpenGL 3.3 core context the
+/// renderer draws with. raylib crashes the process inside InitWindow when any of these is missing, so
+/// the program asks X and GLX itself first.
 /// </summary>
 internal static partial class DisplayCheck
 {
@@ -12,24 +13,31 @@ internal static partial class DisplayCheck
     {
         reason = "";
         if (!OperatingSystem.IsLinux()) return true;
+        string name = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        IntPtr display;
         try
         {
-            var display = XOpenDisplay(null);
-            if (display == IntPtr.Zero)
-            {
-                string? name = Environment.GetEnvironmentVariable("DISPLAY");
-                reason = string.IsNullOrEmpty(name)
-                    ? "no display: DISPLAY is not set (run under a desktop session, or xvfb-run, or use --headless)"
-                    : $"no display: cannot open display '{name}' (is the X server running? --headless runs without one)";
-                return false;
-            }
-            XCloseDisplay(display);
-            return true;
+            display = XOpenDisplay(null);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             reason = "no display: the X11 library (libX11.so.6) is not installed; --headless runs without a window";
             return false;
+        }
+        if (display == IntPtr.Zero)
+        {
+            reason = name.Length == 0
+                ? "no display: DISPLAY is not set (run under a desktop session, or xvfb-run, or use --headless)"
+                : $"no display: cannot open display '{name}' (is the X server running? --headless runs without one)";
+            return false;
+        }
+        try
+        {
+            return CanMakeContext(display, name, out reason);
+        }
+        finally
+        {
+            XCloseDisplay(display);
         }
     }
 

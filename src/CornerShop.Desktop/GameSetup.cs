@@ -14,11 +14,11 @@ internal static class GameSetup
     /// <summary>Frames the warm-up runs: the first two run nearly every component's code for the first time.</summary>
     public const int WarmUpFrames = 2;
 
-    /// <summary>The scene the program opens, with analytics written to <paramref name="dataFolder"/>.</summary>
+    /// <summary>The scene the program opens, with the platform services' files in <paramref name="dataFolder"/>.</summary>
     public static Action<Scene> SceneBuilder(string dataFolder) => scene =>
     {
+        PlatformServices.Install(scene.Host, new PlatformServicesOptions { DataFolder = dataFolder, Today = static () => DateTime.Today });
         StoreScene.Build(scene);
-        if (scene.FindFirst<TrackerManager>() is { } tracker) tracker.sink = new JsonLinesAnalytics(dataFolder);
     };
 
     /// <summary>
@@ -58,6 +58,7 @@ internal static class GameSetup
                 Storage = storage,
                 AudioBackend = audio,
                 Version = Version,
+                IsDevelopmentBuild = IsDevelopmentBuild,
                 RethrowComponentExceptions = false,
                 Log = log,
             },
@@ -65,6 +66,17 @@ internal static class GameSetup
         if (options.Mute) host.Audio.Muted = true;
         return host;
     }
+
+    /// <summary>
+    /// A Debug build is a development build (the version line says so, the debug log shows and the
+    /// development keys answer); a Release build is not.
+    /// </summary>
+    public const bool IsDevelopmentBuild =
+#if DEBUG
+        true;
+#else
+        false;
+#endif
 
     /// <summary>The program's version as its assembly states it (major.minor.build).</summary>
     public static string Version { get; } =

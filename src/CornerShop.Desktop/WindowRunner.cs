@@ -18,7 +18,8 @@ internal sealed class WindowRunner : IDisposable
     private readonly FontSource _font;
     private readonly SceneRenderer _renderer;
     private readonly UiRenderer _ui;
-    private readonly RaylibAudioBackend _audio;
+    private readonly RaylibAudioBackend? _audio;
+    private readonly RaylibInputSource _input = new();
     private int _appliedFrameRate = -1;
     private bool _minimised;
     private bool _focused = true;
@@ -29,9 +30,10 @@ internal sealed class WindowRunner : IDisposable
         _font = FontSource.Load(FontSource.DefaultPath, Console.Error.WriteLine);
         _ui = new UiRenderer(log: Console.Error.WriteLine);
         _renderer = new SceneRenderer(_font, _ui.GetWorldCanvasTexture);
-        _audio = new RaylibAudioBackend(Console.Error.WriteLine);
+        // Muted, the audio device is never opened: the game plays into its silent backend.
+        _audio = options.Mute ? null : new RaylibAudioBackend(Console.Error.WriteLine);
         warmUp.Wait();
-        _host = GameSetup.CreateHost(options, new RaylibInputSource(), headless: false, Console.Error.WriteLine, _audio);
+        _host = GameSetup.CreateHost(options, _input, headless: false, Console.Error.WriteLine, _audio);
     }
 
     public static int Run(DesktopOptions options)
@@ -43,8 +45,8 @@ internal sealed class WindowRunner : IDisposable
         Raylib.InitWindow(options.Width, options.Height, "Corner Shop");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 context)");
-            return ExitCodes.Failure;
+            Console.Error.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 context); --headless runs without one");
+            return ExitCodes.Usage;
         }
         try
         {
@@ -65,7 +67,7 @@ internal sealed class WindowRunner : IDisposable
         // The game hears that it is quitting first, while everything it might touch still exists.
         _host.NotifyQuit();
         _host.Dispose();
-        _audio.Dispose();
+        _audio?.Dispose();
         _ui.Dispose();
         _renderer.Dispose();
         _font.Dispose();
@@ -81,6 +83,7 @@ internal sealed class WindowRunner : IDisposable
             ApplyFrameRate();
             TrackWindowState();
             _host.Step(Raylib.GetFrameTime());
+            _input.ApplyCursorLock(_host.Input.CursorLocked);
             frame++;
             bool last = _options.Frames is { } limit && frame >= limit;
 

@@ -56,6 +56,11 @@ public sealed class SceneReferences : Behaviour
     public TrackerManager trackerManager = null!;
     public AdsManager adsManager = null!;
     public DaysAndSessionsCounter daysAndSessionsCounter = null!;
+    public TrackerController trackerController = null!;
+    public TrackingEvent trackingEvent = null!;
+
+    /// <summary>The system toast of the ad code; the first copy to wake holds it.</summary>
+    public Manager manager = null!;
     public StoreBoard storeBoard = null!;
 
     /// <summary>The live lists of what stands in the store: displayed items, containers and boxes.</summary>
@@ -79,7 +84,8 @@ public sealed class SceneReferences : Behaviour
 
     protected override void Update()
     {
-        if (!Host.Input.GetKeyDown(Key.Space)) return;
+        // Typing a space into a text field must not hide the HUD the field sits on.
+        if (!Host.Input.GetKeyDown(Key.Space) || Host.Ui.FocusedField is not null) return;
         uiManager.GameObject.SetActive(uiToggleState);
         uiToggleState = !uiToggleState;
     }

@@ -1,16 +1,25 @@
+using CornerShop.TestKit;
+
 namespace CornerShop.Desktop.Tests;
 
 public sealed class CommandLineTests
 {
     private static (int Code, DesktopOptions? Options) Parse(params string[] args)
     {
+        var (code, options, _) = ParseWithErrors(args);
+        return (code, options);
+    }
+
+    private static (int Code, DesktopOptions? Options, string[] Errors) ParseWithErrors(params string[] args)
+    {
         DesktopOptions? seen = null;
+        var errors = new StringWriter();
         int code = CommandLine.Invoke(args, o =>
         {
             seen = o;
             return 0;
-        });
-        return (code, seen);
+        }, errors);
+        return (code, seen, errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 
     [Fact]
@@ -48,5 +57,37 @@ public sealed class CommandLineTests
         var (code, o) = Parse(args);
         Assert.Equal(2, code);
         Assert.Null(o);
+    }
+
+    [Theory]
+    [InlineData("--frames abc", "--frames needs a whole number, got 'abc'")]
+    [InlineData("--frames 1.5", "--frames needs a whole number, got '1.5'")]
+    [InlineData("--frames 0", "--frames must be at least 1, got '0'")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number from 1 to 2147483647, got '99999999999'")]
+    [InlineData("--seed x", "--seed needs a whole number, got 'x'")]
+    [InlineData("--frames", "--frames needs a whole number of frames")]
+    [InlineData("--data-dir", "--data-dir needs a folder")]
+    [InlineData("--frames 3 --frames 4", "--frames was given more than once")]
+    [InlineData("--no-such-option", "unknown option '--no-such-option'")]
+    [InlineData("--mute loudly", "'loudly' is neither an option nor the value of one")]
+    [InlineData("--size 10x10", "--size 10x10 is outside 320x240 to 16384x16384")]
+    public void A_bad_option_is_one_line_in_the_programs_own_words(string commandLine, string expected)
+    {
+        var (code, o, errors) = ParseWithErrors(commandLine.Split(' '));
+        Assert.Equal(2, code);
+        Assert.Null(o);
+        Assert.Equal(["error: " + expected, "Try --help for the options."], errors);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_refused_before_anything_runs()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File("settings.json");
+        File.WriteAllText(file, "{}");
+        var (code, o, errors) = ParseWithErrors("--headless", "--data-dir", file);
+        Assert.Equal(2, code);
+        Assert.Null(o);
+        Assert.Equal($"error: --data-dir must be a folder, but '{file}' is a file", errors[0]);
     }
 }

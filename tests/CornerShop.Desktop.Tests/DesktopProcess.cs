@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace CornerShop.Desktop.Tests;
 
@@ -20,35 +21,44 @@ internal static class DesktopProcess
     public static Result Run(IEnumerable<string> args, string? display) =>
         Start(Dotnet, [ProgramDll, .. args], display);
 
-    /// <summary>Runs the program on a virtual X screen of 1280x720.</summary>
-    /// <summary>Runs the program on a virtual X screen of its own.</summary>
-    public static Result RunOnVirtualScreen(IEnumerable<string> args) =>
-        OnVirtualScreen("1280x720x24", [Dotnet, ProgramDll, .. args]);
+    /// <summary>
+    /// Runs the program on a virtual X screen of 1280x720 of its own; <paramref name="serverOptions"/> go to the
+    /// X server and <paramref name="environment"/> to the program.
+    /// </summary>
+    public static Result RunOnVirtualScreen(IEnumerable<string> args, string serverOptions = "", IReadOnlyDictionary<string, string>? environment = null) =>
+        OnVirtualScreen((serverOptions + " -screen 0 1280x720x24").Trim(), [Dotnet, ProgramDll, .. args], environment);
 
     /// <summary>Runs this test assembly as the input probe on a virtual X screen.</summary>
     public static Result RunInputProbeOnVirtualScreen() =>
-        OnVirtualScreen("640x480x24", [Dotnet, Path.Combine(AppContext.BaseDirectory, "CornerShop.Desktop.Tests.dll"), InputProbe.Argument]);
+        OnVirtualScreen("-screen 0 640x480x24", [Dotnet, Path.Combine(AppContext.BaseDirectory, "CornerShop.Desktop.Tests.dll"), InputProbe.Argument]);
 
     /// <summary>
     /// xvfb-run's search for a free screen number races when two start at once, so runs in this
     /// process take turns and each search starts at a number of its own.
     /// </summary>
-    private static Result OnVirtualScreen(string screen, string[] command)
+    private static Result OnVirtualScreen(string serverOptions, string[] command, IReadOnlyDictionary<string, string>? environment = null)
     {
         lock (s_virtualScreenGate)
         {
             int first = 200 + Environment.ProcessId % 3000 + 7 * s_virtualScreenRuns++;
             return Start("xvfb-run", ["-a", "-n", first.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                "-s", "-screen 0 " + screen, .. command], display: null);
+                "-s", serverOptions, .. command], display: null, environment);
         }
     }
 
     private static readonly object s_virtualScreenGate = new();
     private static int s_virtualScreenRuns;
 
+    public const string NoVirtualScreen =
+        "no virtual X screen (xvfb-run and Xvfb are not installed; on Debian: apt-get install xvfb xauth)";
+
+    /// <summary>A skipped window test's name: its class (named like its file) and method, with the reason.</summary>
+    public static string SkippedName(string file, string test) =>
+        $"{Path.GetFileNameWithoutExtension(file)}.{test}: skipped, {NoVirtualScreen}";
+
     public static bool VirtualScreenInstalled => OnPath("xvfb-run") && OnPath("Xvfb");
 
-    private static Result Start(string file, string[] args, string? display)
+    private static Result Start(string file, string[] args, string? display, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo(file)
         {
@@ -59,6 +69,7 @@ internal static class DesktopProcess
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display is null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {file}");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -75,12 +86,28 @@ internal static class DesktopProcess
             .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, name)));
 }
 
-/// <summary>A test that needs a virtual X screen; skipped, saying why, where xvfb-run is not installed.</summary>
+/// <summary>
+/// A test that needs a virtual X screen; skipped, saying why, where xvfb-run is not installed. The reason
+/// also goes into the test's name: the test runner's console shows a skip reason only when asked for more
+/// detail than it gives by default, and the name it always shows.
+/// </summary>
 public sealed class VirtualScreenFactAttribute : FactAttribute
 {
-    public VirtualScreenFactAttribute()
+    public VirtualScreenFactAttribute([CallerMemberName] string test = "", [CallerFilePath] string file = "")
     {
-        if (!DesktopProcess.VirtualScreenInstalled)
-            Skip = "xvfb-run and Xvfb are not installed, so no virtual X screen can be started (Debian: apt-get install xvfb)";
+        if (DesktopProcess.VirtualScreenInstalled) return;
+        Skip = DesktopProcess.NoVirtualScreen;
+        DisplayName = DesktopProcess.SkippedName(file, test);
+    }
+}
+
+/// <summary>A table of cases that needs a virtual X screen; skipped like <see cref="VirtualScreenFactAttribute"/>.</summary>
+public sealed class VirtualScreenTheoryAttribute : TheoryAttribute
+{
+    public VirtualScreenTheoryAttribute([CallerMemberName] string test = "", [CallerFilePath] string file = "")
+    {
+        if (DesktopProcess.VirtualScreenInstalled) return;
+        Skip = DesktopProcess.NoVirtualScreen;
+        DisplayName = DesktopProcess.SkippedName(file, test);
     }
 }

@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using Raylib_cs;
+using EngineMouseButton = CornerShop.Engine.Input.MouseButton;
 
 namespace CornerShop.Desktop.Tests;
 
@@ -15,6 +17,11 @@ public static class InputProbe
 {
     public const string Argument = "--input-probe";
 
+    /// <summary>Frames the probe runs, one line each.</summary>
+    public const int Frames = 16;
+
+    private const int RightButton = 1;
+
     // raylib's automation event kinds.
     private const uint KeyUp = 1, KeyDown = 2, MouseUp = 5, MouseDown = 6, MouseMove = 7, Wheel = 8;
 
@@ -24,9 +31,10 @@ public static class InputProbe
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(640, 480, "input probe");
         if (!Raylib.IsWindowReady()) return 3;
-        using (var host = new GameHost(new GameHostOptions { Headless = false, Log = Console.Error.WriteLine, InputSource = new RaylibInputSource() }))
+        var source = new RaylibInputSource();
+        using (var host = new GameHost(new GameHostOptions { Headless = false, Log = Console.Error.WriteLine, InputSource = source }))
         {
-            for (int frame = 0; frame < 10; frame++)
+            for (int frame = 0; frame < Frames; frame++)
             {
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing();
@@ -42,8 +50,18 @@ public static class InputProbe
                         Play(Wheel, 0, 1);
                         break;
                     case 8: Play(KeyUp, (int)KeyboardKey.W); break;
+                    case 9: Play(MouseDown, RightButton); break;
+                    case 11: Play(MouseMove, 400, 200); break;
+                    case 12: Play(MouseDown, 0); break;
+                    case 13:
+                        Play(MouseUp, 0);
+                        Play(MouseUp, RightButton);
+                        break;
                 }
                 host.Step(1f / 60f);
+                // As the game does: the pointer is locked while the right button is held.
+                host.Input.CursorLocked = host.Input.GetMouseButton(EngineMouseButton.Right);
+                source.ApplyCursorLock(host.Input.CursorLocked);
                 Console.WriteLine(Describe(frame, host.Input));
             }
         }
@@ -59,6 +77,9 @@ public static class InputProbe
         else if (input.GetKey(Key.W)) parts.Add("W held");
         if (input.GetKeyUp(Key.W)) parts.Add("W up");
         if (input.Scroll != 0f) parts.Add(string.Create(CultureInfo.InvariantCulture, $"scroll {input.Scroll:0}"));
+        if (input.GetMouseButton(EngineMouseButton.Right)) parts.Add("right held");
+        if (input.MouseDelta != Vector2.Zero) parts.Add(FormattableString.Invariant($"motion {input.MouseDelta.X:0},{input.MouseDelta.Y:0}"));
+        if (Raylib.IsCursorHidden()) parts.Add("pointer locked");
         return string.Join("; ", parts);
     }
 

@@ -4,7 +4,7 @@ using CornerShop.Scenes;
 namespace CornerShop.Desktop.Tests;
 
 // The game's scene holder is one per process: tests that build the store in this process run one at a time.
-[Collection(InProcessStore.Name)]
+[Collection(GameSceneCollection.Name)]
 public sealed class StartupWarmUpTests
 {
     [Fact]
@@ -22,8 +22,3 @@ public sealed class StartupWarmUpTests
     }
 }
 
-[CollectionDefinition(Name)]
-public sealed class InProcessStore
-{
-    public const string Name = "store built in this process";
-}

@@ -5,7 +5,7 @@ using CornerShop.TestKit;
 
 namespace CornerShop.Desktop.Tests;
 
-[Collection(InProcessStore.Name)]
+[Collection(GameSceneCollection.Name)]
 public sealed class SteadyFrameTests
 {
     [Fact]

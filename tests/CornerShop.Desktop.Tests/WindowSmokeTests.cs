@@ -13,6 +13,8 @@ public sealed class WindowSmokeTests
         var result = DesktopProcess.RunOnVirtualScreen(["--frames", "300", "--screenshot", shot, "--mute", "--data-dir", folder.File("data")]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
+        // Muted, the audio device is never opened, so nothing reports on it (a machine without one would).
+        Assert.DoesNotContain("audio", result.Stderr, StringComparison.OrdinalIgnoreCase);
         Assert.True(File.Exists(shot), "no screenshot was written\n" + result);
         var image = PngImage.Read(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
@@ -68,5 +70,25 @@ public sealed class WindowSmokeTests
         var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.StartsWith("error: no display", lines[0]);
+    }
+
+    /// <summary>An X server without GLX, and a GL driver that stops short of 3.3 (Mesa's override, which Xvfb's client side always uses).</summary>
+    public static TheoryData<string, string, string, string> NoOpenGl => new()
+    {
+        { "-extension GLX", "", "", "error: no OpenGL: " },
+        { "", "MESA_GL_VERSION_OVERRIDE", "3.0", "error: no OpenGL 3.3: " },
+    };
+
+    [VirtualScreenTheory]
+    [MemberData(nameof(NoOpenGl))]
+    public void Without_a_usable_OpenGL_the_program_says_so_in_one_line_and_exits_with_2_not_a_crash(
+        string serverOptions, string variable, string value, string expected)
+    {
+        using var folder = new TempFolder();
+        var environment = variable.Length == 0 ? null : new Dictionary<string, string> { [variable] = value };
+        var result = DesktopProcess.RunOnVirtualScreen(["--frames", "5", "--mute", "--data-dir", folder.File("data")], serverOptions, environment);
+        Assert.True(result.ExitCode == 2, result.ToString());
+        var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith(expected, Assert.Single(lines));
     }
 }

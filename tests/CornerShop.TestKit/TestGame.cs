@@ -13,7 +13,8 @@ public sealed class TestGame : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public TestGame(Action<Scene>? buildScene = null, int seed = 12345, ISettingsStore? storage = null, bool developmentBuild = false)
+    public TestGame(Action<Scene>? buildScene = null, int seed = 12345, ISettingsStore? storage = null, bool developmentBuild = false,
+        Action<string>? log = null)
     {
         Input = new ScriptedInput();
         Host = new GameHost(
@@ -26,7 +27,7 @@ public sealed class TestGame : IDisposable
                 InputSource = Input,
                 IsDevelopmentBuild = developmentBuild,
                 RethrowComponentExceptions = true,
-                Log = Console.Error.WriteLine,
+                Log = log ?? Console.Error.WriteLine,
             },
             buildScene);
     }

@@ -4,6 +4,7 @@ using CornerShop.Core;
 using CornerShop.Customers;
 using CornerShop.Data;
 using CornerShop.Engine;
+using CornerShop.Engine.Audio;
 using CornerShop.Engine.Storage;
 using CornerShop.FirstPerson;
 using CornerShop.Hud;
@@ -25,11 +26,20 @@ internal sealed class ManagersScene : IDisposable
         Action<ManagersScene>? configure = null,
         ISettingsStore? storage = null,
         Catalogue? catalogue = null,
-        int seed = 12345)
+        int seed = 12345,
+        PlatformServicesOptions? platform = null,
+        Action<string>? log = null)
     {
         Storage = storage ?? new MemorySettingsStore();
-        Game = new TestGame(scene => Build(scene, configure, catalogue), seed, Storage);
+        Platform = platform;
+        Game = new TestGame(scene => Build(scene, configure, catalogue), seed, Storage, log: log);
     }
+
+    /// <summary>How the platform services of the run are made; the defaults when null.</summary>
+    public PlatformServicesOptions? Platform { get; }
+
+    /// <summary>The run's platform services.</summary>
+    public PlatformServices Services => PlatformServices.Of(Game.Host);
 
     public TestGame Game { get; }
     public ISettingsStore Storage { get; }
@@ -45,6 +55,10 @@ internal sealed class ManagersScene : IDisposable
     public LoadingPanel Loading => Refs.loadingPanel;
     public Player Player => Refs.player;
     public SaveManager Save => Refs.saveManager;
+    public ToastLog Toasts { get; private set; } = null!;
+
+    /// <summary>The clip the audio device started last (sounds start at the frame's audio step).</summary>
+    public AudioClip? LastSound => ((NullAudioBackend)Game.Host.Audio.Backend).LastStarted;
     public StoreContents Contents => Refs.storeContents;
 
     /// <summary>The hand-made products of the default catalogue.</summary>
@@ -68,7 +82,11 @@ internal sealed class ManagersScene : IDisposable
         return items;
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Toasts.Dispose();
+        Game.Dispose();
+    }
 
     private void Build(Scene scene, Action<ManagersScene>? configure, Catalogue? catalogue)
     {
@@ -76,10 +94,12 @@ internal sealed class ManagersScene : IDisposable
         {
             Catalogue = catalogue,
             Analytics = Analytics,
+            Platform = Platform,
             Audio = false,
             LoadingScreen = false,
         }).Refs;
         Refs = refs;
+        Toasts = new ToastLog(refs.uiManager.notification);
 
         if (catalogue is not null)
         {

@@ -24,6 +24,9 @@ public sealed class NullAudioBackend : IAudioBackend
     /// <summary>Voices started since the backend was made.</summary>
     public int TotalStarted { get; private set; }
 
+    /// <summary>The clip of the last voice started, or null before the first.</summary>
+    public AudioClip? LastStarted { get; private set; }
+
     /// <summary>Voices sounding or paused now.</summary>
     public int ActiveVoiceCount
     {
@@ -86,6 +89,7 @@ public sealed class NullAudioBackend : IAudioBackend
         s.Paused = false;
         s.Position = 0f;
         TotalStarted++;
+        LastStarted = clip;
         _starts[clip] = _starts.GetValueOrDefault(clip) + 1;
         return new AudioVoice(index, s.Generation);
     }

@@ -31,7 +31,14 @@ public sealed class InputSystem
     public int TouchCount => _touches.Count;
     public Vector2 ScreenSize { get; private set; } = new(1920, 1080);
     public Vector2 MousePosition { get; private set; }
+    /// <summary>The mouse's motion this frame: as the device reported it, or else the change of its position.</summary>
     public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>
+    /// The game asks for the pointer to be hidden and held in the window while the mouse looks around; the
+    /// window applies it after the frame, and a host without a window has nothing to apply it to.
+    /// </summary>
+    public bool CursorLocked { get; set; }
     public float Scroll { get; private set; }
     public string TypedText { get; private set; } = "";
 
@@ -86,7 +93,8 @@ public sealed class InputSystem
         Array.Copy(_buttons, _wasButtons, _buttons.Length);
         Array.Copy(_raw.MouseButtonsHeld, _buttons, _buttons.Length);
         MousePosition = _raw.MousePosition;
-        MouseDelta = _firstFrame ? Vector2.Zero : MousePosition - _previousMouse;
+        // The first frame has nothing to measure from (a device counts from wherever it began).
+        MouseDelta = _firstFrame ? Vector2.Zero : _raw.MouseMotion ?? MousePosition - _previousMouse;
         _previousMouse = MousePosition;
         _firstFrame = false;
         Scroll = _raw.Scroll;

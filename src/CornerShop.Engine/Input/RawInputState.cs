@@ -21,6 +21,13 @@ public sealed class RawInputState
     public List<Key> KeysHeld { get; } = [];
 
     public Vector2 MousePosition { get; set; }
+
+    /// <summary>
+    /// How far the mouse moved this frame as the device reports it (pixels, y up), or null to take the change
+    /// of <see cref="MousePosition"/>. A locked pointer stands still while the mouse goes on moving.
+    /// </summary>
+    public Vector2? MouseMotion { get; set; }
+
     public bool[] MouseButtonsHeld { get; } = new bool[ButtonCount];
 
     /// <summary>Wheel movement this frame, in notches (positive away from the user).</summary>
@@ -34,6 +41,7 @@ public sealed class RawInputState
         Touches.Clear();
         KeysHeld.Clear();
         Array.Clear(MouseButtonsHeld);
+        MouseMotion = null;
         Scroll = 0f;
         Text.Clear();
     }

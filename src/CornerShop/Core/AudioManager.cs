@@ -82,9 +82,6 @@ public sealed class AudioManager : Behaviour
         }
     }
 
-    /// <summary>The clip of the last sound that was played, or null before the first.</summary>
-    public AudioClip? LastPlayed { get; private set; }
-
     private static SoundLibrary Sounds => SoundLibrary.Shared;
 
     /// <summary>
@@ -97,7 +94,6 @@ public sealed class AudioManager : Behaviour
         if (clip is null || muteSfx || !LoadingDone) return;
         float level = playVolume == DefaultVolume ? volume : playVolume;
         Host.Audio.PlayOneShotAt(clip, position, level);
-        LastPlayed = clip;
     }
 
     /// <summary>Pauses and mutes the music source when music is off; resumes and unmutes it when it is on.</summary>

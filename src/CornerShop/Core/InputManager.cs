@@ -8,8 +8,9 @@ namespace CornerShop.Core;
 /// <summary>
 /// Turns touches into the two vectors the player reads every frame: <see cref="move"/> from the
 /// on-screen joystick (which on the desktop also reads W/A/S/D and the arrows) and <see cref="look"/> from
-/// one finger dragged over the look area (the left mouse button on the desktop). It holds the input lock
-/// <see cref="disableInput"/> that modal screens set, and the look sensitivity the settings write.
+/// one finger dragged over the look area (the left mouse button on the desktop), and <see cref="mouseLook"/>
+/// from the mouse while its right button is held, which also asks for the pointer to be locked. It holds
+/// the input lock <see cref="disableInput"/> that modal screens set, and the look sensitivity the settings write.
 /// </summary>
 public sealed class InputManager : Behaviour
 {
@@ -27,6 +28,9 @@ public sealed class InputManager : Behaviour
 
     /// <summary>Components of <see cref="look"/> smaller than this settle to exactly zero.</summary>
     public const float LookRestThreshold = 0.01f;
+
+    /// <summary>Degrees the view turns per pixel of mouse motion at sensitivity 1, while the right button is held.</summary>
+    public const float MouseLookDegreesPerPixel = 0.15f;
 
     public const float MinLookFrameTime = 0.001f;
     public const float MaxLookFrameTime = 10000f;
@@ -59,6 +63,12 @@ public sealed class InputManager : Behaviour
     /// <summary>The smoothed look rate: x from vertical finger motion, y from horizontal finger motion.</summary>
     public Vector2 look { get; private set; }
 
+    /// <summary>
+    /// This frame's mouse look in degrees, x yaw (right is positive) and y pitch (down is positive): the mouse's
+    /// motion times the sensitivity, as it came, while the right button is held; zero otherwise.
+    /// </summary>
+    public Vector2 mouseLook { get; private set; }
+
     /// <summary>A look gesture is held.</summary>
     public bool isLooking { get; private set; }
 
@@ -73,6 +83,7 @@ public sealed class InputManager : Behaviour
     protected override void OnDestroy()
     {
         UnbindLookArea();
+        Host.Input.CursorLocked = false;
         SingleInstance.Release(this, static r => ref r.inputManager);
     }
 
@@ -156,6 +167,8 @@ public sealed class InputManager : Behaviour
             }
             move = Vector2.Zero;
             look = Vector2.Zero;
+            mouseLook = Vector2.Zero;
+            input.CursorLocked = false;
             return;
         }
 
@@ -172,6 +185,15 @@ public sealed class InputManager : Behaviour
         var smoothed = look + (target - look) * blend;
         smoothed = new Vector2(RestToZero(smoothed.X), RestToZero(smoothed.Y));
         look = time is { pause: true } ? Vector2.Zero : smoothed;
+
+        // The right button looks with the mouse, the pointer locked for as long as it is held; motion
+        // counts from the frame after the press, so that where the pointer was before does not turn the view.
+        bool mouseLooking = input.GetMouseButton(MouseButton.Right);
+        input.CursorLocked = mouseLooking;
+        var motion = input.MouseDelta;
+        mouseLook = mouseLooking && !input.GetMouseButtonDown(MouseButton.Right) && time is not { pause: true }
+            ? new Vector2(motion.X, -motion.Y) * (camsensitivity * MouseLookDegreesPerPixel)
+            : Vector2.Zero;
     }
 
     /// <summary>The rate the look finger asks for this frame, capped and with its dead zone applied.</summary>

@@ -50,7 +50,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Update()
     {
-        if (Host.Input.GetKeyDown(Key.R)) SpawnNpc();
+        if (Host.Input.GetKeyDown(Key.R) && Host.Ui.FocusedField is null) SpawnNpc();
 
         spawnTimer -= Time.DeltaTime;
         if (spawnTimer <= 0f && autoSpawn && IsSpawnHour(Refs.daynightManager.Hours)) SpawnNpc();
@@ -117,7 +117,8 @@ public sealed class GameManager : Behaviour
         do
         {
             timer -= Time.DeltaTime;
-            cashierNpc.headText.text = "Working (" + timer.ToString("0", CultureInfo.CurrentCulture) + "s left)";
+            // The last frame takes the timer just below zero; it shows as 0, never as "-0".
+            cashierNpc.headText.text = "Working (" + MathF.Max(timer, 0f).ToString("0", CultureInfo.CurrentCulture) + "s left)";
             yield return null;
         }
         while (timer > 0f);

@@ -23,6 +23,12 @@ public static class SaveKeys
     public static readonly SaveKey<string> Tutorials = new("Tutorials", "");
     public static readonly SaveKey<string> Settings = new("Settings", "");
     public static readonly SaveKey<int> Sessions = new("sessions", 0);
+    public static readonly SaveKey<int> Days = new("days", 0);
+    public static readonly SaveKey<int> TodaySession = new("todaySession", 0);
+    public static readonly SaveKey<string> LastSessionDay = new("last_Session_Day", "N/A");
+    public static readonly SaveKey<string> AnalyticsUserId = new("analytics_user_id", "");
+    public static readonly SaveKey<int> ForceAds = new("force_ads_", 0);
+    public static readonly SaveKey<int> RewardAds = new("reward_ads_", 0);
     public static readonly SaveKey<string> WorldSave = new("WorldSaveData", "");
 
     /// <summary>The fixed keys, for the check that no two share a name.</summary>
@@ -30,7 +36,11 @@ public static class SaveKeys
     [
         FirstSession.Name, Money.Name, Energy.Name, StoreLevel.Name, Exp.Name, Day.Name,
         ObjectiveIndex.Name, ObjectiveProgress.Name, Tutorials.Name, Settings.Name, Sessions.Name, WorldSave.Name,
+        Days.Name, TodaySession.Name, LastSessionDay.Name, AnalyticsUserId.Name, ForceAds.Name, RewardAds.Name,
     ];
+
+    /// <summary>1 once the attribution milestone of the <paramref name="session"/>-th session of a day has been sent.</summary>
+    public static SaveKey<int> SessionMilestoneSent(int session) => new(session.ToString(System.Globalization.CultureInfo.InvariantCulture) + "SessionSended", 0);
 
     public const string SetPricedSuffix = "_SetPriced";
 

@@ -5,10 +5,15 @@ namespace CornerShop.Data;
 
 /// <summary>
 /// Keeps the store's state across runs in the engine's stored settings. This version restores and
-/// stores prices, licences, sections, level, day, objective and money; the world record comes later.
+/// stores prices, licences, sections, level, day, objective, money and the tutorial flags; the world
+/// record comes later. A restored value outside its range (a hand-edited or damaged file) is brought
+/// into it, with one log line each, before anything uses it.
 /// </summary>
 public sealed class SaveManager : Behaviour
 {
+    /// <summary>How each log line about a mended restored value begins.</summary>
+    public const string MendedLogPrefix = "save: restored ";
+
     // Stops listening for the remote values' fetch, while the first start waits for it.
     private Action? stopWaitingForFetch;
 
@@ -33,6 +38,7 @@ public sealed class SaveManager : Behaviour
         isFirstSession = Host.Storage.Get(SaveKeys.FirstSession) == 0;
         Host.Storage.Set(SaveKeys.FirstSession, 1);
         Host.Storage.Save();
+        LoadTutorialData();
     }
 
     protected override void Start()
@@ -166,11 +172,32 @@ public sealed class SaveManager : Behaviour
         Host.Storage.Save();
     }
 
+    /// <summary>
+    /// Restores the tutorial flags, so that the next save keeps the hints already shown; a missing or
+    /// unreadable record leaves every hint unshown.
+    /// </summary>
+    public void LoadTutorialData()
+    {
+        string stored = Host.Storage.Get(SaveKeys.Tutorials);
+        if (JsonRecord.TryDecode<TutorialSaveData>(stored, out var flags, out var error))
+        {
+            tutorialSaveData = flags;
+            return;
+        }
+        tutorialSaveData = new TutorialSaveData();
+        if (stored.Length > 0) Log(SaveKeys.Tutorials.Name + " unreadable (" + error + "); every hint is shown again");
+    }
+
     /// <summary>Restores a product's price and user-set mark; an unpriced product takes its default price.</summary>
     public void LoadItem(ItemSO item)
     {
         item.userSetPriced = Host.Storage.Get(SaveKeys.UserPriced(item)) == 1;
         float price = Host.Storage.Get(SaveKeys.Price(item));
+        if (!float.IsFinite(price) || price < 0f)
+        {
+            Log(SaveKeys.Price(item).Name + " " + price + " is no price; the product takes its default price");
+            price = 0f;
+        }
         if (price == 0f) price = DefaultSalePrice(item);
         item.price = (float)Math.Round((double)price, 2, MidpointRounding.ToEven);
     }
@@ -190,12 +217,20 @@ public sealed class SaveManager : Behaviour
     {
         var store = Refs.storeDatabase;
         var remote = SceneReferences.instance?.remoteConfigControl;
-        store.cash = Host.Storage.Has(SaveKeys.Money)
+        float cash = Host.Storage.Has(SaveKeys.Money)
             ? Host.Storage.Get(SaveKeys.Money)
             : remote?.startCash ?? StoreDatabase.DefaultStartCash;
-        store.energy = Host.Storage.Has(SaveKeys.Energy)
+        // Money that is no number would pass or fail every comparison with a price; it counts as none.
+        if (!float.IsFinite(cash))
+        {
+            Log(SaveKeys.Money.Name + " " + cash + " is not a finite amount; set to 0");
+            cash = 0f;
+        }
+        store.cash = cash;
+        int energy = Host.Storage.Has(SaveKeys.Energy)
             ? Host.Storage.Get(SaveKeys.Energy)
             : remote?.startEnergy ?? StoreDatabase.DefaultStartEnergy;
+        store.energy = InRange(SaveKeys.Energy.Name, energy, 0, StoreRules.MaxEnergy);
         store.UpdateCurrency();
     }
 
@@ -232,19 +267,31 @@ public sealed class SaveManager : Behaviour
 
     private void LoadStoreLevel(StoreDatabase store)
     {
-        store.storeLevel = Host.Storage.Get(SaveKeys.StoreLevel);
-        store.exp = Host.Storage.Get(SaveKeys.Exp);
+        store.storeLevel = InRange(SaveKeys.StoreLevel.Name, Host.Storage.Get(SaveKeys.StoreLevel), 1, int.MaxValue);
+        store.exp = InRange(SaveKeys.Exp.Name, Host.Storage.Get(SaveKeys.Exp), 0, int.MaxValue);
     }
 
     private void LoadDay()
     {
         var refs = Refs;
-        int day = Host.Storage.Get(SaveKeys.Day);
+        int day = InRange(SaveKeys.Day.Name, Host.Storage.Get(SaveKeys.Day), 0, int.MaxValue);
         refs.daynightManager.Days = day;
         refs.uiManager.day.text = day.ToString("00");
         refs.uiManager.time.text = "07:00";
     }
 
     private void LoadObjective() =>
-        Refs.objectiveManager.LoadObjectiveSave(Host.Storage.Get(SaveKeys.ObjectiveIndex), Host.Storage.Get(SaveKeys.ObjectiveProgress));
+        Refs.objectiveManager.LoadObjectiveSave(
+            InRange(SaveKeys.ObjectiveIndex.Name, Host.Storage.Get(SaveKeys.ObjectiveIndex), 0, int.MaxValue),
+            InRange(SaveKeys.ObjectiveProgress.Name, Host.Storage.Get(SaveKeys.ObjectiveProgress), 0, int.MaxValue));
+
+    /// <summary>A restored whole number brought into [lowest, highest], with a log line when it was outside.</summary>
+    private int InRange(string key, int value, int lowest, int highest)
+    {
+        int mended = Math.Clamp(value, lowest, highest);
+        if (mended != value) Log(key + " " + value + " is outside " + lowest + ".." + highest + "; set to " + mended);
+        return mended;
+    }
+
+    private void Log(string message) => Host.Options.Log?.Invoke(MendedLogPrefix + message);
 }

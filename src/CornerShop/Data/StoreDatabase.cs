@@ -48,6 +48,9 @@ public sealed class StoreDatabase : Behaviour
     /// <summary>Raised after experience was added, with the level, the experience and the amount added.</summary>
     public event Action<int, int, int>? onExpChange;
 
+    /// <summary>Raised when the whole record is to be shown again at once; the HUD listens.</summary>
+    public event Action? onShowAtOnce;
+
     /// <summary>Raised at each level-up with the new level and the experience.</summary>
     public event Action<int, int>? onLevelUpdate;
     public event Action? onLicenseUnlock;
@@ -124,14 +127,8 @@ public sealed class StoreDatabase : Behaviour
     /// <summary>The section cell's rule: the level suffices and the required section, if any, is unlocked.</summary>
     public bool CanUnlockSection(SectionSO section) => StoreRules.CanUnlockSection(storeLevel, sectionsUnlocked, section);
 
-    /// <summary>Shows the current money, energy and level on the HUD at once.</summary>
-    public void UpdateCurrency()
-    {
-        var ui = SceneReferences.instance?.uiManager;
-        if (!ui.IsAlive()) return;
-        ui.UpdateCurrency(cash, energy, true);
-        ui.UpdateStoreLevel(storeLevel, exp, 0);
-    }
+    /// <summary>Asks for the current money, energy and level to be shown at once (at start and after a load).</summary>
+    public void UpdateCurrency() => onShowAtOnce?.Invoke();
 
     // One change of money: the record is stored (with the other parts the change touched) before the
     // listeners hear of it.

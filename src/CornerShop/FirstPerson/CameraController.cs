@@ -4,10 +4,10 @@ using CornerShop.Engine;
 namespace CornerShop.FirstPerson;
 
 /// <summary>
-/// Turns the first-person view from the look input: keeps a yaw and a pitch and writes them, after the
-/// frame's movement, as the world rotation of the camera target that the view camera rides on. Other
-/// parts of the game face the player a fixed way by writing <see cref="targetYaw"/> and <see cref="targetPitch"/>.
-/// Positive pitch looks down.
+/// Turns the first-person view from the look input (the drag's rate and the mouse look's angle): keeps a
+/// yaw and a pitch and writes them, after the frame's movement, as the world rotation of the camera
+/// target that the view camera rides on. Other parts of the game face the player a fixed way by writing
+/// <see cref="targetYaw"/> and <see cref="targetPitch"/>. Positive pitch looks down.
 /// </summary>
 public sealed class CameraController : Behaviour
 {
@@ -59,6 +59,12 @@ public sealed class CameraController : Behaviour
             float dt = Time.DeltaTime;
             targetYaw += lookRate.X * dt;
             targetPitch += lookRate.Y * dt;
+        }
+        // The mouse look is an angle already, taken as it came.
+        if (SceneReferences.instance?.inputManager is { } input && !LockCameraPosition)
+        {
+            targetYaw += input.mouseLook.X;
+            targetPitch += input.mouseLook.Y;
         }
         targetYaw = WrapAndClampAngle(targetYaw, float.MinValue, float.MaxValue);
         targetPitch = WrapAndClampAngle(targetPitch, BottomClamp, TopClamp);

@@ -8,8 +8,8 @@ namespace CornerShop.FirstPerson;
 
 /// <summary>
 /// Base of every object the player can take into the hand: a tap hands it to the player, who carries it
-/// under the hold anchor (on the first-person layer, without a physics body) and calls
-/// <see cref="PickableUpdate"/> every frame instead of pointing. It leaves the hand placed (the player's
+/// under the hold anchor (on the first-person layer with everything under it, without a physics body)
+/// and calls <see cref="PickableUpdate"/> every frame instead of pointing. It leaves the hand placed (the player's
 /// <c>PlaceObject</c>) or thrown (<see cref="OnThrow"/>); both end in <see cref="Dropped"/>.
 /// </summary>
 public class Pickable : Interactable
@@ -38,6 +38,10 @@ public class Pickable : Interactable
     /// <summary>Whether the trash bin may recycle the object.</summary>
     public bool destroyable = true;
 
+    // The objects under the carried object and the layer each had before it was taken into the hand.
+    private readonly Dictionary<GameObject, int> childLayers = [];
+    private readonly List<GameObject> childScratch = [];
+
     public event Action? picked;
     public event Action? dropped;
 
@@ -62,11 +66,12 @@ public class Pickable : Interactable
         ui.ShowInteractHint(PickUpHint);
     }
 
-    /// <summary>Put down, placed or thrown: back on the world's layer, no longer held.</summary>
+    /// <summary>Put down, placed or thrown: back on the world's layer, each child object on its own again, no longer held.</summary>
     public virtual void Dropped()
     {
         if (IsLive(aimedTrashBin)) aimedTrashBin.OnStopPointing();
         aimedTrashBin = null;
+        RestoreChildLayers();
         GameObject.Layer = GameLayers.Pickable;
         holder = null;
         dropped?.Invoke();
@@ -97,10 +102,11 @@ public class Pickable : Interactable
         aimedTrashBin = null;
     }
 
-    /// <summary>Taken into <paramref name="player"/>'s hand: on the first-person layer, held by that player.</summary>
+    /// <summary>Taken into <paramref name="player"/>'s hand: on the first-person layer with all its child objects, held by that player.</summary>
     public virtual void Picked(Player player)
     {
         GameObject.Layer = GameLayers.FirstPerson;
+        KeepChildrenOnHandLayer();
         holder = player;
         picked?.Invoke();
     }
@@ -123,6 +129,48 @@ public class Pickable : Interactable
             body.AddImpulse(forward * ThrowForwardImpulse + Vector3.UnitY * ThrowUpImpulse);
         }
         Dropped();
+    }
+
+    /// <summary>
+    /// Keeps every object under the carried object on the first-person layer, so that none of its meshes
+    /// sinks into a wall or shelf: a child added since is moved there, and a child that has left (an item
+    /// taken out of a carried box) gets its own layer back at once. The player calls it every frame.
+    /// </summary>
+    public void KeepChildrenOnHandLayer()
+    {
+        childScratch.Clear();
+        foreach (var (child, layer) in childLayers)
+        {
+            if (child.IsAlive() && child.Transform.IsChildOf(Transform)) continue;
+            if (child.IsAlive()) child.Layer = layer;
+            childScratch.Add(child);
+        }
+        foreach (var gone in childScratch) childLayers.Remove(gone);
+        childScratch.Clear();
+        MoveChildrenToHandLayer(Transform);
+    }
+
+    private void MoveChildrenToHandLayer(Transform parent)
+    {
+        foreach (var child in parent.Children)
+        {
+            var obj = child.GameObject;
+            if (!childLayers.ContainsKey(obj))
+            {
+                childLayers[obj] = obj.Layer;
+                obj.Layer = GameLayers.FirstPerson;
+            }
+            MoveChildrenToHandLayer(child);
+        }
+    }
+
+    private void RestoreChildLayers()
+    {
+        foreach (var (child, layer) in childLayers)
+        {
+            if (child.IsAlive()) child.Layer = layer;
+        }
+        childLayers.Clear();
     }
 
     private static bool IsLive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] IThrowTarget? target) => target is Behaviour behaviour && behaviour.IsAlive();

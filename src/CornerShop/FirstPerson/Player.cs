@@ -71,6 +71,7 @@ public sealed class Player : Behaviour
         if (pickupObject is not null)
         {
             StopPointing();
+            pickupObject.KeepChildrenOnHandLayer();
             pickupObject.PickableUpdate();
             return;
         }
@@ -154,14 +155,16 @@ public sealed class Player : Behaviour
     }
 
     /// <summary>
-    /// No wall, shelf or object around the carried object, straight ahead of the chest, or close on the
+    /// No wall, shelf or object around the carried object, between the eyes and it (facing a wall at
+    /// point blank the hand reaches past the wall's face), straight ahead of the chest, or close on the
     /// left, where the thrown object would pass.
     /// </summary>
     private bool HasRoomToThrow(Pickable thrown)
     {
         var physics = Host.Physics;
         int mask = GameLayers.ThrowBlockMask;
-        if (physics.OverlapSphere(thrown.Transform.Position, ThrowClearRadius, mask, _overlaps) > 0)
+        var held = thrown.Transform.Position;
+        if (physics.OverlapSphere(held, ThrowClearRadius, mask, _overlaps) > 0)
         {
             _overlaps.Clear();
             return false;
@@ -169,6 +172,11 @@ public sealed class Player : Behaviour
 
         var camera = (SceneReferences.instance?.ViewCamera() ?? Host.Cameras.Main);
         var view = camera?.Transform ?? Transform;
+        var eye = view.Position;
+        var toHeld = held - eye;
+        float reach = toHeld.Length();
+        if (reach > 1e-4f && physics.Raycast(eye, toHeld, reach, mask, out _, includeTriggers: false)) return false;
+
         var origin = Transform.Position + Vector3.UnitY * ThrowCheckHeight;
         var ahead = view.Forward;
         ahead.Y = 0f;

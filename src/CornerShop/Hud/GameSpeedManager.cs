@@ -8,7 +8,9 @@ namespace CornerShop.Hud;
 
 /// <summary>
 /// The HUD's double speed: a rewarded video makes the game run at twice its pace for 300 s of real
-/// time, with a countdown on the stop button that ends it early.
+/// time, with a countdown on the stop button that ends it early. The manager and its countdown sit on an
+/// object of their own outside the HUD, so that hiding the HUD does not stop the clock; only the two
+/// buttons are under the HUD.
 /// </summary>
 public sealed class GameSpeedManager : Behaviour
 {
@@ -50,16 +52,17 @@ public sealed class GameSpeedManager : Behaviour
     }
 
     /// <summary>
-    /// Makes the two buttons under <paramref name="parent"/> (a HUD canvas object), binds them to this
-    /// manager's clicks and returns the manager, which sits on the same new object.
+    /// Makes the two buttons under <paramref name="parent"/> (a HUD canvas object), binds them to the
+    /// manager's clicks and returns the manager, which sits on a new object at the scene's top level.
     /// </summary>
     public static GameSpeedManager Build(Transform parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var root = parent.GameObject.Scene.CreateObject("GameSpeed", parent);
+        var scene = parent.GameObject.Scene;
+        var root = scene.CreateObject("GameSpeed", parent);
         RectLayout.Place(root.AddComponent<RectTransform>(), Vector2.One, Vector2.One, new Vector2(220f, 90f), new Vector2(-30f, -150f));
 
-        var manager = root.AddComponent<GameSpeedManager>();
+        var manager = scene.CreateObject("Game Speed").AddComponent<GameSpeedManager>();
         manager.speedUpBtn = MakeButton(root, "SpeedUpButton", new Color(0.16f, 0.55f, 0.95f), "x2", out var speedUp, out _);
         manager.stopBtn = MakeButton(root, "StopButton", new Color(0.9f, 0.3f, 0.25f), "", out var stop, out var label);
         manager.timer = label;

@@ -5,8 +5,8 @@ using L = CornerShop.Hud.HudLayout;
 
 namespace CornerShop.Hud;
 
-// The centre of the screen (tap hint, hold ring, carried box label) and the bottom right (the interact
-// button, the fixed slots and the automatic layout of the interaction buttons).
+// The centre of the screen (the view's dot, tap hint, hold ring, carried box label) and the bottom right
+// (the interact button, the fixed slots and the automatic layout of the interaction buttons).
 public static partial class HudBuilder
 {
     /// <summary>The template of one interaction button: an orange pill with its label.</summary>
@@ -14,6 +14,11 @@ public static partial class HudBuilder
 
     private static void BuildCentre(GameObject overlay, UIManager ui)
     {
+        // A light dot with a dark edge marks where pointing aims, readable over light and dark alike.
+        var dot = Place(overlay, "ViewDot", Centre, Centre, Vector2.Zero, new(L.ViewDotSize + 2f * L.ViewDotEdge));
+        Panel(dot, HudPalette.Panel, L.ViewDotSize / 2f + L.ViewDotEdge);
+        Panel(Stretch(dot, "Light", new(L.ViewDotEdge), new(L.ViewDotEdge)), HudPalette.Text, L.ViewDotSize / 2f);
+
         var hint = FittedPill(overlay, "InteractHint", Centre, TopCentre, new(0f, L.HintOffsetY), 64f, L.HintFontSize, 0f, out var hintText);
         ui.interactHint.Bind(hintText, hint);
         ui.HideInteractHint();
@@ -79,11 +84,40 @@ public static partial class HudBuilder
         return click;
     }
 
+    /// <summary>
+    /// The panel of an interaction button's hint: a card at the top centre, clear of the buttons,
+    /// naming the button to tap, with a Skip button. Only the card takes taps; the button stays tappable.
+    /// </summary>
+    private static InteractionTutorial BuildInteractionTutorial(GameObject root)
+    {
+        var panelObj = Stretch(root, "InteractionTutorial");
+        var panel = panelObj.AddComponent<InteractionTutorial>();
+        var card = Place(panelObj, "Card", TopCentre, TopCentre, new(0f, L.TutorialCardY), L.TutorialCardSize);
+        Panel(card, HudPalette.Panel, L.TutorialCardRadius, hit: true);
+        var line = Place(card, "Message", TopCentre, TopCentre, new(0f, -L.TutorialCardPadding), new(L.TutorialCardSize.X - 2 * L.TutorialCardPadding, L.TutorialFontSize * 1.4f));
+        panel.message = Text(line, "", L.TutorialFontSize, HudPalette.Text, TextAnchor.MiddleCenter);
+
+        var skip = Place(card, "SkipButton", BottomCentre, BottomCentre, new(0f, L.TutorialCardPadding), L.TutorialSkipSize);
+        var face = Panel(skip, HudPalette.Light, L.TutorialSkipSize.Y / 2f, hit: true);
+        Text(Stretch(skip, "Label"), InteractionTutorial.SkipLabel, L.TutorialFontSize, HudPalette.Ink, TextAnchor.MiddleCenter);
+        var click = skip.AddComponent<Button>();
+        click.TargetGraphic = face;
+        click.Clicked += panel.Skip;
+        panelObj.SetActive(false);
+        return panel;
+    }
+
     private static void BuildInteractionButton(GameObject obj)
     {
         var rect = obj.AddComponent<RectTransform>();
         rect.SizeDelta = L.ActionButtonSize;
         var interaction = obj.AddComponent<InteractionButton>();
+        // The tutorial's highlight: a bright rim round the button, under its face, shown only during the hint.
+        var rim = L.TutorialRimWidth;
+        var highlight = Stretch(obj, "Tutorial", new(-rim, -rim), new(-rim, -rim));
+        Panel(highlight, HudPalette.Energy, L.ActionButtonRadius + rim);
+        highlight.SetActive(false);
+        interaction.tutorial = highlight;
         var button = ActionButtonLook(obj, interaction.text, out var label);
         var view = obj.AddComponent<InteractionButtonView>();
         view.button = button;

@@ -5,8 +5,8 @@ namespace CornerShop.Hud;
 
 /// <summary>
 /// Makes the store's HUD in code: a screen canvas with the top bar (cash, energy, level, clock, shop
-/// button, cashier line, delivery panel), the interaction buttons at the bottom right, the tap hint
-/// and hold ring in the centre, the carried box's label, the end-of-day layer and the toast; and
+/// button, cashier line, delivery panel), the interaction buttons at the bottom right, the view's dot,
+/// the tap hint and hold ring in the centre, the carried box's label, the end-of-day layer and the toast; and
 /// under it a canvas of controls with the joystick and a look area. Every widget the manager drives
 /// is wired into it.
 /// </summary>
@@ -43,7 +43,7 @@ public static partial class HudBuilder
         var skipDayButton = BuildEndDay(overlayObj, ui);
 
         ui.numpadKeyboard = Hidden(root, "NumpadKeyboard").AddComponent<NumpadKeyboard>();
-        ui.interactionTutorialPanel = Hidden(root, "InteractionTutorial").AddComponent<InteractionTutorial>();
+        ui.interactionTutorialPanel = BuildInteractionTutorial(root);
         ui.rateBox = Stretch(root, "RateBox").AddComponent<RateBox>();
         ui.notification = BuildToast(root);
 

@@ -62,7 +62,9 @@ public static class HudLayout
     public const float ToastShowY = -(Margin + PillHeight + 40f);
     public const float ToastHideY = ToastHeight + 40f;
 
-    // The centre of the screen: the tap hint under the view's centre, the hold ring around it.
+    // The centre of the screen: the dot where pointing aims, the tap hint under it, the hold ring around it.
+    public const float ViewDotSize = 8f;
+    public const float ViewDotEdge = 2f;
     public const float HintOffsetY = -110f;
     public const float HintFontSize = 32f;
     public const float HoldRingSize = 150f;
@@ -85,6 +87,17 @@ public static class HudLayout
     public const float LayoutSpacing = 18f;
     public static readonly Vector2 LayoutBottomCentre = new(-(Margin + 470f), Margin + 78f);
     public static readonly Vector2 LayoutSize = new(270f, 620f);
+
+    /// <summary>The rim of an interaction button highlighted by its hint.</summary>
+    public const float TutorialRimWidth = 10f;
+
+    /// <summary>The hint's card at the top centre, under the toast's place, clear of the pointing hint and the buttons.</summary>
+    public static readonly Vector2 TutorialCardSize = new(620f, 190f);
+    public const float TutorialCardY = ToastShowY - ToastHeight - 20f;
+    public const float TutorialCardRadius = 28f;
+    public const float TutorialCardPadding = 24f;
+    public const float TutorialFontSize = 34f;
+    public static readonly Vector2 TutorialSkipSize = new(220f, 70f);
 
     /// <summary>The end-of-day layer's skip button, above the box label.</summary>
     public static readonly Vector2 SkipDaySize = new(380f, 88f);

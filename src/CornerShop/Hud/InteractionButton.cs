@@ -6,7 +6,7 @@ namespace CornerShop.Hud;
 /// <summary>
 /// A labelled HUD button that a world object registers through the UI manager for one of its actions
 /// ("THROW", "PLACE", "OPEN" ...). Pressing it raises <see cref="onPressed"/>. A button may carry a
-/// one-time tutorial: shortly after it appears it is highlighted over the tutorial panel and the
+/// one-time tutorial: shortly after it appears it is highlighted, the tutorial panel names it, and the
 /// player's movement and look are locked until it is pressed or the tutorial is skipped.
 /// </summary>
 public sealed class InteractionButton : Behaviour
@@ -48,11 +48,14 @@ public sealed class InteractionButton : Behaviour
         ShowPanel(false);
     }
 
-    /// <summary>Raises <see cref="onPressed"/>, then ends an open tutorial.</summary>
+    /// <summary>
+    /// Ends an open tutorial, then raises <see cref="onPressed"/>: the tutorial gives back the input lock it
+    /// found, and an action that locks input for a screen of its own (the price-setting view) keeps its lock.
+    /// </summary>
     public void OnPressed()
     {
-        onPressed?.Invoke();
         if (tutorialOpen) StopTutorial();
+        onPressed?.Invoke();
     }
 
     /// <summary>Shows the named tutorial on this button shortly from now.</summary>
@@ -94,7 +97,7 @@ public sealed class InteractionButton : Behaviour
         var panel = SceneReferences.instance?.uiManager?.interactionTutorialPanel;
         if (!panel.IsAlive()) return;
         panel.GameObject.SetActive(show);
-        if (show) panel.button = this;
+        if (show) panel.Present(this);
     }
 
     private void MarkTutorialSeen()

@@ -41,14 +41,8 @@ public sealed class Notification : Behaviour
     private Tween? moveTween;
     private bool hiding;
 
-    public string LastText { get; private set; } = "";
-    public Vector4 LastColour { get; private set; }
-    public bool LastPlaySound { get; private set; }
-    public float LastDuration { get; private set; }
-    public int ShowCount { get; private set; }
-
-    /// <summary>The sound played for the last message, or null when it played none.</summary>
-    public AudioClip? LastSound { get; private set; }
+    /// <summary>Raised with the text and colour of every message as it is shown.</summary>
+    public event Action<string, Vector4>? onShow;
 
     /// <summary>Seconds of game time until the shown message starts to fade out.</summary>
     public float TimeLeft => timeLeft;
@@ -58,12 +52,6 @@ public sealed class Notification : Behaviour
 
     public void ShowNotification(string text, Vector4 colour, bool playSound, float duration)
     {
-        LastText = text;
-        LastColour = colour;
-        LastPlaySound = playSound;
-        LastDuration = duration;
-        ShowCount++;
-
         hiding = false;
         // Kill drops the completion too, so an old fade-out cannot hide the new message.
         fadeTween?.Kill();
@@ -86,8 +74,8 @@ public sealed class Notification : Behaviour
         }
         if (showPos is not null) moveTween = Transform.MoveTo(showPos.Position, SlideSeconds);
 
-        LastSound = null;
         if (playSound) PlaySound(colour);
+        onShow?.Invoke(text, colour);
     }
 
     /// <summary>The sound slot of the audio manager for a message colour, or null for colours without one.</summary>
@@ -126,6 +114,5 @@ public sealed class Notification : Behaviour
         if (clip is null) return;
         var at = refs!.player.IsAlive() ? refs.player.Transform.Position : Vector3.Zero;
         audio.PlayOneShot(clip, at, -1f);
-        LastSound = clip;
     }
 }

@@ -1,13 +1,15 @@
 using System.Numerics;
 using CornerShop.Engine;
+using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Ui;
 
 namespace CornerShop.Hud;
 
 /// <summary>
 /// A text on the HUD or above a character: its string, colour and whether it shows. Game code writes
-/// it whether or not anything draws it; once bound to a drawn <see cref="Label"/> every write goes
-/// straight through to that label, and <see cref="active"/> shows or hides the bound object.
+/// it whether or not anything draws it; once bound to a drawn <see cref="Label"/> or a text in the
+/// world (<see cref="WorldText"/>) every write goes straight through to it, and <see cref="active"/>
+/// shows or hides the bound object.
 /// </summary>
 public sealed class TextLabel
 {
@@ -15,6 +17,7 @@ public sealed class TextLabel
     private Vector4 _color = Vector4.One;
     private bool _active = true;
     private Label? _label;
+    private WorldText? _world;
     private GameObject? _shown;
 
     public string text
@@ -24,6 +27,7 @@ public sealed class TextLabel
         {
             _text = value ?? "";
             if (_label.IsAlive()) _label.Text = _text;
+            if (_world.IsAlive()) _world.Text = _text;
         }
     }
 
@@ -34,6 +38,7 @@ public sealed class TextLabel
         {
             _color = value;
             if (_label.IsAlive()) _label.Color = new Color(value.X, value.Y, value.Z, value.W);
+            if (_world.IsAlive()) _world.Color = new Color(value.X, value.Y, value.Z, value.W);
         }
     }
 
@@ -68,6 +73,25 @@ public sealed class TextLabel
         _color = new Vector4(c.R, c.G, c.B, c.A);
         _active = _shown.ActiveSelf;
     }
+
+    /// <summary>
+    /// Draws this text in the world with <paramref name="worldText"/> (a name or countdown above a head),
+    /// shown and hidden with <paramref name="shownObject"/> (the text's own object when null). Unlike a HUD
+    /// label, the world text is made for this text: it takes this text's string, colour and visibility,
+    /// so what game code wrote before the binding is not lost.
+    /// </summary>
+    public void Bind(WorldText worldText, GameObject? shownObject = null)
+    {
+        ArgumentNullException.ThrowIfNull(worldText);
+        _world = worldText;
+        _shown = shownObject ?? worldText.GameObject;
+        worldText.Text = _text;
+        worldText.Color = new Color(_color.X, _color.Y, _color.Z, _color.W);
+        _shown.SetActive(_active);
+    }
+
+    /// <summary>The world text drawing this text, when one is bound and alive.</summary>
+    public WorldText? WorldText => _world.IsAlive() ? _world : null;
 
     public override string ToString() => _text;
 }

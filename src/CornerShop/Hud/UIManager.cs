@@ -114,6 +114,7 @@ public sealed partial class UIManager : Behaviour
         {
             listenedStore.onCurrencyChange -= ShowCurrencyChange;
             listenedStore.onExpChange -= ShowExpChange;
+            listenedStore.onShowAtOnce -= ShowStoreAtOnce;
             listenedStore = null;
         }
         SingleInstance.Release(this, static r => ref r.uiManager);
@@ -126,9 +127,17 @@ public sealed partial class UIManager : Behaviour
         listenedStore = store;
         store.onCurrencyChange += ShowCurrencyChange;
         store.onExpChange += ShowExpChange;
+        store.onShowAtOnce += ShowStoreAtOnce;
     }
 
     private void ShowExpChange(int level, int exp, int amount) => UpdateStoreLevel(level, exp, amount);
+
+    private void ShowStoreAtOnce()
+    {
+        if (listenedStore is not { } store) return;
+        UpdateCurrency(store.cash, store.energy, true);
+        UpdateStoreLevel(store.storeLevel, store.exp, 0);
+    }
 
     private void ShowCurrencyChange(CurrencyChange change)
     {

@@ -15,8 +15,12 @@ public sealed record ManagerWiringOptions
     /// <summary>The catalogue the store's lists are filled from; none leaves them empty for the caller to fill.</summary>
     public Catalogue? Catalogue { get; init; }
 
-    /// <summary>Where the analytics events go; the tracker's own memory when null.</summary>
+    /// <summary>Where the analytics events go when the platform services keep no files; memory when null.</summary>
     public IAnalyticsSink? Analytics { get; init; }
+
+    /// <summary>How the run's platform services are made, if the run has none yet (the program makes
+    /// them first, with its data folder).</summary>
+    public PlatformServicesOptions? Platform { get; init; }
 
     /// <summary>The audio object with its sources and music.</summary>
     public bool Audio { get; init; } = true;
@@ -53,12 +57,18 @@ public static class ManagerWiring
         // The holder comes first: the single managers claim their fields on it as they wake.
         var refs = Manager("Scene References").AddComponent<SceneReferences>();
 
+        var platform = options.Platform ?? new PlatformServicesOptions();
+        PlatformServices.Install(scene.Host, platform with { Analytics = options.Analytics ?? platform.Analytics });
         var services = Manager("Services");
+        services.AddComponent<ServicePump>();
+        services.AddComponent<Manager>();
         services.AddComponent<RemoteConfigControl>();
-        var tracker = services.AddComponent<TrackerManager>();
-        if (options.Analytics is not null) tracker.sink = options.Analytics;
+        services.AddComponent<TrackerController>();
+        services.AddComponent<TrackerManager>();
         services.AddComponent<AdsManager>();
+        // The counter starts before the attribution milestones and the game manager, which read its counts.
         services.AddComponent<DaysAndSessionsCounter>();
+        services.AddComponent<TrackingEvent>();
 
         Manager("Time Manager").AddComponent<TimeManager>();
         var input = Manager("Input Manager").AddComponent<InputManager>();

@@ -19,6 +19,7 @@ public static partial class StoreScene
 
         var groundSize = new Vector3(260f, 1f, 260f);
         Solid(scene, "Ground", street, new Vector3(0f, StoreLayout.GroundLevel - 0.5f, 10f), groundSize, StoreLayout.Grass, GameLayers.FloorName);
+        BuildWorldEdge(scene, street);
 
         Pavement(scene, street, "Front Pavement", StoreLayout.FrontPavementMin, StoreLayout.FrontPavementMax);
         Pavement(scene, street, "Side Pavement", StoreLayout.SidePavementMin, StoreLayout.SidePavementMax);
@@ -37,6 +38,30 @@ public static partial class StoreScene
         var shopCentre = (StoreLayout.BuildingMin + StoreLayout.BuildingMax) * 0.5f;
         foreach (var (centre, size, colour) in StoreLayout.Neighbours) Neighbour(scene, street, centre, size, colour, shopCentre);
         return streetLights;
+    }
+
+    /// <summary>Height of the invisible walls round the walkable world; nothing thrown clears them.</summary>
+    private const float EdgeHeight = 12f;
+
+    private const float EdgeThickness = 1f;
+
+    /// <summary>
+    /// Invisible walls along the far sides of both streets and across their ends, so that the player
+    /// (and anything thrown) stays on the street corner; beyond them the ground is only scenery.
+    /// </summary>
+    private static void BuildWorldEdge(Scene scene, Transform street)
+    {
+        var min = new Vector2(StoreLayout.FrontPavementMin.X, StoreLayout.FarFrontPavementMin.Y);
+        var max = new Vector2(StoreLayout.FarSidePavementMax.X, StoreLayout.FarSidePavementMax.Y);
+        var edge = scene.CreateObject("World Edge", street).Transform;
+        float y = StoreLayout.GroundLevel + EdgeHeight / 2;
+        float half = EdgeThickness / 2;
+        float width = max.X - min.X + 2 * EdgeThickness, depth = max.Y - min.Y + 2 * EdgeThickness;
+        float midX = (min.X + max.X) / 2, midZ = (min.Y + max.Y) / 2;
+        Collider(scene, "Edge Far Front", edge, new Vector3(midX, y, min.Y - half), new Vector3(width, EdgeHeight, EdgeThickness), GameLayers.WallName);
+        Collider(scene, "Edge Back", edge, new Vector3(midX, y, max.Y + half), new Vector3(width, EdgeHeight, EdgeThickness), GameLayers.WallName);
+        Collider(scene, "Edge Street End", edge, new Vector3(min.X - half, y, midZ), new Vector3(EdgeThickness, EdgeHeight, depth), GameLayers.WallName);
+        Collider(scene, "Edge Far Side", edge, new Vector3(max.X + half, y, midZ), new Vector3(EdgeThickness, EdgeHeight, depth), GameLayers.WallName);
     }
 
     private static void Pavement(Scene scene, Transform parent, string name, Vector2 min, Vector2 max)

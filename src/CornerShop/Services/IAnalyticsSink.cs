@@ -1,7 +1,11 @@
 namespace CornerShop.Services;
 
-/// <summary>Where analytics events go: one named event with its text parameters, in order.</summary>
+/// <summary>Where analytics go: named events with their text parameters in order, user properties and the user id.</summary>
 public interface IAnalyticsSink
 {
     void LogEvent(string name, IReadOnlyList<KeyValuePair<string, string>> parameters);
+
+    void SetUserProperty(string name, string value) { }
+
+    void SetUserId(string id) { }
 }

@@ -1,4 +1,4 @@
-using System.Collections;
+using System.Globalization;
 using CornerShop.Core;
 using CornerShop.Data;
 using CornerShop.Engine;
@@ -7,8 +7,10 @@ using CornerShop.Hud;
 namespace CornerShop.Services;
 
 /// <summary>
-/// The tunable values. This local stand-in has no remote service: it starts from the built-in defaults,
-/// takes any stored copy of a value, and reports a finished fetch one frame after it starts.
+/// The tunable values: the advertising policy, the start money and energy of a new game and a few
+/// intervals. Each has a built-in value, a stored copy and a key in the remote-configuration service.
+/// At start the component loads the stored copies, registers them with the service as its defaults,
+/// fetches, applies and stores the fetched values. Readers read the fields whenever they need them.
 /// </summary>
 public sealed class RemoteConfigControl : Behaviour
 {
@@ -16,30 +18,40 @@ public sealed class RemoteConfigControl : Behaviour
     public const int DefaultStartEnergy = StoreDatabase.DefaultStartEnergy;
     public const int DefaultMinEnergyDelivery = DeliveryPanel.DefaultMinEnergyDelivery;
 
-    public int fullads_enable;
-    public int banner_enable;
-    public int startapp_enable;
-    public int ads_interval;
-    public int time_load_startapp;
-    public float taichi_threshold;
-    public int rateDayInterval;
-    public int openCloseStoreInterInterval;
-    public int startEnergy;
-    public int startCash;
-    public int minEnergyDelivery;
-    public int checkout_inter_interval;
+    // The values before anything is loaded; the stored fallbacks are in the tables below.
+    public int fullads_enable = 1;
+    public int banner_enable = 1;
+    public int startapp_enable = 1;
+    public int ads_interval = 20;
+    public int time_load_startapp = 7;
+    public float taichi_threshold = 0.01f;
+    public int rateDayInterval = 20;
+    public int openCloseStoreInterInterval = 15;
+    public int startEnergy = DefaultStartEnergy;
+    public int startCash = DefaultStartCash;
+    public int minEnergyDelivery = DefaultMinEnergyDelivery;
+    public int checkout_inter_interval = 5;
+
+    /// <summary>Bidding ad unit ids of the second ad SDK, separated by "|"; a placeholder until configured.</summary>
+    public static string ID_Admob_Bidding = PlaceholderBiddingId;
+
+    /// <summary><see cref="ID_Admob_Bidding"/> split into its ids, rebuilt when the stored copies are loaded.</summary>
+    public static List<string> IdsAdmobBidding { get; } = [];
+
+    public const string PlaceholderBiddingId = "0000000/000";
 
     private delegate ref int IntField(RemoteConfigControl config);
     private delegate ref float FloatField(RemoteConfigControl config);
 
-    // Every tuned value, declared once with its stored key and its built-in default.
+    // Every tuned value, declared once with its key (the same in the stored settings and in the
+    // service) and the value read when no copy is stored.
     private static readonly (SaveKey<int> Key, IntField Field)[] IntValues =
     [
         (new("fullads_enable", 1), static c => ref c.fullads_enable),
         (new("banner_enable", 1), static c => ref c.banner_enable),
         (new("startapp_enable", 1), static c => ref c.startapp_enable),
         (new("ads_interval", 20), static c => ref c.ads_interval),
-        (new("time_load_startapp", 7), static c => ref c.time_load_startapp),
+        (new("time_load_startapp", 6), static c => ref c.time_load_startapp),
         (new("rateDayInterval", 20), static c => ref c.rateDayInterval),
         (new("openCloseStoreInterInterval", 15), static c => ref c.openCloseStoreInterInterval),
         (new("startEnergy", DefaultStartEnergy), static c => ref c.startEnergy),
@@ -53,31 +65,193 @@ public sealed class RemoteConfigControl : Behaviour
         (new("taichi_threshold", 0.01f), static c => ref c.taichi_threshold),
     ];
 
+    // Its stored fallback is the value it has at the time of reading.
+    private static readonly SaveKey<string> BiddingKey = new("ID_Admob_Bidding", PlaceholderBiddingId);
+
+    // The order in which the defaults are registered with the service.
+    private static readonly string[] DefaultsOrder =
+    [
+        "fullads_enable", "banner_enable", "startapp_enable", "time_load_startapp", "ads_interval", "taichi_threshold",
+        "ID_Admob_Bidding", "rateDayInterval", "openCloseStoreInterInterval", "startEnergy", "startCash",
+        "minEnergyDelivery", "checkout_inter_interval",
+    ];
+
+    // The order in which fetched numbers are applied.
+    private static readonly string[] ApplyOrder =
+    [
+        "fullads_enable", "banner_enable", "ads_interval", "startapp_enable", "time_load_startapp", "taichi_threshold",
+        "rateDayInterval", "openCloseStoreInterInterval", "startEnergy", "startCash", "minEnergyDelivery",
+        "checkout_inter_interval",
+    ];
+
     /// <summary>The stored keys of the tuned values, for the check that no two keys share a name.</summary>
-    public static IEnumerable<string> KeyNames => IntValues.Select(v => v.Key.Name).Concat(FloatValues.Select(v => v.Key.Name));
+    public static IEnumerable<string> KeyNames =>
+        IntValues.Select(v => v.Key.Name).Concat(FloatValues.Select(v => v.Key.Name)).Append(BiddingKey.Name);
 
-    /// <summary>Raised at the end of every fetch attempt, after its values are in place.</summary>
-    public event Action? OnFetchDone;
+    private Action? fetchDone;
+    private bool fetchEnded;
 
+    /// <summary>
+    /// Raised when the fetch of this run has ended, whatever its outcome, and also when the service is
+    /// unavailable, so that a first session still gets its start money. A callback added after that
+    /// runs at once.
+    /// </summary>
+    public event Action? OnFetchDone
+    {
+        add
+        {
+            if (value is null) return;
+            if (fetchEnded) value();
+            else fetchDone += value;
+        }
+        remove => fetchDone -= value;
+    }
+
+    /// <summary>How many fetch attempts have ended (the unavailable service counts as one).</summary>
     public int FetchCount { get; private set; }
 
-    protected override void Awake()
+    /// <summary>The fetch of this run has ended (or will not happen); <see cref="OnFetchDone"/> was raised.</summary>
+    public bool FetchEnded => fetchEnded;
+
+    private PlatformServices Services => PlatformServices.Of(Host);
+
+    protected override void Awake() => SingleInstance.Claim(this, static r => ref r.remoteConfigControl);
+
+    protected override void Start() => Services.RemoteConfig.CheckAndFixDependencies(OnDependenciesChecked);
+
+    protected override void OnDestroy()
     {
-        if (!SingleInstance.Claim(this, static r => ref r.remoteConfigControl)) return;
-        // Each value starts from its default and takes a stored copy where there is one.
+        fetchDone = null;
+        SingleInstance.Release(this, static r => ref r.remoteConfigControl);
+    }
+
+    /// <summary>
+    /// Every <paramref name="interval"/>-th of a count of events: true when <paramref name="count"/> is a
+    /// whole multiple of it. An interval of 0 or less means never, so a bad remote value cannot divide by zero.
+    /// </summary>
+    public static bool IsEvery(int count, int interval) => interval > 0 && count > 0 && count % interval == 0;
+
+    /// <summary>Seconds of <paramref name="seconds"/> as a wait: a negative or non-finite value waits nothing.</summary>
+    public static float WaitSeconds(float seconds) => float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
+
+    /// <summary>Starts one fetch of the server values; <see cref="OnFetchDone"/> follows when it ends.</summary>
+    public void FetchDataAsync()
+    {
+        var log = Services.Log;
+        log.Line("Fetching data...");
+        var service = Services.RemoteConfig;
+        service.Fetch(outcome =>
+        {
+            if (IsDestroyed) return;
+            log.Line(outcome switch
+            {
+                FetchTaskOutcome.Canceled => "Fetch canceled.",
+                FetchTaskOutcome.Faulted => "Fetch encountered an error.",
+                _ => "Fetch completed successfully!",
+            });
+            switch (service.LastFetchStatus)
+            {
+                case FetchStatus.Pending:
+                    log.Line("Latest Fetch call still pending.");
+                    break;
+                case FetchStatus.Failure when service.LastFailureReason == FetchFailureReason.Throttled:
+                    log.Line("Fetch throttled until " + service.ThrottledEndTime.ToString(CultureInfo.CurrentCulture));
+                    break;
+                case FetchStatus.Failure when service.LastFailureReason == FetchFailureReason.Error:
+                    log.Line("Fetch failed for unknown reason");
+                    break;
+                case FetchStatus.Success:
+                    service.Activate();
+                    log.Line(string.Format(CultureInfo.CurrentCulture, "Remote data loaded and ready (last fetch time {0}).", service.FetchTime));
+                    ApplyFetchedValues(service);
+                    break;
+            }
+            EndFetch();
+        });
+    }
+
+    private void OnDependenciesChecked(DependencyStatus status)
+    {
+        if (IsDestroyed) return;
+        if (status != DependencyStatus.Available)
+        {
+            Services.Log.Error("Could not resolve all remote configuration dependencies: " + status);
+            // The values keep their built-in values; waiting callers still go on with them.
+            EndFetch();
+            return;
+        }
+        InitializeConfig();
+    }
+
+    private void InitializeConfig()
+    {
+        LoadStoredValues();
+        Services.RemoteConfig.SetDefaults(Defaults());
+        Services.Log.Line("RemoteConfig configured and ready!");
+        FetchDataAsync();
+    }
+
+    private void LoadStoredValues()
+    {
         var store = Host.Storage;
         foreach (var (key, field) in IntValues) field(this) = store.Get(key);
         foreach (var (key, field) in FloatValues) field(this) = store.Get(key);
+        ID_Admob_Bidding = store.GetString(BiddingKey.Name, ID_Admob_Bidding);
+        RebuildBiddingIds();
     }
 
-    protected override void Start() => StartRoutine(FetchNextFrame());
-
-    protected override void OnDestroy() => SingleInstance.Release(this, static r => ref r.remoteConfigControl);
-
-    private IEnumerator FetchNextFrame()
+    /// <summary>Splits <see cref="ID_Admob_Bidding"/> at each "|" without its spaces, empty ids kept.</summary>
+    internal static void RebuildBiddingIds()
     {
-        yield return null;
+        IdsAdmobBidding.Clear();
+        if (string.IsNullOrEmpty(ID_Admob_Bidding)) return;
+        IdsAdmobBidding.AddRange(ID_Admob_Bidding.Replace(" ", "", StringComparison.Ordinal).Split('|'));
+    }
+
+    private List<KeyValuePair<string, object>> Defaults()
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var (key, field) in IntValues) values[key.Name] = field(this);
+        foreach (var (key, field) in FloatValues) values[key.Name] = field(this);
+        values[BiddingKey.Name] = ID_Admob_Bidding;
+        return [.. DefaultsOrder.Select(name => new KeyValuePair<string, object>(name, values[name]))];
+    }
+
+    private void ApplyFetchedValues(LocalRemoteConfigService service)
+    {
+        foreach (string name in ApplyOrder)
+        {
+            double value = service.GetDouble(name);
+            foreach (var (key, field) in IntValues)
+            {
+                if (key.Name == name) field(this) = Truncate(value);
+            }
+            foreach (var (key, field) in FloatValues)
+            {
+                if (key.Name == name) field(this) = double.IsFinite(value) ? (float)value : field(this);
+            }
+        }
+        ID_Admob_Bidding = service.GetString(BiddingKey.Name);
+        StoreValues();
+    }
+
+    private void StoreValues()
+    {
+        var store = Host.Storage;
+        foreach (var (key, field) in IntValues) store.Set(key, field(this));
+        foreach (var (key, field) in FloatValues) store.Set(key, field(this));
+        store.Set(BiddingKey, ID_Admob_Bidding);
+    }
+
+    // A fraction is cut toward zero; what no int can hold is held at the nearest end, and a value that
+    // is not a number at all reads as 0.
+    private static int Truncate(double value) =>
+        double.IsNaN(value) ? 0 : (int)Math.Clamp(Math.Truncate(value), int.MinValue, int.MaxValue);
+
+    private void EndFetch()
+    {
         FetchCount++;
-        OnFetchDone?.Invoke();
+        fetchEnded = true;
+        fetchDone?.Invoke();
     }
 }

@@ -85,12 +85,21 @@ public sealed class StoreContents : Behaviour
         if (player.IsAlive() && IsOutOfBounds(player.Transform.Position)) MoveBody(player, safePoint, makeDynamic: false);
     }
 
-    // Moves the object's body to the point. The physics body follows its object's transform until the
-    // physics move of the engine takes its place.
+    // Moves the object's body to the point, at rest: a body that kept the speed of its fall would drop
+    // through the floor it is put on. A walking character is put down through its motor, which also
+    // forgets the ground it stood on.
     private static void MoveBody(Behaviour target, Vector3 point, bool makeDynamic)
     {
+        if (target.GetComponent<CharacterMotor>() is { Body: { IsDestroyed: false } } motor)
+        {
+            motor.Teleport(point);
+            return;
+        }
         var body = target.GetComponent<PhysicsBody>();
         if (body is not null && makeDynamic) body.IsKinematic = false;
         target.Transform.Position = point;
+        if (body is null) return;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 }

@@ -80,4 +80,38 @@ public sealed class InputSystemTests
         game.RunFrames(1);
         Assert.True(input.GetKeyUp(Key.F));
     }
+
+    [Fact]
+    public void The_mouse_delta_is_the_devices_motion_when_it_reports_one_else_the_change_of_position()
+    {
+        var source = new MouseSource { Motion = new(320, -240) };
+        using var host = new GameHost(new GameHostOptions { Headless = true, InputSource = source });
+        source.Position = new(100, 100);
+        host.Step(1f / 60f);
+        // Nothing to measure from on the first frame, whatever the device counted from.
+        Assert.Equal(Vector2.Zero, host.Input.MouseDelta);
+        source.Motion = null;
+
+        source.Position = new(130, 90);
+        host.Step(1f / 60f);
+        Assert.Equal(new Vector2(30, -10), host.Input.MouseDelta);
+
+        // A locked pointer stays put while the mouse moves on.
+        source.Motion = new(-12, 7);
+        host.Step(1f / 60f);
+        Assert.Equal(new Vector2(-12, 7), host.Input.MouseDelta);
+        Assert.Equal(new Vector2(130, 90), host.Input.MousePosition);
+    }
+
+    private sealed class MouseSource : IInputSource
+    {
+        public Vector2 Position;
+        public Vector2? Motion;
+
+        public void Poll(RawInputState state)
+        {
+            state.MousePosition = Position;
+            state.MouseMotion = Motion;
+        }
+    }
 }

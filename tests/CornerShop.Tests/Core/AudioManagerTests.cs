@@ -50,7 +50,7 @@ public sealed class AudioManagerTests
         s.Audio.PlayOneShot(s.Audio.coinSound, Vector3.Zero);
         s.Game.RunFrames(1);
         Assert.Equal(1, s.Backend.TimesStarted(s.Audio.coinSound));
-        Assert.Same(s.Audio.coinSound, s.Audio.LastPlayed);
+        Assert.Same(s.Audio.coinSound, s.LastSound);
     }
 
     [Theory]
@@ -103,7 +103,7 @@ public sealed class AudioManagerTests
         a.PlayOneShot(a.notiSoundWarning, Vector3.Zero);
         s.Game.RunFrames(1);
         Assert.Equal(1, s.Backend.TimesStarted(Library.ErrorBuzz));
-        Assert.Same(Library.ErrorBuzz, a.LastPlayed);
+        Assert.Same(Library.ErrorBuzz, s.Backend.LastStarted);
     }
 
     [Fact]

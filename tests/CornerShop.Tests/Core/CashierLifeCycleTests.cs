@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Customers;
+using CornerShop.Engine.Rendering;
 
 namespace CornerShop.Tests.Core;
 
@@ -27,16 +28,50 @@ public sealed class CashierLifeCycleTests : IDisposable
 
         _s.Game.RunSeconds(199.9f);
         Assert.True(Working);
-        Assert.Equal(0, _s.Notification.ShowCount);
+        Assert.Equal(0, _s.Toasts.Count);
 
         _s.Game.RunSeconds(0.2f);
         Assert.False(Working);
         Assert.Equal(GameManager.HireCashierHint, _s.Ui.hireCashierTimer.text);
-        Assert.Equal("Cashier woking timeout!", _s.Notification.LastText);
-        Assert.Equal(new Vector4(0f, 1f, 0f, 1f), _s.Notification.LastColour);
-        Assert.True(_s.Notification.LastPlaySound);
-        Assert.Equal(2f, _s.Notification.LastDuration);
-        Assert.Equal(1, _s.Notification.ShowCount);
+        Assert.Equal("Cashier woking timeout!", _s.Toasts.LastText);
+        Assert.Equal(new Vector4(0f, 1f, 0f, 1f), _s.Toasts.LastColour);
+        Assert.Same(_s.Refs.audioManager.notiSoundSuccess, _s.LastSound);
+        // The toast shows for 2 s; part of the last frame has already passed.
+        Assert.InRange(_s.Notification.TimeLeft, 2f - 0.2f, 2f);
+        Assert.Equal(1, _s.Toasts.Count);
+    }
+
+    [Fact]
+    public void The_countdown_is_drawn_above_the_cashiers_head_facing_the_camera()
+    {
+        Manager.EnableCashierNPC();
+        _s.Game.RunFrames(1);
+
+        var shown = _s.Cashier.GetComponentInChildren<WorldText>();
+        Assert.NotNull(shown);
+        Assert.True(shown.IsActiveAndEnabled);
+        Assert.Equal(TextFacing.Billboard, shown.Facing);
+        Assert.Equal(Label, shown.Text);
+        Assert.StartsWith("Working (", shown.Text);
+        Assert.True(shown.Transform.Position.Y - _s.Cashier.Transform.Position.Y > 1.8f, $"the label is at {shown.Transform.Position}");
+        Assert.True(shown.FontSize > 0f);
+
+        _s.Game.RunSeconds(301f);
+        Assert.False(shown.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void The_countdown_never_reads_a_negative_number()
+    {
+        Manager.EnableCashierNPC();
+        var seen = new HashSet<string>();
+        while (Working)
+        {
+            seen.Add(Label);
+            _s.Game.RunFrames(1);
+        }
+        Assert.Contains("Working (0s left)", seen);
+        Assert.DoesNotContain(seen, text => text.Contains('-'));
     }
 
     [Theory]
@@ -70,7 +105,7 @@ public sealed class CashierLifeCycleTests : IDisposable
         Assert.True(Working);
         Assert.True(Manager.CashierDismissalPending);
         Assert.Equal(frozen, Label);
-        Assert.Equal(0, _s.Notification.ShowCount);
+        Assert.Equal(0, _s.Toasts.Count);
 
         _s.Counter.exchangeMoneyPhase = false;
         _s.Game.RunFrames(1);
@@ -78,8 +113,8 @@ public sealed class CashierLifeCycleTests : IDisposable
         Assert.False(Working);
         Assert.False(Manager.CashierDismissalPending);
         _s.Game.RunSeconds(1f);
-        Assert.Equal(1, _s.Notification.ShowCount);
-        Assert.Equal("Cashier woking timeout!", _s.Notification.LastText);
+        Assert.Equal(1, _s.Toasts.Count);
+        Assert.Equal("Cashier woking timeout!", _s.Toasts.LastText);
     }
 
     [Fact]
@@ -92,7 +127,7 @@ public sealed class CashierLifeCycleTests : IDisposable
 
         Assert.False(Working);
         Assert.False(Manager.CashierDismissalPending);
-        Assert.Equal(1, _s.Notification.ShowCount);
+        Assert.Equal(1, _s.Toasts.Count);
     }
 
     [Fact]
@@ -110,7 +145,7 @@ public sealed class CashierLifeCycleTests : IDisposable
 
         Manager.DisableCashierNPC();
         Assert.False(Working);
-        Assert.Equal(2, _s.Notification.ShowCount);
+        Assert.Equal(2, _s.Toasts.Count);
     }
 
     [Fact]
@@ -146,6 +181,6 @@ public sealed class CashierLifeCycleTests : IDisposable
 
         _s.Game.RunSeconds(150.2f);
         Assert.False(Working);
-        Assert.Equal(1, _s.Notification.ShowCount);
+        Assert.Equal(1, _s.Toasts.Count);
     }
 }

@@ -34,6 +34,9 @@ internal sealed class CoreScene : IDisposable
     public LoadingPanel Loading => Refs.loadingPanel;
     public NullAudioBackend Backend => (NullAudioBackend)Game.Host.Audio.Backend;
 
+    /// <summary>The clip the audio device started last (sounds start at the frame's audio step).</summary>
+    public AudioClip? LastSound => Backend.LastStarted;
+
     /// <summary>The music selector of the audio object.</summary>
     public BackgroundMusicSelector Music => Audio.GetComponent<BackgroundMusicSelector>()!;
 

@@ -1,3 +1,4 @@
+using CornerShop.Engine.Input;
 using CornerShop.Engine.Ui;
 using CornerShop.Hud;
 
@@ -18,11 +19,18 @@ public sealed class GameSpeedManagerTests
         return (s, speed);
     }
 
-    /// <summary>Presses the speed-up button and lets the rewarded video pay out a frame later.</summary>
-    private static void WatchRewardedVideo(CoreScene s, GameSpeedManager speed)
+    /// <summary>Presses the speed-up button once a video has loaded and watches the video to its reward.</summary>
+    private static void WatchRewardedVideo(CoreScene s, GameSpeedManager speed) =>
+        WatchRewardedVideo(s, () => speed.speedUpBtn.GetComponent<Button>()!.Click());
+
+    private static void WatchRewardedVideo(CoreScene s, Action ask)
     {
-        speed.speedUpBtn.GetComponent<Button>()!.Click();
-        s.Game.RunFrames(2);
+        s.Game.RunUntil(s.Ads.IsRewardedAdsReady, 10f, "a rewarded video has loaded");
+        int granted = s.Ads.RewardsGranted;
+        ask();
+        s.Game.RunUntil(() => s.Ads.RewardsGranted > granted, 10f, "the video has paid its reward");
+        // The time manager takes the new speed on its next frame.
+        s.Game.RunFrames(1);
     }
 
     [Fact]
@@ -113,13 +121,38 @@ public sealed class GameSpeedManagerTests
         WatchRewardedVideo(s, speed);
         s.Game.RunSeconds(100f);
 
-        speed.OnSpeedClick();
-        s.Game.RunFrames(2);
+        WatchRewardedVideo(s, speed.OnSpeedClick);
         Assert.Equal("Stop! (300s)", speed.timer.Text);
 
         // The first countdown would have ended here and put the speed back to 1.
         s.Game.RunSeconds(250f);
         Assert.Equal(2f, s.Game.Clock.TimeScale);
         Assert.Equal("Stop! (50s)", speed.timer.Text);
+    }
+
+    [Fact]
+    public void With_the_HUD_hidden_by_Space_the_double_speed_still_ends_after_300_seconds()
+    {
+        using var s = new ManagersScene();
+        s.Game.RunFrames(1);
+        var speed = s.Game.Scene.FindFirst<GameSpeedManager>()!;
+        var ads = s.Refs.adsManager;
+        s.Game.RunUntil(ads.IsRewardedAdsReady, 10f, "a rewarded video has loaded");
+        speed.speedUpBtn.GetComponent<Button>()!.Click();
+        s.Game.RunUntil(() => ads.RewardsGranted > 0, 10f, "the video has paid its reward");
+        s.Game.RunFrames(1);
+        Assert.Equal(2f, s.Game.Clock.TimeScale);
+
+        s.Game.Input.PressKey(Key.Space);
+        s.Game.RunFrames(1);
+        Assert.False(s.Ui.GameObject.ActiveSelf);
+        s.Game.RunSeconds(301f);
+        Assert.Equal(1f, s.Game.Clock.TimeScale);
+        Assert.False(speed.IsSpeedingUp);
+
+        s.Game.Input.PressKey(Key.Space);
+        s.Game.RunFrames(1);
+        Assert.True(speed.speedUpBtn.ActiveInHierarchy);
+        Assert.False(speed.stopBtn.ActiveSelf);
     }
 }

@@ -2,6 +2,7 @@ using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Storage;
+using CornerShop.Engine.Ui;
 
 namespace CornerShop.Tests.Core;
 
@@ -18,8 +19,9 @@ public sealed class SessionStartTests
         storage.SetInt(SaveKeys.Sessions.Name, sessionsBefore);
         using var s = new ManagersScene(s => s.Loading.loadingTime = 2f, storage);
 
-        s.Game.RunFrames(1);
-        Assert.Equal("session_start", s.Analytics.Events[0].Name);
+        // The event goes out once the analytics service has answered, a frame after the start.
+        s.Game.RunFrames(2);
+        Assert.Single(s.EventsNamed("session_start"));
 
         s.Game.RunSeconds(2.4f);
         Assert.True(s.Loading.loaded);
@@ -29,6 +31,27 @@ public sealed class SessionStartTests
         Assert.True(s.Refs.daySumaryPanel.IsTracking);
         Assert.Equal(prompts, s.Ui.rateBox.OpenCount);
         Assert.Single(s.EventsNamed("session_start"));
+    }
+
+    [Fact]
+    public void A_scene_reload_is_not_a_new_session_but_a_new_launch_is()
+    {
+        var storage = new MemorySettingsStore();
+        storage.SetInt(SaveKeys.Sessions.Name, 3);
+        using (var s = new ManagersScene(storage: storage))
+        {
+            s.Game.RunFrames(2);
+            Assert.Equal(4, s.Refs.daysAndSessionsCounter.sessions);
+
+            s.Game.Host.ReloadScene();
+            s.Game.RunFrames(3);
+            Assert.Equal(4, SceneReferences.instance!.daysAndSessionsCounter.sessions);
+            Assert.Equal(4, storage.GetInt(SaveKeys.Sessions.Name));
+        }
+
+        using var relaunched = new ManagersScene(storage: storage);
+        relaunched.Game.RunFrames(2);
+        Assert.Equal(5, relaunched.Refs.daysAndSessionsCounter.sessions);
     }
 
     [Fact]
@@ -64,6 +87,31 @@ public sealed class SessionStartTests
         s.Game.Input.PressKey(Key.Space);
         s.Game.RunFrames(1);
         Assert.True(s.Ui.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Space_and_R_do_nothing_while_a_text_field_has_the_focus()
+    {
+        using var s = new ManagersScene();
+        s.Game.RunFrames(1);
+        s.DisplayItems(1);
+        var field = s.Game.Scene.CreateObject("Field").AddComponent<TextField>();
+        s.Game.Host.Ui.Focus(field);
+
+        s.Game.Input.PressKey(Key.Space);
+        s.Game.RunFrames(1);
+        s.Game.Input.PressKey(Key.R);
+        s.Game.RunFrames(1);
+        Assert.True(s.Ui.GameObject.ActiveSelf);
+        Assert.Empty(s.GameManager.customers);
+
+        s.Game.Host.Ui.Focus(null);
+        s.Game.Input.PressKey(Key.Space);
+        s.Game.RunFrames(1);
+        s.Game.Input.PressKey(Key.R);
+        s.Game.RunFrames(1);
+        Assert.False(s.Ui.GameObject.ActiveSelf);
+        Assert.Single(s.GameManager.customers);
     }
 
     [Fact]

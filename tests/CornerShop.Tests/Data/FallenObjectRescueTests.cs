@@ -63,6 +63,23 @@ public sealed class FallenObjectRescueTests : IDisposable
     }
 
     [Fact]
+    public void A_rescued_body_keeps_nothing_of_its_fall()
+    {
+        var container = Spawn<Container>("Shelf", new Vector3(0f, -500f, 0f));
+        var body = container.GameObject.AddComponent<PhysicsBody>();
+        body.UseGravity = false;
+        _s.Game.RunFrames(1);
+        body.Velocity = new Vector3(1f, -40f, 0f);
+        body.AngularVelocity = new Vector3(3f, 0f, 1f);
+
+        _s.Game.RunUntil(() => !StoreContents.IsOutOfBounds(container.Transform.Position), 5.1f, "the shelf is rescued");
+        _s.Game.RunFrames(1);
+
+        Assert.True(body.Velocity.Length() < 0.01f, $"the shelf still moves at {body.Velocity}");
+        Assert.True(body.AngularVelocity.Length() < 0.01f, $"the shelf still turns at {body.AngularVelocity}");
+    }
+
+    [Fact]
     public void The_check_runs_on_game_time_so_it_waits_while_the_game_is_paused()
     {
         var fallen = Spawn<ItemBox>("Fallen box", new Vector3(0f, -150f, 0f));

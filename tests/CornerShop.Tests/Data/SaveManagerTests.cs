@@ -33,7 +33,7 @@ public sealed class SaveManagerTests
         Assert.Equal(7f, s.Store.cash);
         Assert.Equal(3, s.Store.energy);
 
-        s.Game.RunFrames(1);
+        s.Game.RunUntil(() => s.Refs.remoteConfigControl.FetchEnded, 1f, "the remote configuration has fetched");
         Assert.Equal(100f, s.Store.cash);
         Assert.Equal(100, s.Store.energy);
         Assert.Equal(100f, s.Ui.infoBar!.TargetCash);
@@ -146,5 +146,89 @@ public sealed class SaveManagerTests
         again.Game.RunFrames(1);
         Assert.Equal(3.33f, again.Products[1].price, 5);
         Assert.True(again.Products[1].userSetPriced);
+    }
+
+    [Fact]
+    public void The_tutorial_flags_are_read_back_at_start_and_a_later_save_keeps_them()
+    {
+        var storage = new MemorySettingsStore();
+        storage.SetInt(SaveKeys.FirstSession.Name, 1);
+        storage.SetString(SaveKeys.Tutorials.Name, JsonRecord.Encode(new TutorialSaveData { place = true }));
+        using var s = new ManagersScene(storage: storage);
+        s.Game.RunFrames(1);
+
+        Assert.True(s.Save.tutorialSaveData.place);
+        Assert.False(s.Save.tutorialSaveData.setPrice);
+
+        s.Save.tutorialSaveData.setPrice = true;
+        s.Save.SaveTutorialData();
+        var stored = JsonRecord.Decode<TutorialSaveData>(storage.GetString(SaveKeys.Tutorials.Name));
+        Assert.True(stored.place);
+        Assert.True(stored.setPrice);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not a record")]
+    public void Unreadable_tutorial_flags_start_all_unshown(string stored)
+    {
+        var storage = new MemorySettingsStore();
+        storage.SetString(SaveKeys.Tutorials.Name, stored);
+        using var s = new ManagersScene(storage: storage);
+        s.Game.RunFrames(1);
+
+        Assert.False(s.Save.tutorialSaveData.place);
+        Assert.False(s.Save.tutorialSaveData.setPrice);
+    }
+
+    public static TheoryData<string, float, int, int, int, float, int, int, int> BrokenValues => new()
+    {
+        // What was stored: money, energy, level, day; what the store starts with; how many values were mended.
+        { "NaN money", float.NaN, 50, 2, 3, 0f, 50, 2, 3 },
+        { "infinite money", float.PositiveInfinity, 50, 2, 3, 0f, 50, 2, 3 },
+        { "minus infinite money", float.NegativeInfinity, 50, 2, 3, 0f, 50, 2, 3 },
+        { "lowest energy", 10f, int.MinValue, 2, 3, 10f, 0, 2, 3 },
+        { "energy above the top", 10f, int.MaxValue, 2, 3, 10f, StoreRules.MaxEnergy, 2, 3 },
+        { "negative level", 10f, 50, -4, 3, 10f, 50, 1, 3 },
+        { "level zero", 10f, 50, 0, 3, 10f, 50, 1, 3 },
+        { "negative day", 10f, 50, 2, -9, 10f, 50, 2, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenValues))]
+    public void A_stored_value_out_of_its_range_is_brought_into_it_with_one_log_line(
+        string why, float money, int energy, int level, int day, float cash, int energyAfter, int levelAfter, int dayAfter)
+    {
+        var storage = new MemorySettingsStore();
+        storage.SetInt(SaveKeys.FirstSession.Name, 1);
+        storage.SetFloat(SaveKeys.Money.Name, money);
+        storage.SetInt(SaveKeys.Energy.Name, energy);
+        storage.SetInt(SaveKeys.StoreLevel.Name, level);
+        storage.SetInt(SaveKeys.Day.Name, day);
+        var log = new List<string>();
+        using var s = new ManagersScene(storage: storage, log: line => { lock (log) log.Add(line); });
+        s.Game.RunFrames(2);
+
+        Assert.Equal(cash, s.Store.cash);
+        Assert.Equal(energyAfter, s.Store.energy);
+        Assert.Equal(levelAfter, s.Store.storeLevel);
+        Assert.Equal(dayAfter, s.Clock.Days);
+        Assert.Equal(dayAfter.ToString("00"), s.Ui.day.text);
+        int lines = log.Count(line => line.StartsWith(SaveManager.MendedLogPrefix, StringComparison.Ordinal));
+        Assert.True(lines == 1, $"{why}: {lines} log lines about mended values");
+    }
+
+    [Fact]
+    public void Restored_non_finite_money_buys_nothing()
+    {
+        var storage = new MemorySettingsStore();
+        storage.SetInt(SaveKeys.FirstSession.Name, 1);
+        storage.SetFloat(SaveKeys.Money.Name, float.NaN);
+        using var s = new ManagersScene(storage: storage);
+        s.Game.RunFrames(2);
+
+        Assert.True(float.IsFinite(s.Store.cash));
+        Assert.False(s.Store.PurchaseLicense(s.Licences[1]));
+        Assert.DoesNotContain(s.Licences[1], s.Store.licenses);
     }
 }

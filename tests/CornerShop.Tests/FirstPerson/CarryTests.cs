@@ -48,7 +48,7 @@ public sealed class CarryTests
         Assert.Same(s.Rig.HoldAnchor, box.Transform.Parent);
         Assert.NotNull(Button(s, Player.ThrowLabel));
         Assert.False(s.Ui.ShopButtonInteractable);
-        Assert.Equal(s.Audio.pickUpSound, s.Audio.LastPlayed);
+        Assert.Equal(s.Audio.pickUpSound, s.LastSound);
         Assert.False(s.Ui.interactHint.active);
         // The object pointed at before the pick-up is told on the next frame.
         Assert.Same(box, s.Player.pointedObject);
@@ -91,7 +91,7 @@ public sealed class CarryTests
         Assert.Null(box.Transform.Parent);
         Assert.Equal(GameLayers.Pickable, box.GameObject.Layer);
         Assert.True(s.Ui.ShopButtonInteractable);
-        Assert.Equal(0, s.Notification.ShowCount);
+        Assert.Equal(0, s.Toasts.Count);
 
         s.Game.RunFrames(1);
         Assert.Null(Button(s, Player.ThrowLabel));
@@ -126,15 +126,80 @@ public sealed class CarryTests
         s.Game.RunFrames(1);
 
         Button(s, Player.ThrowLabel)!.OnPressed();
-        Assert.Equal(Player.CantThrowMessage, s.Notification.LastText);
-        Assert.Equal(new Vector4(1f, 0f, 0f, 1f), s.Notification.LastColour);
-        Assert.True(s.Notification.LastPlaySound);
-        Assert.Equal(2f, s.Notification.LastDuration);
+        Assert.Equal(Player.CantThrowMessage, s.Toasts.LastText);
+        Assert.Equal(new Vector4(1f, 0f, 0f, 1f), s.Toasts.LastColour);
+        Assert.Equal(2f, s.Notification.TimeLeft);
         s.Game.RunFrames(1);
+        Assert.Same(s.Audio.notiSoundWarning, s.LastSound);
         Assert.Same(box, s.Player.pickupObject);
         Assert.True(s.Player.interacting);
         Assert.NotNull(Button(s, Player.ThrowLabel));
         Assert.Same(s.Rig.HoldAnchor, box.Transform.Parent);
+    }
+
+    [Fact]
+    public void Facing_a_wall_at_point_blank_the_throw_is_refused_and_the_box_stays_in_hand()
+    {
+        using var s = new PlayerScene();
+        var box = PickUpBox(s, out _);
+        s.LookAt(0f);
+        s.Game.Input.KeyDown(Key.W);
+        s.Game.RunSeconds(2.5f);
+        s.Game.Input.KeyUp(Key.W);
+        s.Game.RunFrames(12);
+        // The hand reaches past the wall's face: the box hangs on the street side of it.
+        Assert.True(box.Transform.Position.Z > WallZ, $"the box hangs at {box.Transform.Position}");
+
+        Button(s, Player.ThrowLabel)!.OnPressed();
+        Assert.Equal(Player.CantThrowMessage, s.Toasts.LastText);
+        Assert.Equal(Player.RefusalColour, s.Toasts.LastColour);
+        s.Game.RunFrames(1);
+        Assert.Same(box, s.Player.pickupObject);
+        Assert.Same(s.Rig.HoldAnchor, box.Transform.Parent);
+
+        // A step back from the wall brings the box back to this side, and the throw goes.
+        s.Game.Input.KeyDown(Key.S);
+        s.Game.RunSeconds(0.5f);
+        s.Game.Input.KeyUp(Key.S);
+        s.Game.RunFrames(12);
+        Button(s, Player.ThrowLabel)!.OnPressed();
+        Assert.Null(s.Player.pickupObject);
+        s.Game.RunSeconds(1.5f);
+        Assert.True(box.Transform.Position.Z < WallZ, $"the box went through the wall to {box.Transform.Position}");
+    }
+
+    [Fact]
+    public void The_whole_carried_hierarchy_is_on_the_first_person_layer_and_each_part_gets_its_own_layer_back()
+    {
+        using var s = new PlayerScene();
+        var box = s.AddBox(BoxOnFloor);
+        var carton = box.GameObject.CreateChild("Carton");
+        carton.Layer = GameLayers.Default;
+        var tape = carton.CreateChild("Tape");
+        tape.Layer = GameLayers.Item;
+        s.LookAt(0f, PitchToBox);
+        s.Game.RunFrames(1);
+        s.Game.Input.Tap(0, ScreenCentre);
+        s.Game.RunFrames(2);
+        Assert.Same(box, s.Player.pickupObject);
+
+        Assert.Equal(GameLayers.FirstPerson, box.GameObject.Layer);
+        Assert.Equal(GameLayers.FirstPerson, carton.Layer);
+        Assert.Equal(GameLayers.FirstPerson, tape.Layer);
+
+        // A part taken out while the box is carried (an item put on a shelf) is back on its own layer by the next frame.
+        var item = box.GameObject.CreateChild("Item");
+        item.Layer = GameLayers.Item;
+        s.Game.RunFrames(1);
+        Assert.Equal(GameLayers.FirstPerson, item.Layer);
+        item.Transform.SetParent(null, keepWorldPose: true);
+        s.Game.RunFrames(1);
+        Assert.Equal(GameLayers.Item, item.Layer);
+
+        s.Player.PlaceObject(new Vector3(1f, 0.6f, 2f), Vector3.Zero, kinematic: true);
+        Assert.Equal(GameLayers.Pickable, box.GameObject.Layer);
+        Assert.Equal(GameLayers.Default, carton.Layer);
+        Assert.Equal(GameLayers.Item, tape.Layer);
     }
 
     [Fact]
@@ -169,7 +234,7 @@ public sealed class CarryTests
         s.Player.Throw();
         s.Player.PlaceObject(Vector3.One, Vector3.Zero, true);
         s.Game.RunFrames(1);
-        Assert.Equal(0, s.Notification.ShowCount);
+        Assert.Equal(0, s.Toasts.Count);
         Assert.False(s.Player.interacting);
         Assert.Empty(s.Ui.interactionButtons);
     }

@@ -22,6 +22,21 @@ public sealed class MovementTests
     }
 
     [Fact]
+    public void A_rescued_player_lands_standing_on_the_floor_instead_of_going_on_falling()
+    {
+        using var s = new PlayerScene();
+        s.Rig.Motor.Teleport(new Vector3(0f, -90f, 0f));
+        s.Game.RunUntil(() => s.Player.Transform.Position.Y > -50f && s.Player.Transform.Position.Y < 1f, 8f, "the player is rescued");
+        // From the rescue on, the fall's speed is gone: at most a step of gravity.
+        s.Game.RunFrames(1);
+        Assert.True(s.Rig.Motor.Velocity.Y > -1f, $"the rescued player still falls at {s.Rig.Motor.Velocity}");
+
+        s.Game.RunSeconds(1f);
+        Assert.InRange(s.Player.Transform.Position.Y, -0.05f, 0.05f);
+        Assert.True(s.Rig.Motor.Velocity.Length() < 0.1f, $"the player still moves at {s.Rig.Motor.Velocity}");
+    }
+
+    [Fact]
     public void Walking_into_a_wall_with_W_stops_at_the_wall()
     {
         using var s = new PlayerScene();
@@ -131,7 +146,7 @@ public sealed class MovementTests
         // 0.45 s taken at whole frames is 28 frames a step, the overshoot dropped.
         Assert.InRange(first, PlayerRig.FootstepPace, PlayerRig.FootstepPace + 0.1f);
         Assert.InRange(steps, 6, 7);
-        Assert.Contains(s.Audio.LastPlayed, SoundLibrary.Shared.Footsteps);
+        Assert.Contains(s.LastSound, SoundLibrary.Shared.Footsteps);
     }
 
     [Fact]
@@ -141,7 +156,7 @@ public sealed class MovementTests
         s.Game.RunSeconds(0.3f);
         s.Game.Input.KeyDown(Key.W);
         Assert.Equal(0, CountSteps(s, 2f, out _));
-        Assert.Null(s.Audio.LastPlayed);
+        Assert.Null(s.LastSound);
         Assert.Equal(s.Rig.Footsteps.pace, s.Rig.Footsteps.StepTimer);
     }
 
@@ -161,6 +176,6 @@ public sealed class MovementTests
         s.Game.Input.KeyDown(Key.A);
         int steps = CountSteps(s, 2f, out _);
         Assert.True(steps >= 3, "the pace goes on");
-        Assert.Null(s.Audio.LastPlayed);
+        Assert.Null(s.LastSound);
     }
 }

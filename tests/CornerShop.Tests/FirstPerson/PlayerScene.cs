@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Core;
 using CornerShop.Customers;
 using CornerShop.Engine;
+using CornerShop.Engine.Audio;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Ui;
@@ -39,6 +40,10 @@ internal sealed class PlayerScene : IDisposable
     public UIManager Ui => Refs.uiManager;
     public Notification Notification => Refs.uiManager.notification;
     public AudioManager Audio => Refs.audioManager;
+    public ToastLog Toasts { get; private set; } = null!;
+
+    /// <summary>The clip the audio device started last (sounds start at the frame's audio step).</summary>
+    public AudioClip? LastSound => ((NullAudioBackend)Game.Host.Audio.Backend).LastStarted;
     public InputManager Input { get; private set; } = null!;
     public TimeManager TimeManager { get; private set; } = null!;
     public PlayerRig.Parts Rig { get; private set; } = null!;
@@ -61,7 +66,11 @@ internal sealed class PlayerScene : IDisposable
         }
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Toasts.Dispose();
+        Game.Dispose();
+    }
 
     /// <summary>Turns the view and runs one frame so that the view camera has the new pose for the next frame's pointing.</summary>
     public void LookAt(float yaw, float pitch = 0f)
@@ -135,6 +144,7 @@ internal sealed class PlayerScene : IDisposable
         var wired = ManagerWiring.Build(scene, new ManagerWiringOptions { Audio = false, LoadingScreen = false });
         var refs = wired.Refs;
         Refs = refs;
+        Toasts = new ToastLog(refs.uiManager.notification);
         Hud = wired.Hud;
         TimeManager = refs.timeManager;
         Input = refs.inputManager;

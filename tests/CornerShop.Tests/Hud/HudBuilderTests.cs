@@ -57,6 +57,24 @@ public sealed class HudBuilderTests
         Assert.True(s.Hud.Joystick.IsHeld);
     }
 
+    [Fact]
+    public void A_small_dot_marks_the_centre_of_the_view_and_lets_pointers_through()
+    {
+        using var s = new HudScene();
+        var dot = s.Game.Scene.FindObject("ViewDot")!;
+        Assert.True(dot.ActiveInHierarchy);
+        var rect = dot.GetComponent<RectTransform>()!;
+        var centre = s.Game.Input.ScreenSize / 2f;
+        Assert.True(Vector2.Distance(centre, Centre(rect)) < 0.5f, $"the dot is at {Centre(rect)}");
+        Assert.InRange(rect.CanvasRect.Width, 4f, 16f);
+        Assert.All(dot.GetComponentsInChildren<Image>(), image => Assert.True(image.Color.A > 0.5f));
+
+        // Pointing and tapping at the centre reach the world through it.
+        s.Game.Input.TouchDown(1, centre);
+        s.Game.RunFrames(1);
+        Assert.False(s.Game.Host.Ui.IsPointerOverUi(1));
+    }
+
     /// <summary>The screen point at the centre of a rectangle.</summary>
     internal static Vector2 Centre(RectTransform rect)
     {

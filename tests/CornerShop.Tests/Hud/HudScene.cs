@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Core;
 using CornerShop.Data;
 using CornerShop.Engine;
+using CornerShop.Engine.Audio;
 using CornerShop.FirstPerson;
 using CornerShop.Hud;
 using CornerShop.Scenes;
@@ -31,6 +32,10 @@ internal sealed class HudScene : IDisposable
     public Notification Toast => Ui.notification;
     public StoreDatabase Store => Refs.storeDatabase;
     public AudioManager Audio => Refs.audioManager;
+    public ToastLog Toasts { get; private set; } = null!;
+
+    /// <summary>The clip the audio device started last (sounds start at the frame's audio step).</summary>
+    public AudioClip? LastSound => ((NullAudioBackend)Game.Host.Audio.Backend).LastStarted;
 
     /// <summary>Sets the store's money and tells the HUD, as the store data does after a change.</summary>
     public void SetCash(float cash, bool instant = false)
@@ -52,13 +57,18 @@ internal sealed class HudScene : IDisposable
         while (Game.Clock.Time < end - 1e-5f) Game.RunFrames(1);
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Toasts.Dispose();
+        Game.Dispose();
+    }
 
     private void Build(Scene scene)
     {
         var wired = ManagerWiring.Build(scene, new ManagerWiringOptions { Audio = false, LoadingScreen = false });
         var refs = wired.Refs;
         Refs = refs;
+        Toasts = new ToastLog(refs.uiManager.notification);
         Hud = wired.Hud;
         refs.player = scene.CreateObject("Player").AddComponent<Player>();
         refs.player.Transform.Position = new Vector3(1f, 1.7f, 2f);

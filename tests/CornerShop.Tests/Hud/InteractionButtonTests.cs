@@ -1,5 +1,6 @@
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
+using CornerShop.Engine.Ui;
 using CornerShop.Hud;
 
 namespace CornerShop.Tests.Hud;
@@ -119,5 +120,50 @@ public sealed class InteractionButtonTests : IDisposable
         // The destroyed button stays listed; the one made by the press was not pressed by this scan.
         Assert.Equal(["DESTROYED", "NEW"], _s.Ui.interactionButtons.Select(b => b.text));
         Assert.False(destroyed.IsAlive());
+    }
+
+    [Fact]
+    public void A_tutorial_shows_a_highlight_on_the_button_and_a_panel_whose_skip_ends_it()
+    {
+        var place = _s.Ui.RegisterInteraction("PLACE", () => { }, InteractionButton.PlaceTutorial, -1);
+        _s.RunGameSeconds(0.4f);
+        Assert.True(place.tutorialOpen);
+        Assert.True(_s.Refs.inputManager.disableInput);
+
+        // The highlight is drawn on the button itself.
+        Assert.NotNull(place.tutorial);
+        Assert.True(place.tutorial.ActiveInHierarchy);
+        Assert.True(place.tutorial.Transform.IsChildOf(place.Transform));
+        Assert.Contains(place.tutorial.GetComponentsInChildren<Image>(), i => i.IsActiveAndEnabled && i.Color.A > 0.5f);
+
+        // The panel says what to do and carries a Skip button.
+        var panel = _s.Ui.interactionTutorialPanel!;
+        Assert.True(panel.GameObject.ActiveInHierarchy);
+        Assert.Contains(panel.GameObject.GetComponentsInChildren<Label>(), l => l.IsActiveAndEnabled && l.Text.Contains("PLACE", StringComparison.Ordinal));
+        var skip = panel.GameObject.GetComponentsInChildren<Button>().Single(b => b.IsActiveAndEnabled);
+        Assert.Contains(skip.GameObject.GetComponentsInChildren<Label>(), l => l.Text == InteractionTutorial.SkipLabel);
+
+        _s.Game.Input.Tap(5, HudBuilderTests.Centre(skip.RectTransform));
+        _s.Game.RunFrames(2);
+        Assert.False(place.tutorialOpen);
+        Assert.False(place.tutorial.ActiveSelf);
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.False(_s.Refs.inputManager.disableInput);
+    }
+
+    [Fact]
+    public void The_highlighted_button_can_be_tapped_through_the_tutorial()
+    {
+        int pressed = 0;
+        var place = _s.Ui.RegisterInteraction("PLACE", () => pressed++, InteractionButton.PlaceTutorial, -1);
+        _s.RunGameSeconds(0.4f);
+        Assert.True(place.tutorialOpen);
+
+        var view = place.GetComponent<InteractionButtonView>()!;
+        _s.Game.Input.Tap(5, HudBuilderTests.Centre(view.button!.RectTransform));
+        _s.Game.RunFrames(2);
+        Assert.Equal(1, pressed);
+        Assert.False(place.tutorialOpen);
+        Assert.False(_s.Refs.inputManager.disableInput);
     }
 }

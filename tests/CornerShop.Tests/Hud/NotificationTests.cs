@@ -1,5 +1,6 @@
-using CornerShop.Core;
 using System.Numerics;
+using CornerShop.Core;
+using CornerShop.Engine.Audio;
 using CornerShop.Hud;
 
 namespace CornerShop.Tests.Hud;
@@ -30,6 +31,8 @@ public sealed class NotificationTests : IDisposable
     public void The_colour_picks_the_sound(float r, float g, float b, float a, bool playSound, string? expected)
     {
         var colour = new Vector4(r, g, b, a);
+        var device = (NullAudioBackend)_s.Game.Host.Audio.Backend;
+        int startedBefore = device.TotalStarted;
         Toast.ShowNotification("Message", colour, playSound, 2f);
 
         var audio = _s.Audio;
@@ -40,9 +43,10 @@ public sealed class NotificationTests : IDisposable
             nameof(AudioManager.notiSoundWarning) => audio.notiSoundWarning,
             _ => null,
         };
-        Assert.Same(expectedClip, Toast.LastSound);
-        Assert.Same(expectedClip, audio.LastPlayed);
         Assert.Equal(new Engine.Color(r, g, b, a), Toast.notiText!.Color);
+        _s.Game.RunFrames(1);
+        if (expectedClip is null) Assert.Equal(startedBefore, device.TotalStarted);
+        else Assert.Same(expectedClip, _s.LastSound);
         Assert.Equal("Message", Toast.notiText.Text);
     }
 
@@ -139,8 +143,9 @@ public sealed class NotificationTests : IDisposable
     {
         _s.Ui.ShowNotification("Section opened!", new Vector4(0f, 1f, 0f, 1f), true, 2f);
 
-        Assert.Equal("Section opened!", Toast.LastText);
-        Assert.Same(_s.Audio.notiSoundSuccess, _s.Audio.LastPlayed);
+        Assert.Equal("Section opened!", _s.Toasts.LastText);
+        _s.Game.RunFrames(1);
+        Assert.Same(_s.Audio.notiSoundSuccess, _s.LastSound);
     }
 
     [Fact]
@@ -148,7 +153,8 @@ public sealed class NotificationTests : IDisposable
     {
         _s.Game.Scene.CreateObject("Soon").AddComponent<ComingSoonNotification>().Trigger();
 
-        Assert.Equal("Feature coming soon!", Toast.LastText);
-        Assert.Same(_s.Audio.notiSoundInfo, _s.Audio.LastPlayed);
+        Assert.Equal("Feature coming soon!", _s.Toasts.LastText);
+        _s.Game.RunFrames(1);
+        Assert.Same(_s.Audio.notiSoundInfo, _s.LastSound);
     }
 }

@@ -104,9 +104,11 @@ public sealed class SettingsTests
         var audio = s.Refs.audioManager;
         settings.Open();
         settings.sfx = false;
-        Assert.Null(audio.LastPlayed);
+        s.Game.RunFrames(1);
+        Assert.Null(s.LastSound);
         settings.sfx = true;
-        Assert.Same(audio.notiSoundSuccess, audio.LastPlayed);
+        s.Game.RunFrames(1);
+        Assert.Same(audio.notiSoundSuccess, s.LastSound);
     }
 
     [Fact]

@@ -6,46 +6,6 @@ namespace CornerShop.Tests.Services;
 public sealed class ServiceStandInTests
 {
     [Fact]
-    public void An_interstitial_returns_at_once_and_a_rewarded_video_is_granted_on_the_next_frame()
-    {
-        using var s = new ManagersScene();
-        s.Game.RunFrames(1);
-        var ads = SceneReferences.instance!.adsManager;
-        int closed = 0, rewarded = 0;
-
-        ads.ShowAdUnit(() => closed++, "FA_OpenCloseStore", false);
-        ads.ShowRewardVideo(() => rewarded++, "RW_SpeedUp");
-
-        Assert.Equal(1, closed);
-        Assert.Equal(0, rewarded);
-        s.Game.RunFrames(1);
-        Assert.Equal(1, rewarded);
-        s.Game.RunFrames(3);
-        Assert.Equal(1, rewarded);
-    }
-
-    [Fact]
-    public void The_remote_configuration_has_its_defaults_takes_stored_copies_and_reports_the_fetch_a_frame_later()
-    {
-        var storage = new CornerShop.Engine.Storage.MemorySettingsStore();
-        storage.SetInt("startCash", 250);
-        using var s = new ManagersScene(storage: storage);
-        var remote = SceneReferences.instance!.remoteConfigControl;
-
-        Assert.Equal(250, remote.startCash);
-        Assert.Equal(100, remote.startEnergy);
-        Assert.Equal(20, remote.rateDayInterval);
-        Assert.Equal(15, remote.openCloseStoreInterInterval);
-        Assert.Equal(5, remote.minEnergyDelivery);
-
-        s.Game.RunFrames(1);
-        Assert.Equal(0, remote.FetchCount);
-        s.Game.RunFrames(1);
-        Assert.Equal(1, remote.FetchCount);
-        Assert.Equal(250f, s.Store.cash);
-    }
-
-    [Fact]
     public void The_file_analytics_writes_one_json_object_per_event_with_no_identifiers()
     {
         using var folder = new TempFolder();
@@ -86,6 +46,7 @@ public sealed class ServiceStandInTests
     public void Delivery_events_name_how_the_delivery_was_sped_up(int product, bool skipped, bool byAd, string action)
     {
         using var s = new ManagersScene();
+        s.Game.RunFrames(2);
         s.Analytics.Clear();
 
         SceneReferences.instance!.trackerManager.TrackDelivery(product, skipped, byAd);

@@ -59,24 +59,43 @@ public sealed class InteractionButtonTests
     }
 
     [Fact]
-    public void Pressing_during_the_tutorial_runs_the_action_first_then_gives_input_back_as_it_was()
+    public void Pressing_during_the_tutorial_ends_it_first_so_an_action_that_locks_input_keeps_its_lock()
     {
         using var s = new PlayerScene(UseTemplate);
         s.Game.RunFrames(1);
-        s.Input.disableInput = true; // another screen had locked input already
-        bool openDuringAction = false;
+        bool openDuringAction = true;
         InteractionButton? button = null;
-        button = s.Ui.RegisterInteraction("SET PRICE", () => openDuringAction = button!.tutorialOpen, InteractionButton.SetPriceTutorial, -1);
+        // The price-setting view the first SET PRICE opens locks input for itself.
+        button = s.Ui.RegisterInteraction("SET PRICE", () =>
+        {
+            openDuringAction = button!.tutorialOpen;
+            s.Input.disableInput = true;
+        }, InteractionButton.SetPriceTutorial, -1);
         s.Game.RunSeconds(0.4f);
         Assert.True(button.tutorialOpen);
 
         button.OnPressed();
-        Assert.True(openDuringAction);
+        Assert.False(openDuringAction);
         Assert.False(button.tutorialOpen);
         Assert.False(button.tutorial!.ActiveSelf);
         Assert.False(s.TutorialPanel.GameObject.ActiveSelf);
         Assert.True(s.Input.disableInput);
         Assert.True(Stored(s)!.setPrice);
+    }
+
+    [Fact]
+    public void Pressing_during_the_tutorial_gives_input_back_as_it_was_before_it()
+    {
+        using var s = new PlayerScene(UseTemplate);
+        s.Game.RunFrames(1);
+        s.Input.disableInput = true; // another screen had locked input already
+        var button = s.Ui.RegisterInteraction("PLACE", () => { }, InteractionButton.PlaceTutorial, -1);
+        s.Game.RunSeconds(0.4f);
+        Assert.True(button.tutorialOpen);
+
+        button.OnPressed();
+        Assert.False(button.tutorialOpen);
+        Assert.True(s.Input.disableInput);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class StoreBoardTests
         s.Game.RunFrames(2);
         Assert.True(board.isStoreOpen);
         Assert.True(s.Refs.gameManager.autoSpawn);
-        Assert.Equal(s.Audio.dingSound, s.Audio.LastPlayed);
+        Assert.Equal(s.Audio.dingSound, s.LastSound);
 
         s.Game.RunSeconds(StoreBoard.TurnSeconds);
         Assert.Equal(StoreBoard.OpenYaw, Yaw(board), 1);
@@ -55,7 +55,7 @@ public sealed class StoreBoardTests
         s.Game.RunFrames(1);
         Assert.True(board.isStoreOpen);
         Assert.True(s.Refs.gameManager.autoSpawn);
-        Assert.Null(s.Audio.LastPlayed);
+        Assert.Null(s.LastSound);
 
         s.Game.RunFrames(5);
         s.Game.Input.PressKey(Key.Q);
@@ -74,7 +74,10 @@ public sealed class StoreBoardTests
     [InlineData(0, 3, 3)]
     public void Every_interval_toggles_an_interstitial_is_asked_for(int interval, int toggles, int expectedRequests)
     {
-        using var s = new PlayerScene(p => p.Refs.remoteConfigControl.openCloseStoreInterInterval = interval);
+        using var s = new PlayerScene();
+        // The tuned value is set once the configuration has settled, or its stored copy would replace it.
+        s.Game.RunUntil(() => s.Refs.remoteConfigControl.FetchEnded, 1f, "the remote configuration has fetched");
+        s.Refs.remoteConfigControl.openCloseStoreInterInterval = interval;
         var board = StoreBoardModel.Build(s.Scene, new Vector3(1.5f, 0f, 0f));
         int requests = 0;
         for (int i = 0; i < toggles; i++)

@@ -1,0 +1,36 @@
+namespace CornerShop.Services;
+
+/// <summary>
+/// How the local platform services of one run are made: where their files live, today's date, and
+/// which of them fail (tests use that to play the unhappy paths).
+/// </summary>
+public sealed record PlatformServicesOptions
+{
+    /// <summary>The data folder: analytics and attribution lines go there, and remote values and the
+    /// service configuration are read from there. None keeps everything in memory.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Where analytics events go when there is no data folder; a memory sink when null.</summary>
+    public IAnalyticsSink? Analytics { get; init; }
+
+    /// <summary>Today's calendar date; a fixed date when none is given, so a headless run repeats.</summary>
+    public Func<DateTime>? Today { get; init; }
+
+    /// <summary>The analytics service reports its dependencies unavailable.</summary>
+    public bool AnalyticsUnavailable { get; init; }
+
+    /// <summary>The remote configuration reports its dependencies unavailable.</summary>
+    public bool RemoteConfigUnavailable { get; init; }
+
+    /// <summary>The remote configuration's fetch ends in failure (as without a network).</summary>
+    public bool RemoteFetchFails { get; init; }
+
+    /// <summary>Every advert load fails.</summary>
+    public bool AdLoadsFail { get; init; }
+
+    /// <summary>The device reports no network reachability.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Seconds of real time a placeholder advert stays on screen before it can be closed or has paid its reward.</summary>
+    public float AdSeconds { get; init; } = 5f;
+}

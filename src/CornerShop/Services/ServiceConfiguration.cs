@@ -1,0 +1,54 @@
+using System.Text.Json;
+
+namespace CornerShop.Services;
+
+/// <summary>
+/// The build configuration of the platform services: the mediation SDK key, the three ad unit ids,
+/// the network names of the second ad SDK and the attribution tokens. None of it is written in code:
+/// it is read from <see cref="FileName"/> in the data folder, and every value is empty when the file
+/// is missing (the local services accept empty values). None of it is ever logged.
+/// </summary>
+public sealed class ServiceConfiguration
+{
+    public const string FileName = "services.json";
+
+    public string MediationSdkKey { get; init; } = "";
+    public string InterstitialUnitId { get; init; } = "";
+    public string RewardedUnitId { get; init; } = "";
+    public string BannerUnitId { get; init; } = "";
+    public string[] SecondSdkNetworkNames { get; init; } = [];
+
+    /// <summary>The token of the attribution event that reports an advert's outcome.</summary>
+    public string AdOutcomeToken { get; init; } = "";
+
+    /// <summary>Tokens of the 5th, 10th, ..., 40th closed interstitial.</summary>
+    public string[] FullAdsTokens { get; init; } = [];
+
+    /// <summary>Tokens of the 1st to 5th, 10th, 15th and 20th earned reward.</summary>
+    public string[] RewardAdsTokens { get; init; } = [];
+
+    /// <summary>Tokens of the session milestones 3, 5, 6, 7, 8, 9, 10, 15 and 20 of a day.</summary>
+    public string[] SessionTokens { get; init; } = [];
+
+    private static readonly JsonSerializerOptions s_json = new() { PropertyNameCaseInsensitive = true, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
+
+    /// <summary>The token at <paramref name="index"/> of <paramref name="tokens"/>, or empty when not configured.</summary>
+    public static string Token(string[] tokens, int index) => index >= 0 && index < tokens.Length ? tokens[index] ?? "" : "";
+
+    /// <summary>Reads the configuration of <paramref name="dataFolder"/>; an unreadable file is reported and ignored.</summary>
+    public static ServiceConfiguration Load(string? dataFolder, ServiceLog log)
+    {
+        if (dataFolder is null) return new ServiceConfiguration();
+        string path = Path.Combine(dataFolder, FileName);
+        if (!File.Exists(path)) return new ServiceConfiguration();
+        try
+        {
+            return JsonSerializer.Deserialize<ServiceConfiguration>(File.ReadAllText(path), s_json) ?? new ServiceConfiguration();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            log.Error("the service configuration in " + FileName + " could not be read: " + e.GetType().Name);
+            return new ServiceConfiguration();
+        }
+    }
+}

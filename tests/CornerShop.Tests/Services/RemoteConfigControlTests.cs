@@ -1,0 +1,134 @@
+using CornerShop.Engine.Storage;
+using CornerShop.Services;
+using CornerShop.TestKit;
+
+namespace CornerShop.Tests.Services;
+
+public sealed class RemoteConfigControlTests
+{
+    private static void RunUntilFetched(ManagersScene s) =>
+        s.Game.RunUntil(() => s.Refs.remoteConfigControl.FetchEnded, 1f, "the fetch of the remote configuration has ended");
+
+    public static TheoryData<PlatformServicesOptions> BrokenServices => new()
+    {
+        new PlatformServicesOptions { RemoteFetchFails = true },
+        new PlatformServicesOptions { RemoteConfigUnavailable = true },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenServices))]
+    public void A_first_session_without_the_service_still_gets_its_start_money_and_energy(PlatformServicesOptions broken)
+    {
+        using var s = new ManagersScene(s => { s.Store.cash = 0f; s.Store.energy = 0; }, platform: broken);
+
+        RunUntilFetched(s);
+
+        Assert.Equal(1, s.Refs.remoteConfigControl.FetchCount);
+        Assert.Equal(100f, s.Store.cash);
+        Assert.Equal(100, s.Store.energy);
+    }
+
+    [Fact]
+    public void A_callback_added_after_the_fetch_has_ended_runs_at_once_and_only_once()
+    {
+        using var s = new ManagersScene();
+        RunUntilFetched(s);
+        int calls = 0;
+
+        s.Refs.remoteConfigControl.OnFetchDone += () => calls++;
+        Assert.Equal(1, calls);
+
+        s.Game.RunFrames(5);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_dependency_failure_keeps_the_built_in_values_and_reads_no_stored_copy()
+    {
+        var storage = new MemorySettingsStore();
+        storage.SetInt("startCash", 250);
+        using var s = new ManagersScene(storage: storage, platform: new PlatformServicesOptions { RemoteConfigUnavailable = true });
+        RunUntilFetched(s);
+
+        var remote = s.Refs.remoteConfigControl;
+        Assert.Equal(100, remote.startCash);
+        Assert.Equal(7, remote.time_load_startapp);
+        Assert.Contains(s.Services.Log.Recent, line => line.StartsWith("error: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Stored_copies_are_registered_as_defaults_in_their_order_and_stored_again_after_the_fetch()
+    {
+        var storage = new MemorySettingsStore();
+        storage.SetInt("startCash", 250);
+        using var s = new ManagersScene(storage: storage);
+        var remote = s.Refs.remoteConfigControl;
+        Assert.Equal(7, remote.time_load_startapp);
+
+        RunUntilFetched(s);
+
+        Assert.Equal(250, remote.startCash);
+        // Nothing was stored under it, so the stored fallback (not the built-in value) is read.
+        Assert.Equal(6, remote.time_load_startapp);
+        Assert.Equal(6, storage.GetInt("time_load_startapp"));
+        Assert.Equal(
+            ["fullads_enable", "banner_enable", "startapp_enable", "time_load_startapp", "ads_interval", "taichi_threshold",
+             "ID_Admob_Bidding", "rateDayInterval", "openCloseStoreInterInterval", "startEnergy", "startCash",
+             "minEnergyDelivery", "checkout_inter_interval"],
+            s.Services.RemoteConfig.DefaultKeys);
+        Assert.Equal(["Fetching data...", "Fetch completed successfully!"], s.Services.Log.Recent.Where(l => l.StartsWith("Fetch", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Server_values_from_the_data_folder_are_applied_cut_to_whole_numbers_and_stored()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(LocalRemoteConfigService.FileName),
+            """{ "ads_interval": 12.9, "taichi_threshold": 0.005, "startCash": 300, "checkout_inter_interval": -2, "rateDayInterval": "x", "ID_Admob_Bidding": "a|b" }""");
+        var storage = new MemorySettingsStore();
+        using var s = new ManagersScene(storage: storage, platform: new PlatformServicesOptions { DataFolder = folder.Path });
+
+        RunUntilFetched(s);
+
+        var remote = s.Refs.remoteConfigControl;
+        Assert.Equal(12, remote.ads_interval);
+        Assert.Equal(0.005f, remote.taichi_threshold);
+        Assert.Equal(300, remote.startCash);
+        Assert.Equal(-2, remote.checkout_inter_interval);
+        Assert.Equal(0, remote.rateDayInterval);
+        Assert.Equal(300f, s.Store.cash);
+        Assert.Equal(12, storage.GetInt("ads_interval"));
+        Assert.Equal("a|b", storage.GetString("ID_Admob_Bidding"));
+    }
+
+    [Fact]
+    public void Bidding_ids_lose_their_spaces_and_keep_empty_ids()
+    {
+        var storage = new MemorySettingsStore();
+        storage.SetString("ID_Admob_Bidding", "a | b||c");
+        using var s = new ManagersScene(storage: storage);
+
+        RunUntilFetched(s);
+
+        Assert.Equal(["a", "b", "", "c"], RemoteConfigControl.IdsAdmobBidding);
+    }
+
+    [Theory]
+    [InlineData(5, 5, true)]
+    [InlineData(10, 5, true)]
+    [InlineData(4, 5, false)]
+    [InlineData(0, 5, false)]
+    [InlineData(5, 0, false)]
+    [InlineData(5, -3, false)]
+    [InlineData(int.MinValue, -1, false)]
+    public void An_interval_of_zero_or_less_never_comes_due_and_never_divides_by_zero(int count, int interval, bool due) =>
+        Assert.Equal(due, RemoteConfigControl.IsEvery(count, interval));
+
+    [Theory]
+    [InlineData(20f, 20f)]
+    [InlineData(0f, 0f)]
+    [InlineData(-5f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void A_negative_or_broken_wait_waits_nothing(float seconds, float wait) =>
+        Assert.Equal(wait, RemoteConfigControl.WaitSeconds(seconds));
+}
