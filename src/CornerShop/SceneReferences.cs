@@ -63,6 +63,9 @@ public sealed class SceneReferences : Behaviour
     public Manager manager = null!;
     public StoreBoard storeBoard = null!;
 
+    /// <summary>The price dialog of the shelves' price views.</summary>
+    public SetPrice setPrice = null!;
+
     /// <summary>The live lists of what stands in the store: displayed items, containers and boxes.</summary>
     public StoreContents storeContents = null!;
 

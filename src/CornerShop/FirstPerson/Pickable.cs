@@ -152,8 +152,10 @@ public class Pickable : Interactable
 
     private void MoveChildrenToHandLayer(Transform parent)
     {
-        foreach (var child in parent.Children)
+        // By index: this runs every carried frame and must not allocate an enumerator per object.
+        for (int i = 0; i < parent.ChildCount; i++)
         {
+            var child = parent.GetChild(i);
             var obj = child.GameObject;
             if (!childLayers.ContainsKey(obj))
             {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
+using CornerShop.Engine.Physics;
 
 namespace CornerShop.FirstPerson;
 
@@ -50,11 +51,19 @@ public sealed class SwayNBobScript : Behaviour
     public float jumpRotExageration;
     public float landRotExageration;
 
-    /// <summary>Adds the pivot the sway moves under <paramref name="cameraTarget"/>; the hold anchor goes under it.</summary>
+    /// <summary>
+    /// Adds the pivot the sway moves under <paramref name="cameraTarget"/>; the hold anchor goes under it.
+    /// The pivot is a kinematic body of its own, so that what the player carries belongs to it and not
+    /// to the player's capsule: the carried colliders then keep their place on their body while the
+    /// view sways, instead of reshaping the capsule's body every frame.
+    /// </summary>
     public static GameObject AddTo(GameObject cameraTarget)
     {
         ArgumentNullException.ThrowIfNull(cameraTarget);
         var pivot = cameraTarget.CreateChild("ViewSway");
+        var body = pivot.AddComponent<PhysicsBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
         pivot.AddComponent<SwayNBobScript>();
         return pivot;
     }

@@ -121,17 +121,7 @@ public static partial class HudBuilder
         hide.label = cashierText;
         hide.background = cashierLine.GetComponent<Image>();
 
-        var delivery = Place(overlay, "DeliveryPanel", TopRight, TopRight,
-            new(-L.Margin, -(L.Margin + L.PillHeight + 10f + L.CashierLineHeight + 8f)), new(L.DeliveryWidth, L.DeliveryHeight));
-        Panel(delivery, HudPalette.Panel, L.DeliveryHeight / 2f);
-        var truck = Place(delivery, "Icon", LeftMiddle, LeftMiddle, new(22f, 0f), new(48f));
-        Picture(truck, icons.Truck, HudPalette.Energy);
-        var deliveryText = Stretch(delivery, "Text", new(84f, 0f), new(24f, 0f));
-        var view = delivery.AddComponent<DeliveryPanelView>();
-        view.label = Text(deliveryText, "", L.DeliveryFontSize, HudPalette.Text, TextAnchor.MiddleLeft);
-        view.panel = delivery.AddComponent<DeliveryPanel>();
-        ui.deliveryPanel = view.panel;
-        delivery.SetActive(false);
+        BuildDeliveryPanel(overlay, ui, icons);
         return shopButton;
     }
 }

@@ -1,3 +1,4 @@
+using CornerShop.Computer;
 using CornerShop.Core;
 using CornerShop.Customers;
 using CornerShop.Data;
@@ -74,7 +75,12 @@ public static class ManagerWiring
         var input = Manager("Input Manager").AddComponent<InputManager>();
 
         var store = Manager("Store Database").AddComponent<StoreDatabase>();
-        if (options.Catalogue is not null) store.LoadCatalogue(options.Catalogue);
+        if (options.Catalogue is not null)
+        {
+            store.LoadCatalogue(options.Catalogue);
+            // Every product and piece of furniture gets its template, with the price panel under each area's view.
+            WorldTemplates.Attach(options.Catalogue, SetPrice.Template);
+        }
         // The values a new store shows until its stored or configured money and energy are in.
         store.cash = RemoteConfigControl.DefaultStartCash;
         store.energy = RemoteConfigControl.DefaultStartEnergy;
@@ -112,6 +118,8 @@ public static class ManagerWiring
         hud.SkipDayButton.Clicked += refs.daynightManager.NextDay;
         // Double speed for a while after a rewarded video, with its stop button and countdown.
         GameSpeedManager.Build(hud.Canvas.Transform);
+        // The shelves' price dialog, one for the whole store.
+        PriceDialogBuilder.Build(scene);
         input.BindControls(hud.Joystick, hud.LookArea);
         return new WiredManagers(refs, hud, root.GameObject);
     }

@@ -183,6 +183,18 @@ public static class StoreLayout
     public static readonly Vector3[] Plants = [new(-5.45f, 0f, 9.45f), new(1.05f, 0f, 9.5f), new(-5.45f, 0f, 0.55f)];
 
     /// <summary>Where the tutorial puts the store's first shelf and its first box.</summary>
+    /// <summary>
+    /// The floor no furniture may stand on (plan min and max): the queue in front of the checkout, the
+    /// cashier's side behind it, the way in from the door and the delivery point with room around it.
+    /// </summary>
+    public static readonly (string Name, Vector2 Min, Vector2 Max)[] KeptFree =
+    [
+        ("Checkout Queue", new(0.3f, 2.05f), new(2.5f, 6.8f)),
+        ("Cashier Side", new(-0.1f, 0f), new(2.9f, 1.45f)),
+        ("Entrance", new(2.9f, 0f), new(6f, 3.4f)),
+        ("Delivery Point", new(3.6f, 4.0f), new(6f, 6.6f)),
+    ];
+
     public static readonly Vector3 FirstShelfPosition = new(-2.8f, 0f, 5.6f);
     public const float FirstShelfYaw = 180f;
     public static readonly Vector3 FirstBoxPosition = new(4.75f, 0.6f, 5.3f);

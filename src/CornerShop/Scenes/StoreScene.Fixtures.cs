@@ -4,6 +4,7 @@ using CornerShop.Core;
 using CornerShop.Customers;
 using CornerShop.Engine;
 using CornerShop.Engine.Rendering;
+using CornerShop.Engine.Ui;
 using CornerShop.WorldObjects;
 using static CornerShop.Scenes.SceneBlocks;
 
@@ -21,7 +22,7 @@ public static partial class StoreScene
     {
         var fixtures = scene.CreateObject("Fixtures", world).Transform;
         refs.cashierTable = BuildCheckout(scene, fixtures);
-        refs.pC = BuildComputerDesk(scene, fixtures);
+        refs.pC = BuildComputerDesk(scene, fixtures, refs);
         BuildDeliveryPoint(scene, fixtures, refs);
         BuildTrashBin(scene, fixtures);
         BuildStoreBoard(scene, fixtures);
@@ -73,8 +74,11 @@ public static partial class StoreScene
         return obj.AddComponent<CashierTable>();
     }
 
-    /// <summary>A desk with a chair and the computer; the computer itself is the interactable part.</summary>
-    private static PC BuildComputerDesk(Scene scene, Transform parent)
+    /// <summary>
+    /// A desk with a chair and the computer; the computer itself is the interactable part, with its screen
+    /// on the monitor, and the HUD's cart button opens it on the store screen.
+    /// </summary>
+    private static PC BuildComputerDesk(Scene scene, Transform parent, SceneReferences refs)
     {
         var desk = Child(scene, ComputerDeskName, parent, StoreLayout.ComputerDeskPosition, StoreLayout.ComputerDeskYaw);
         var t = desk.Transform;
@@ -104,7 +108,10 @@ public static partial class StoreScene
         var collider = computer.AddComponent<CornerShop.Engine.Physics.BoxCollider>();
         collider.Center = new Vector3(0, 0.3f, 0.08f);
         collider.Size = new Vector3(0.66f, 0.6f, 0.5f);
-        return computer.AddComponent<PC>();
+        // The player sits in front of the desk, facing the screen.
+        var seat = Child(scene, "Seat", t, new Vector3(0, 0, s.Z / 2 + 0.5f), 180f);
+        var shopButton = refs.uiManager.shopBtn?.GetComponent<Button>();
+        return ComputerScreenBuilder.Build(computer, new Vector3(0, 0.38f, 0.0235f), seat.Transform, shopButton);
     }
 
     private static readonly Color s_metalGrey = new(0.6f, 0.62f, 0.65f);

@@ -48,6 +48,7 @@ public static partial class StoreScene
         BuildBuilding(scene, world);
         BuildSections(scene, world, places, refs.storeDatabase);
         BuildFixtures(scene, world, refs);
+        BuildPlacingAreas(scene, world);
         BuildPeople(scene, world, refs);
         BuildPlayer(scene, refs);
         BuildStarterObjects(scene, refs);

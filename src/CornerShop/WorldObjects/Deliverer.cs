@@ -34,4 +34,7 @@ public sealed class Deliverer : Behaviour
     }
 
     internal void RaiseDelivered(ItemType kind) => delivered?.Invoke(kind);
+
+    /// <summary>Every line not yet in the store, oldest first.</summary>
+    public List<Order> PendingLines() => [.. _queue];
 }

@@ -18,16 +18,19 @@ public sealed class Dummy : Behaviour
     public Transform checkBox = null!;
 
     private readonly List<Collider> overlaps = [];
+    private readonly List<Collider> hits = [];
     private readonly HashSet<MeshRenderer> ownMaterials = [];
+    private Color? shownColor;
 
     /// <summary>
     /// The colliders on the masked layers that overlap the test box, in the order the physics reports
-    /// them, leaving out the player's own colliders.
+    /// them, leaving out the player's own colliders. The list is the preview's own and is refilled by
+    /// the next call, so a carried container tests every frame without allocating.
     /// </summary>
-    public List<Collider> CheckForHit(int layerMask)
+    public IReadOnlyList<Collider> CheckForHit(int layerMask)
     {
+        hits.Clear();
         Host.Physics.OverlapBox(checkBox.Position, checkBox.LossyScale * 0.5f, checkBox.Rotation, layerMask, overlaps);
-        var hits = new List<Collider>(overlaps.Count);
         foreach (var collider in overlaps)
         {
             if (collider.GameObject.GetComponentInParent<Player>(includeInactive: true) is null) hits.Add(collider);
@@ -39,6 +42,8 @@ public sealed class Dummy : Behaviour
     /// <summary>Sets the colour of every renderer, each on a material of its own.</summary>
     public void SetColor(Color color)
     {
+        if (shownColor == color) return;
+        shownColor = color;
         foreach (var renderer in renderers)
         {
             // A template's renderers may share one material; the preview must not tint the others using it.

@@ -103,4 +103,19 @@ public sealed class SwayAndBobTests
         Assert.True(sway.jumpOffset.Y > 0.1f);
         Assert.Equal(Vector3.Zero, sway.jumpTilt);
     }
+
+    [Fact]
+    public void What_hangs_from_the_hold_anchor_belongs_to_the_sway_body_and_swaying_it_allocates_nothing()
+    {
+        using var s = new PlayerScene();
+        var held = s.Scene.CreateObject("Held", s.Rig.HoldAnchor);
+        held.Layer = CornerShop.Engine.Layers.NameToLayer("FirstPerson");
+        var collider = held.AddComponent<CornerShop.Engine.Physics.BoxCollider>();
+        s.Game.RunFrames(5);
+
+        Assert.Same(s.Rig.HoldAnchor.Parent!.GameObject.GetComponent<CornerShop.Engine.Physics.PhysicsBody>(), collider.AttachedBody);
+        Assert.NotSame(s.Rig.Motor.Body, collider.AttachedBody);
+        long allocated = CornerShop.TestKit.Allocations.Fewest(() => s.Game.RunFrames(30));
+        Assert.Equal(0, allocated);
+    }
 }

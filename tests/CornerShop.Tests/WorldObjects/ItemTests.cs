@@ -1,0 +1,83 @@
+using System.Numerics;
+using CornerShop.Core;
+using CornerShop.WorldObjects;
+
+namespace CornerShop.Tests.WorldObjects;
+
+public sealed class ItemTests
+{
+    private static Item NewItem(GoodsScene s, Vector3 at)
+    {
+        var obj = s.Scene.CreateObject("Item");
+        obj.Transform.Position = at;
+        return ProductTemplates.Build(obj, s.Record("item_fizz_cola"));
+    }
+
+    [Fact]
+    public void Set_layer_moves_the_graphic_and_its_first_child_only()
+    {
+        using var s = new GoodsScene();
+        var item = NewItem(s, Vector3.Zero);
+        var first = item.graphic!.GameObject.CreateChild("First");
+        var second = item.graphic.GameObject.CreateChild("Second");
+        var deeper = first.CreateChild("Deeper");
+
+        item.SetLayer(GameLayers.FirstPerson);
+
+        Assert.Equal(GameLayers.FirstPerson, item.graphic.GameObject.Layer);
+        Assert.Equal(GameLayers.FirstPerson, first.Layer);
+        Assert.Equal(GameLayers.Default, second.Layer);
+        Assert.Equal(GameLayers.Default, deeper.Layer);
+    }
+
+    [Fact]
+    public void The_hop_always_ends_at_height_zero_and_stop_move_freezes_a_jump()
+    {
+        using var s = new GoodsScene();
+        var item = NewItem(s, new Vector3(0f, 1f, 3f));
+        item.graphic!.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        item.MoveVisual();
+        item.StopMove();
+        item.OnMove(new Vector3(1f, 1f, 3f));
+        s.Game.RunSeconds(0.2f);
+        item.StopMove();
+        var frozen = item.Transform.LocalPosition;
+        s.Game.RunSeconds(0.6f);
+
+        Assert.Equal(0f, item.graphic.LocalPosition.Y, 4);
+        Assert.Equal(frozen, item.Transform.LocalPosition);
+        Assert.NotEqual(new Vector3(1f, 1f, 3f), frozen);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_tap_on_an_item_waiting_on_the_counter_scans_it_unless_a_cashier_works_there(bool cashier, int scans)
+    {
+        using var s = new GoodsScene();
+        var item = NewItem(s, new Vector3(0f, 1.5f, 1.5f));
+        item.itemCollider!.Enabled = true;
+        var counter = new FakeCounter { haveCashierNPC = cashier };
+        item.cashierTable = counter;
+        item.checkingOut = true;
+        s.AimAt(new Vector3(0f, 1.55f, 1.5f));
+
+        s.Game.Input.Tap(0, s.Game.Host.Input.ScreenSize * 0.5f);
+        s.Game.RunFrames(3);
+
+        Assert.Equal(scans, counter.Scans);
+        Assert.Equal(scans == 0, item.checkingOut);
+    }
+
+    private sealed class FakeCounter : ICheckoutCounter
+    {
+        public bool haveCashierNPC { get; set; }
+        public int Scans { get; private set; }
+
+        public bool CheckOutItem(Item item)
+        {
+            Scans++;
+            return true;
+        }
+    }
+}
