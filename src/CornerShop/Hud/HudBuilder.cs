@@ -42,7 +42,8 @@ public static partial class HudBuilder
         var interactButton = BuildInteraction(overlayObj, ui, icons);
         var skipDayButton = BuildEndDay(overlayObj, ui);
 
-        ui.numpadKeyboard = Hidden(root, "NumpadKeyboard").AddComponent<NumpadKeyboard>();
+        BuildCheckoutTab(root, ui);
+        ui.numpadKeyboard = BuildNumpad(root);
         ui.interactionTutorialPanel = BuildInteractionTutorial(root);
         ui.rateBox = Stretch(root, "RateBox").AddComponent<RateBox>();
         ui.notification = BuildToast(root);

@@ -1,32 +1,73 @@
-using System.Globalization;
 using CornerShop.Engine;
+using CornerShop.Engine.Ui;
 
 namespace CornerShop.Hud;
 
-/// <summary>The numeric keypad shared by the counter, the price panel and the settings.</summary>
+/// <summary>
+/// The numeric keypad shared by the price panel and the settings and cheat entries. The caller opens it
+/// with what to do with the number; the keypad knows nothing of its callers.
+/// </summary>
 public sealed class NumpadKeyboard : Behaviour
 {
-    private Action<float>? _callback;
+    public const string InputIncorrect = "Input incorrect!";
 
-    public string Prefix { get; private set; } = "";
-    public string Title { get; private set; } = "";
-    public string Typed { get; private set; } = "";
+    private readonly KeypadEntry entry = new();
 
-    public void Init(Action<float> callback, string prefix, string title)
+    /// <summary>What the OK button does with the number typed.</summary>
+    public Action<float>? onConfirm;
+
+    /// <summary>The typed text, shown after the prefix.</summary>
+    public Label? value;
+
+    public Label? title;
+
+    public string prefix { get; private set; } = "";
+
+    public string enteredValue => entry.Text;
+
+    /// <summary>Opens the keypad for one entry.</summary>
+    public void Init(Action<float> confirm, string textPrefix, string titleText)
     {
-        _callback = callback;
-        Prefix = prefix;
-        Title = title;
-        Typed = "";
+        onConfirm = confirm;
+        prefix = textPrefix ?? "";
+        if (title.IsAlive()) title.Text = titleText ?? "";
         GameObject.SetActive(true);
+        Show();
     }
 
-    public void Type(string digits) => Typed += digits;
-
-    /// <summary>The OK button: hands the typed number to the caller, whatever the device's culture.</summary>
-    public void Confirm()
+    /// <summary>A key: a digit or the decimal point. Keys that would not keep a number are ignored.</summary>
+    public void AddValue(string text)
     {
-        if (float.TryParse(Typed, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)) _callback?.Invoke(value);
+        if (entry.Append(text)) Refresh();
+    }
+
+    public void DeleteDigit()
+    {
+        entry.DeleteLast();
+        Refresh();
+    }
+
+    /// <summary>The OK button: an empty entry does nothing; a number goes to the caller and the keypad closes.</summary>
+    public void OK()
+    {
+        if (entry.IsEmpty) return;
+        if (entry.Value is not { } number)
+        {
+            SceneReferences.instance?.uiManager?.notification?.ShowNotification(InputIncorrect, Notification.Red, true, 2f);
+            return;
+        }
+        onConfirm?.Invoke(number);
         GameObject.SetActive(false);
+    }
+
+    private void Show()
+    {
+        entry.Clear();
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (value.IsAlive()) value.Text = prefix + entry.Text;
     }
 }

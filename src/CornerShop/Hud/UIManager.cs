@@ -35,6 +35,9 @@ public sealed partial class UIManager : Behaviour
     public Notification notification = null!;
     public RateBox rateBox = null!;
     public NumpadKeyboard? numpadKeyboard;
+
+    /// <summary>The checkout's tab with the cash board and the card keypad.</summary>
+    public CashierTab? cashierTab;
     public TextLabel log = new();
     public DeliveryPanel? deliveryPanel;
     public InteractionBox? interactionBox;
@@ -278,4 +281,12 @@ public sealed partial class UIManager : Behaviour
 
     /// <summary>Adds energy (not experience), as the HUD's cheat button always has.</summary>
     public void AddExp() => SceneReferences.instance?.storeDatabase.AddEnergy(CheatEnergy, "Cheat", false);
+
+    /// <summary>Shows the checkout tab with the cash board (or the card keypad), or hides it.</summary>
+    public void OpenCashierTab(bool open, bool cash)
+    {
+        if (cashierTab is null) return;
+        if (open) cashierTab.OpenTab(cash);
+        else cashierTab.CloseTab();
+    }
 }

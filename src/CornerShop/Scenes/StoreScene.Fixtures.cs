@@ -5,6 +5,8 @@ using CornerShop.Customers;
 using CornerShop.Engine;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Ui;
+using CornerShop.FirstPerson;
+using CornerShop.Hud;
 using CornerShop.WorldObjects;
 using static CornerShop.Scenes.SceneBlocks;
 
@@ -44,7 +46,8 @@ public static partial class StoreScene
         Block(scene, "Top", t, new Vector3(0, s.Y - 0.025f, 0), new Vector3(s.X + 0.08f, 0.05f, s.Z + 0.08f), StoreLayout.CounterTop);
         Block(scene, "Belt", t, new Vector3(0.35f, s.Y + 0.005f, 0.08f), new Vector3(1.2f, 0.012f, 0.42f), s_dark);
 
-        var till = Child(scene, "Till", t, new Vector3(-0.78f, s.Y, -0.12f));
+        // The till's display faces the one who works the counter.
+        var till = Child(scene, "Till", t, new Vector3(-0.78f, s.Y, -0.12f), 180f);
         Block(scene, "Till Base", till.Transform, new Vector3(0, 0.06f, 0), new Vector3(0.44f, 0.12f, 0.36f), s_dark);
         var screen = Block(scene, "Till Screen", till.Transform, new Vector3(0, 0.26f, -0.05f), new Vector3(0.34f, 0.22f, 0.03f), s_dark);
         screen.Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
@@ -66,13 +69,88 @@ public static partial class StoreScene
         var stand = Child(scene, "Cashier Stand", t, Local(StoreLayout.CashierStand));
         stand.Transform.Rotation = Euler.ToQuaternion(0f, StoreLayout.CheckoutYaw, 0f);
         var queue = scene.CreateObject("Queue", t).Transform;
+        var counter = obj.AddComponent<CashierTable>();
+        counter.playerPos = stand.Transform;
         for (int i = 0; i < StoreLayout.QueuePositions.Length; i++)
         {
             var spot = Child(scene, "Queue " + i, queue, Local(StoreLayout.QueuePositions[i]));
             spot.Transform.Rotation = Euler.ToQuaternion(0f, StoreLayout.CheckoutYaw + 180f, 0f);
+            counter.queuePos.Add(spot.Transform);
         }
-        return obj.AddComponent<CashierTable>();
+        BuildCheckoutWorkplace(scene, counter, s);
+        return counter;
     }
+
+    private static readonly Color s_paper = new(0.78f, 0.62f, 0.42f);
+
+    /// <summary>
+    /// What the checkout works with on the counter top: the slots goods are laid out on along the belt,
+    /// the bag behind the scan line, the card reader, where money appears and settles, the till's display
+    /// lines, the money pieces and the counter camera over the cashier's shoulder.
+    /// </summary>
+    private static void BuildCheckoutWorkplace(Scene scene, CashierTable counter, Vector3 s)
+    {
+        var t = counter.Transform;
+        float top = s.Y + 0.012f;
+        for (int i = 0; i < 4; i++) counter.itemPos.Add(Child(scene, "Item Slot " + i, t, new Vector3(0.85f - i * 0.2f, top, 0.12f - (i % 2) * 0.14f)).Transform);
+        for (int i = 0; i < 2; i++) counter.itemPosBag.Add(Child(scene, "Wide Slot " + i, t, new Vector3(0.75f - i * 0.35f, top, 0.0f)).Transform);
+        counter.itemPosDone = Child(scene, "Done Slot", t, new Vector3(-0.35f, top, -0.22f)).Transform;
+
+        var bag = Child(scene, "Bag", t, new Vector3(-0.32f, s.Y, -0.22f));
+        counter.posBag = bag.Transform;
+        var open = Child(scene, "Open Bag", bag.Transform, Vector3.Zero);
+        Block(scene, "Paper", open.Transform, new Vector3(0f, 0.09f, 0f), new Vector3(0.22f, 0.18f, 0.13f), s_paper);
+        Block(scene, "Opening", open.Transform, new Vector3(0f, 0.181f, 0f), new Vector3(0.2f, 0.004f, 0.11f), ProductModels.Shade(s_paper, 0.55f));
+        open.SetActive(false);
+
+        var reader = Block(scene, "Card Reader", t, new Vector3(-1.1f, s.Y + 0.03f, 0.16f), new Vector3(0.12f, 0.06f, 0.18f), s_dark);
+        Block(scene, "Reader Keys", reader.Transform, new Vector3(0f, 0.51f, 0.15f), new Vector3(0.8f, 0.05f, 0.5f), new Color(0.75f, 0.77f, 0.8f));
+        counter.cardPos = Child(scene, "Card Spot", t, new Vector3(-1.1f, s.Y + 0.065f, 0.12f)).Transform;
+        counter.cashSpawnPos = Child(scene, "Cash Spawn", t, new Vector3(-0.6f, s.Y + 0.35f, 0.3f)).Transform;
+        // Change is counted out beside the till, on the side of the one who works the counter.
+        counter.cashDisplacePos = Child(scene, "Cash Spot", t, new Vector3(-0.3f, top, -0.02f)).Transform;
+
+        // The till's display lines, just in front of its screen, read from behind the counter.
+        var till = t.Find("Till") ?? t;
+        var display = Child(scene, "Till Lines", till, new Vector3(0f, 0.26f, -0.027f));
+        display.Transform.LocalEulerAngles = new Vector3(12f, 180f, 0f);
+        WorldText Line(string name, float y, float size) => Label(scene, name, display.Transform, "", new Vector3(0f, y, 0f), 0f, size, Color.White);
+        counter.title.Bind(Line("Title", 0.065f, 0.028f));
+        counter.price.Bind(Line("Total", 0.03f, 0.034f));
+        counter.receive.Bind(Line("Received", -0.005f, 0.02f));
+        counter.change.Bind(Line("Change", -0.03f, 0.02f));
+        counter.give.Bind(Line("Given", -0.055f, 0.02f));
+        counter.cardTitle.Bind(Line("Card Hint", -0.005f, 0.02f));
+        counter.title.text = CashierTable.WaitingTitle;
+        counter.cardTitle.text = "Type the total on the card reader";
+        foreach (var line in new[] { counter.price, counter.receive, counter.change, counter.give, counter.cardTitle }) line.active = false;
+
+        foreach (float value in CashBoard.Values) counter.moneyPrefabs[value] = MoneyPiece(value);
+
+        var cam = Child(scene, "Counter Camera", t, Vector3.Transform(StoreLayout.CashierStand - t.Position, Quaternion.Inverse(t.Rotation)) + new Vector3(0f, 1.9f, -0.4f));
+        cam.Transform.LocalEulerAngles = new Vector3(40f, 0f, 0f);
+        cam.AddComponent<VirtualCamera>().Priority = PlayerRig.ViewPriority + 10;
+        cam.SetActive(false);
+        counter.cashierCam = cam;
+    }
+
+    /// <summary>A note (1 and up) or a coin, tinted by its value.</summary>
+    private static Prefab MoneyPiece(float value) => new("Money " + value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), obj =>
+    {
+        if (value < 1f)
+        {
+            float r = 0.012f + value * 0.012f;
+            var metal = value < 0.05f ? new Color(0.72f, 0.45f, 0.3f) : new Color(0.78f, 0.78f, 0.76f);
+            // A disc in the piece's XY plane, like the notes, so that both lie flat once turned.
+            var coin = Visual(obj.Scene, "Coin", obj.Transform, Primitives.GetCylinder(10), new Vector3(0f, 0f, 0.002f), new Vector3(r * 2f, 0.004f, r * 2f), metal);
+            coin.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        }
+        else
+        {
+            float shade = 0.55f + MathF.Min(value, 50f) / 50f * 0.35f;
+            Block(obj.Scene, "Note", obj.Transform, Vector3.Zero, new Vector3(0.16f, 0.08f, 0.002f), new Color(0.35f * shade, 0.62f * shade, 0.38f * shade));
+        }
+    });
 
     /// <summary>
     /// A desk with a chair and the computer; the computer itself is the interactable part, with its screen

@@ -11,20 +11,12 @@ namespace CornerShop.Scenes;
 /// <summary>The colours of one stand-in figure.</summary>
 public readonly record struct FigureLook(string Name, Color Shirt, Color Trousers, Color Skin, Color Hair);
 
-// The people of the scene: where customers appear, the looks they are copied from (stand-in figures
-// until the customers have their own models) and the cashier who waits, hidden, behind the counter.
+// The people of the scene: where customers appear, the templates they are copied from (their looks are
+// in CustomerLooks) and the cashier who waits, hidden, behind the counter.
 public static partial class StoreScene
 {
     public const float FigureHeight = 1.75f;
     public const float FigureRadius = 0.28f;
-
-    /// <summary>The customers' looks.</summary>
-    public static readonly FigureLook[] CustomerLooks =
-    [
-        new("Customer Teal", new(0.2f, 0.6f, 0.62f), new(0.22f, 0.25f, 0.36f), new(0.93f, 0.78f, 0.64f), new(0.3f, 0.2f, 0.14f)),
-        new("Customer Coral", new(0.92f, 0.45f, 0.38f), new(0.3f, 0.32f, 0.34f), new(0.72f, 0.52f, 0.38f), new(0.12f, 0.1f, 0.1f)),
-        new("Customer Mustard", new(0.9f, 0.72f, 0.26f), new(0.36f, 0.3f, 0.26f), new(0.55f, 0.38f, 0.26f), new(0.2f, 0.14f, 0.1f)),
-    ];
 
     public static readonly FigureLook CashierLook = new("Cashier", new(0.22f, 0.44f, 0.36f), new(0.18f, 0.18f, 0.2f), new(0.86f, 0.7f, 0.56f), new(0.45f, 0.28f, 0.16f));
 
@@ -38,7 +30,9 @@ public static partial class StoreScene
             var point = Child(scene, CustomerSpawnName + " " + i, spawns, position, yaw);
             manager.npcSpawnPoses.Add(point.Transform);
         }
-        foreach (var look in CustomerLooks) manager.npcPrefab.Add(CustomerTemplate(look));
+        // Two templates, so that men and women come about equally often whatever the number of looks of each.
+        manager.npcPrefab.Add(CustomerLooks.CustomerTemplate("Customer", Array.FindAll(CustomerLooks.All, l => !l.Woman)));
+        manager.npcPrefab.Add(CustomerLooks.CustomerTemplate("Customer", Array.FindAll(CustomerLooks.All, l => l.Woman)));
 
         var cashier = scene.CreateObject("Cashier NPC", world);
         cashier.Transform.SetPositionAndRotation(StoreLayout.CashierStand, Euler.ToQuaternion(0f, StoreLayout.CheckoutYaw, 0f));
@@ -46,13 +40,6 @@ public static partial class StoreScene
         manager.cashierNpc = cashier.AddComponent<CashierNPC>();
         cashier.SetActive(false);
     }
-
-    /// <summary>A customer template: a stand-in figure that carries the customer's behaviour.</summary>
-    public static Prefab CustomerTemplate(FigureLook look) => new(look.Name, obj =>
-    {
-        BuildFigure(obj, look);
-        obj.AddComponent<CustomerFSM>();
-    });
 
     /// <summary>A standing figure in the given colours with a collider on the customer layer.</summary>
     public static void BuildFigure(GameObject obj, FigureLook look)

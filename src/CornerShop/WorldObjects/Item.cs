@@ -1,4 +1,5 @@
 using System.Numerics;
+using CornerShop.Core;
 using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Animation;
@@ -132,21 +133,32 @@ public sealed class Item : Behaviour
         var touches = input.Touches;
         for (int i = 0; i < touches.Count; i++)
         {
+            // A touch that went down on the HUD belongs to the HUD, not to the counter behind it.
+            if (Host.Ui.IsConsumedByUi(touches[i].FingerId)) continue;
             if (HitsMe(camera, touches[i].Position) && cashierTable.CheckOutItem(this))
             {
                 checkingOut = false;
                 break;
             }
         }
-        if (input.GetMouseButtonDown(MouseButton.Left) && HitsMe(camera, input.MousePosition) && cashierTable.CheckOutItem(this))
+        // The left button is finger 0 as well: a scan made by the touch above is not tried twice.
+        if (checkingOut && input.GetMouseButtonDown(MouseButton.Left) && !Host.Ui.IsConsumedByUi(0) && HitsMe(camera, input.MousePosition) && cashierTable.CheckOutItem(this))
         {
             checkingOut = false;
         }
     }
 
-    private bool HitsMe(Camera camera, Vector2 screenPoint) =>
-        Host.Physics.Raycast(camera.ScreenPointToRay(screenPoint), TapRayLength, ~(1 << Layers.IgnoreRaycast), out var hit)
-        && hit.GameObject == GameObject;
+    // The tap's ray, past the player and customers, meets the item or one of its parts first.
+    private bool HitsMe(Camera camera, Vector2 screenPoint)
+    {
+        int mask = ~(1 << Layers.IgnoreRaycast | 1 << GameLayers.Player | 1 << GameLayers.Customer);
+        if (!Host.Physics.Raycast(camera.ScreenPointToRay(screenPoint), TapRayLength, mask, out var hit)) return false;
+        for (var t = hit.Collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t == Transform) return true;
+        }
+        return false;
+    }
 
     private static void Switch(Outline? outline, bool on, int colour)
     {

@@ -162,6 +162,8 @@ public sealed partial class ItemBox : Pickable
 
     public override void Dropped()
     {
+        // Reported before the drop clears the aimed bin.
+        SceneReferences.instance?.trackerManager?.TrackThrowBox(aimedTrashBin is not null, itemList.Count);
         base.Dropped();
         StopAiming();
         Unregister(ref placeButton);

@@ -31,8 +31,13 @@ public sealed class DayClockTests : IDisposable
         _s.Game.RunFrames(1);
     }
 
-    private void PutCustomerInStore() =>
-        Game.customers.Add(_s.Game.Scene.CreateObject("Shopper").AddComponent<CustomerFSM>());
+    // A shopper that stays put: its object is switched off, so it never walks off and leaves the list.
+    private void PutCustomerInStore()
+    {
+        var shopper = _s.Game.Scene.CreateObject("Shopper");
+        shopper.SetActive(false);
+        Game.customers.Add(shopper.AddComponent<CustomerFSM>());
+    }
 
     [Fact]
     public void A_new_store_stands_closed_at_06_00_of_day_0_with_a_yellow_clock()

@@ -28,8 +28,8 @@ public sealed class CheatTests : IDisposable
     {
         prompt();
         var keypad = _s.Ui.numpadKeyboard!;
-        keypad.Type(typed);
-        keypad.Confirm();
+        foreach (char key in typed) keypad.AddValue(key.ToString());
+        keypad.OK();
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public sealed class CheatTests : IDisposable
         Enter(Panel.AddCash, "250");
         Assert.Equal(before + 250f, _s.Store.cash);
         Assert.Equal("Cheat", Assert.Single(_changes).Source);
-        Assert.Equal("Cash: ", _s.Ui.numpadKeyboard!.Title);
+        Assert.Equal("Cash: ", _s.Ui.numpadKeyboard!.title!.Text);
     }
 
     [Fact]
@@ -50,12 +50,13 @@ public sealed class CheatTests : IDisposable
     }
 
     [Theory]
-    [InlineData("0")]
-    [InlineData("-4")]
-    [InlineData("99999999999")]
-    public void A_level_below_1_or_beyond_a_whole_number_changes_nothing(string typed)
+    [InlineData(0f)]
+    [InlineData(-4f)]
+    [InlineData(1e11f)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_level_below_1_or_beyond_a_whole_number_changes_nothing(float typed)
     {
-        Enter(Panel.ModifyLevel, typed);
+        Panel.OnLevelEntered(typed);
         Assert.Equal(1, _s.Store.storeLevel);
     }
 
@@ -63,14 +64,16 @@ public sealed class CheatTests : IDisposable
     public void Numbers_beyond_the_whole_number_range_are_refused_and_huge_sums_never_wrap()
     {
         int energy = _s.Store.energy;
-        Enter(Panel.AddEnergy, "99999999999");
-        Enter(Panel.AddExp, "99999999999");
+        Panel.OnEnergyEntered(1e11f);
+        Panel.OnExpEntered(-1e11f);
+        Panel.OnCashEntered(float.NaN);
         Assert.Equal(energy, _s.Store.energy);
         Assert.Equal((1, 0), (_s.Store.storeLevel, _s.Store.exp));
+        Assert.Empty(_changes);
 
-        Enter(Panel.AddEnergy, "2147483000");
+        Panel.OnEnergyEntered(2147483000f);
         Assert.Equal(999, _s.Store.energy);
-        Enter(Panel.AddExp, "2147483000");
+        Panel.OnExpEntered(2147483000f);
         Assert.True(_s.Store.storeLevel > 1);
         Assert.InRange(_s.Store.exp, 0, _s.Store.storeLevel * 1000);
     }
@@ -81,7 +84,7 @@ public sealed class CheatTests : IDisposable
         int Boxes() => _s.Game.Scene.FindAll<ItemBox>().Count;
         int before = Boxes();
         Enter(Panel.SpawnItem, "5");
-        Enter(Panel.SpawnItem, "-1");
+        Panel.OnItemIdEntered(-1f);
         Assert.Equal(before, Boxes());
 
         Enter(Panel.SpawnItem, "1");

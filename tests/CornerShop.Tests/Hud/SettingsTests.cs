@@ -141,14 +141,14 @@ public sealed class SettingsTests
 
             for (int i = 0; i < 9; i++) settings.OnTitleClick();
             Assert.True(keypad.GameObject.ActiveSelf);
-            Assert.Equal(SettingManager.CodeTitle, keypad.Title);
-            keypad.Type("1357");
-            keypad.Confirm();
+            Assert.Equal(SettingManager.CodeTitle, keypad.title!.Text);
+            keypad.AddValue("1357");
+            keypad.OK();
             Assert.False(settings.CheatsRevealed);
 
             for (int i = 0; i < 10; i++) settings.OnTitleClick();
-            keypad.Type("2468");
-            keypad.Confirm();
+            keypad.AddValue("2468");
+            keypad.OK();
             Assert.True(settings.CheatsRevealed);
             Assert.True(s.Ui.CheatsRevealed);
             Assert.True(Stored(storage)!.cheatActivated);

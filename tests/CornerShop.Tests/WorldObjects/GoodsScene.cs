@@ -6,6 +6,7 @@ using CornerShop.Engine.Physics;
 using CornerShop.FirstPerson;
 using CornerShop.Hud;
 using CornerShop.Scenes;
+using CornerShop.Services;
 using CornerShop.TestKit;
 using CornerShop.WorldObjects;
 
@@ -32,6 +33,7 @@ internal sealed class GoodsScene : IDisposable
 
     public TestGame Game { get; }
     public Catalogue Catalogue { get; }
+    public MemoryAnalytics Analytics { get; } = new();
     public SceneReferences Refs { get; private set; } = null!;
     public Scene Scene { get; private set; } = null!;
     public PlayerRig.Parts Rig { get; private set; } = null!;
@@ -118,7 +120,7 @@ internal sealed class GoodsScene : IDisposable
     private void Build(Scene scene, Prefab? pricePanel)
     {
         Scene = scene;
-        var wired = ManagerWiring.Build(scene, new ManagerWiringOptions { Catalogue = Catalogue, Audio = false, LoadingScreen = false });
+        var wired = ManagerWiring.Build(scene, new ManagerWiringOptions { Catalogue = Catalogue, Analytics = Analytics, Audio = false, LoadingScreen = false });
         Refs = wired.Refs;
         Toasts = new ToastLog(Refs.uiManager.notification);
         // A test may put its own panel under the areas' price views.
@@ -128,9 +130,9 @@ internal sealed class GoodsScene : IDisposable
         Refs.itemBoxFactory = factory.AddComponent<ItemBoxFactory>();
         Refs.itemBoxFactory.spawnPos = factory.CreateChild("SpawnPos").Transform;
         var cashier = scene.CreateObject("Cashier");
-        Refs.gameManager.cashierNpc = cashier.AddComponent<Customers.CashierNPC>();
+        Refs.gameManager.cashierNpc = cashier.AddComponent<CornerShop.Customers.CashierNPC>();
         cashier.SetActive(false);
-        Refs.cashierTable = scene.CreateObject("Counter").AddComponent<Customers.CashierTable>();
+        Refs.cashierTable = scene.CreateObject("Counter").AddComponent<CornerShop.Customers.CashierTable>();
 
         var floor = scene.CreateObject("Floor");
         floor.Layer = GameLayers.Floor;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CornerShop.Data;
 using CornerShop.Engine.Rendering;
+using CornerShop.FirstPerson;
 using CornerShop.WorldObjects;
 
 namespace CornerShop.Tests.WorldObjects;
@@ -122,5 +123,22 @@ public sealed class ItemBoxTests
         Assert.Null(box.openButton);
         Assert.All(box.itemList, i => Assert.Equal(CornerShop.Core.GameLayers.Default, i.graphic!.GameObject.Layer));
         Assert.True(box.isOpened);
+    }
+
+    [Theory]
+    [InlineData(3, "_items")]
+    [InlineData(0, "_empty")]
+    public void A_box_leaving_the_hand_is_reported_with_what_is_left_in_it(int count, string type)
+    {
+        using var s = new GoodsScene();
+        var box = s.Box(Cola, count, new Vector3(0.6f, 0.2f, 0.8f));
+        s.Carry(box);
+
+        s.Press(Player.ThrowLabel);
+        s.Game.RunFrames(1);
+
+        var e = Assert.Single(s.Analytics.Events, e => e.Name == "throw_box");
+        Assert.Equal("Normal", e["placement"]);
+        Assert.Equal(type, e["type"]);
     }
 }

@@ -1,6 +1,6 @@
 using CornerShop.Core;
 
-namespace CornerShop.Tests.Core;
+namespace CornerShop.Tests;
 
 /// <summary>Puts the game clock at a time of a day, in the cycle that owns it and in the manager's copies.</summary>
 internal static class ClockSetting

@@ -1,0 +1,48 @@
+using CornerShop.Engine;
+using CornerShop.Engine.Ui;
+
+namespace CornerShop.Hud;
+
+/// <summary>The card keypad on which the player types the amount to charge.</summary>
+public sealed class CreditCardBoard : Behaviour
+{
+    private readonly KeypadEntry entry = new();
+
+    /// <summary>The amount typed, after "$".</summary>
+    public Label? price;
+
+    public string enteredAmount => entry.Text;
+
+    /// <summary>OK was pressed on a typed amount: the number, or null when it is not one.</summary>
+    public event Action<float?>? confirmed;
+
+    protected override void OnEnable()
+    {
+        entry.Clear();
+        Refresh();
+    }
+
+    /// <summary>A digit or the decimal point; keys that would not keep a number are ignored.</summary>
+    public void AddValue(string text)
+    {
+        if (entry.Append(text)) Refresh();
+    }
+
+    public void DeleteDigit()
+    {
+        entry.DeleteLast();
+        Refresh();
+    }
+
+    /// <summary>An empty amount does nothing; otherwise the counter checks it.</summary>
+    public void OK()
+    {
+        if (entry.IsEmpty) return;
+        confirmed?.Invoke(entry.Value);
+    }
+
+    private void Refresh()
+    {
+        if (price.IsAlive()) price.Text = "$" + entry.Text;
+    }
+}
