@@ -21,7 +21,8 @@ internal enum FullStoreView
 /// <summary>
 /// The game's own store scene with every section open and rows of the catalogue's furniture in every
 /// room, each item area filled slot by slot with items of a product that fits it, up to a number of
-/// items. The items are put straight into the slots, as a restored save would have them.
+/// items, through the areas' own placing (pieces without areas get their items straight into the
+/// slots of their catalogue layout).
 /// </summary>
 internal static class FullStore
 {
@@ -48,18 +49,19 @@ internal static class FullStore
         foreach (var section in store.allSections) section.OpenSection();
 
         var furniture = catalogue.AllFurnituresData.Where(f => f.furniture is { Areas.Count: > 0 }).ToList();
-        int placed = 0, next = 0;
+        var pieces = new List<(Transform Piece, ItemSO Record)>();
+        int next = 0;
         var root = scene.CreateObject("Bench Furniture").Transform;
         foreach (var place in StoreLayout.Sections)
         {
             // Rows across the room's width in pairs that face each other over an aisle, and back to
             // back between the pairs.
             int row = 0;
-            for (float z = place.Min.Y + FirstRow; z < place.Max.Y - WallGap && placed < items; z += row % 2 == 1 ? AisleWidth : BackToBack)
+            for (float z = place.Min.Y + FirstRow; z < place.Max.Y - WallGap; z += row % 2 == 1 ? AisleWidth : BackToBack)
             {
                 bool facesBack = row++ % 2 == 1;
                 float x = place.Min.X + WallGap;
-                while (placed < items)
+                while (true)
                 {
                     var record = furniture[next % furniture.Count];
                     float width = record.model.Size.X;
@@ -68,13 +70,38 @@ internal static class FullStore
                     var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facesBack ? MathF.PI : 0f);
                     var piece = scene.Instantiate(ItemTemplates.For(record), new Vector3(x + width / 2f, 0f, z), rotation, root);
                     if (piece.GetComponent<PhysicsBody>() is { } body) body.IsKinematic = true;
-                    placed += Fill(scene, piece.Transform, record, catalogue, items - placed);
+                    pieces.Add((piece.Transform, record));
                     x += width + PieceGap;
                 }
             }
         }
-        Placed = placed;
+        Placed = 0;
+        // The areas take items once the pieces have started, in the first frame.
+        var filler = root.GameObject.AddComponent<Filler>();
+        filler.Fill = () =>
+        {
+            int placed = 0;
+            foreach (var (piece, record) in pieces)
+            {
+                if (placed >= items) break;
+                placed += Fill(scene, piece, record, catalogue, items - placed);
+            }
+            Placed = placed;
+        };
         SetView(refs, view);
+    }
+
+    /// <summary>Runs <see cref="Fill"/> once, in its first frame.</summary>
+    private sealed class Filler : Behaviour
+    {
+        public Action? Fill;
+
+        protected override void Update()
+        {
+            Fill?.Invoke();
+            Fill = null;
+            Enabled = false;
+        }
     }
 
     /// <summary>Fills every item area of a piece with a fitting product, slot by slot; returns the number of items.</summary>
@@ -82,6 +109,7 @@ internal static class FullStore
     {
         var fitting = catalogue.Products.Where(p => p.containerTypes.Contains(record)).ToList();
         if (fitting.Count == 0) return 0;
+        if (piece.GameObject.GetComponent<Container>() is { itemAreas.Count: > 0 } container) return Display(scene, container, fitting, budget);
         int placed = 0;
         var areas = record.furniture!.Areas;
         for (int a = 0; a < areas.Count && placed < budget; a++)
@@ -110,6 +138,29 @@ internal static class FullStore
                         placed++;
                     }
                 }
+            }
+        }
+        return placed;
+    }
+
+    /// <summary>Puts items into the areas' own slots, as the player's PLACE does, until each area is full.</summary>
+    private static int Display(Scene scene, Container container, List<ItemSO> fitting, int budget)
+    {
+        int placed = 0;
+        for (int a = 0; a < container.itemAreas.Count && placed < budget; a++)
+        {
+            var area = container.itemAreas[a];
+            var product = fitting[a % fitting.Count];
+            var unit = ItemTemplates.For(product);
+            while (placed < budget)
+            {
+                var obj = scene.Instantiate(unit, area.Transform.Position, area.Transform.Rotation);
+                if (!area.DisplayItem(obj.GetComponent<Item>()!))
+                {
+                    scene.Destroy(obj);
+                    break;
+                }
+                placed++;
             }
         }
         return placed;

@@ -102,23 +102,23 @@ internal static class Headless
         foreach (int n in sizes)
         {
             using var host = Stats.Host(n, BenchView.Aisle, headless: true);
-            Measure($"bench store, {n} products", host, frames);
+            Measure(() => $"bench store, {n} products", host, frames);
         }
         if (sizes.Length > 0)
         {
             // The game's own store as a new player finds it: HUD, player, managers, starter boxes and shelf.
             using var store = Stats.Host(CornerShop.Scenes.StoreScene.Build, headless: true);
-            Measure("the store scene", store, frames);
+            Measure(() => "the store scene", store, frames);
         }
         if (fullItems > 0)
         {
             using var full = Stats.Host(FullStore.Builder(fullItems, FullStoreView.ShopFloor), headless: true);
-            Measure($"the full store, {FullStore.Placed} items", full, frames);
+            Measure(() => $"the full store, {FullStore.Placed} items", full, frames);
         }
         return 0;
     }
 
-    private static void Measure(string name, GameHost host, int frames)
+    private static void Measure(Func<string> name, GameHost host, int frames)
     {
         Stats.WarmUp(() => host.Step());
         var ms = new double[frames];
@@ -131,7 +131,7 @@ internal static class Headless
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var (median, p99, _) = Stats.Of(ms);
-        Console.WriteLine($"| {name} | {host.Scene.Objects.Count} | {median:0.000} | {p99:0.000} | {allocated / (double)frames:0.#} |");
+        Console.WriteLine($"| {name()} | {host.Scene.Objects.Count} | {median:0.000} | {p99:0.000} | {allocated / (double)frames:0.#} |");
     }
 }
 
@@ -180,7 +180,7 @@ internal static class Render
             foreach (var view in new[] { BenchView.Aisle, BenchView.Overview })
             {
                 using var host = Stats.Host(n, view, headless: false);
-                Measure(renderer, host, frames, $"bench, {n} products", view.ToString(), shots is null ? null : Path.Combine(shots, $"bench-{n}-{view.ToString().ToLowerInvariant()}.png"));
+                Measure(renderer, host, frames, () => $"bench, {n} products", view.ToString(), shots is null ? null : Path.Combine(shots, $"bench-{n}-{view.ToString().ToLowerInvariant()}.png"));
             }
         }
         if (fullItems > 0)
@@ -188,12 +188,12 @@ internal static class Render
             foreach (var view in new[] { FullStoreView.ShopFloor, FullStoreView.Stockroom })
             {
                 using var host = Stats.Host(FullStore.Builder(fullItems, view), headless: false);
-                Measure(renderer, host, frames, $"full store, {FullStore.Placed} items", view.ToString(), shots is null ? null : Path.Combine(shots, $"full-{view.ToString().ToLowerInvariant()}.png"));
+                Measure(renderer, host, frames, () => $"full store, {FullStore.Placed} items", view.ToString(), shots is null ? null : Path.Combine(shots, $"full-{view.ToString().ToLowerInvariant()}.png"));
             }
         }
     }
 
-    private static void Measure(SceneRenderer renderer, GameHost host, int frames, string store, string view, string? shot)
+    private static void Measure(SceneRenderer renderer, GameHost host, int frames, Func<string> store, string view, string? shot)
     {
         void Frame()
         {
@@ -225,6 +225,6 @@ internal static class Render
         double work = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         var (median, p99, mean) = Stats.Of(ms);
         var s = renderer.Stats;
-        Console.WriteLine($"| {store} | {view} | {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {Stats.Of(submit).Median:0.00} | {work:0.0} | {s.Visible} / {s.Considered} | {s.DrawCalls} | {s.Vertices} | {s.Triangles} | {allocated:0.#} | {rebuilt} |");
+        Console.WriteLine($"| {store()} | {view} | {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {Stats.Of(submit).Median:0.00} | {work:0.0} | {s.Visible} / {s.Considered} | {s.DrawCalls} | {s.Vertices} | {s.Triangles} | {allocated:0.#} | {rebuilt} |");
     }
 }

@@ -21,6 +21,7 @@ public static class SaveKeys
     public static readonly SaveKey<int> ObjectiveIndex = new("ObjectiveIndex", 0);
     public static readonly SaveKey<int> ObjectiveProgress = new("ObjectiveProgress", 0);
     public static readonly SaveKey<string> Tutorials = new("Tutorials", "");
+    public static readonly SaveKey<string> Settings = new("Settings", "");
     public static readonly SaveKey<int> Sessions = new("sessions", 0);
     public static readonly SaveKey<int> Days = new("days", 0);
     public static readonly SaveKey<int> TodaySession = new("todaySession", 0);
@@ -37,7 +38,7 @@ public static class SaveKeys
     public static IReadOnlyList<string> FixedNames { get; } =
     [
         FirstSession.Name, Money.Name, Energy.Name, StoreLevel.Name, Exp.Name, Day.Name,
-        ObjectiveIndex.Name, ObjectiveProgress.Name, Tutorials.Name, Sessions.Name, WorldSave.Name, WorldSaveUnreadable.Name,
+        ObjectiveIndex.Name, ObjectiveProgress.Name, Tutorials.Name, Settings.Name, Sessions.Name, WorldSave.Name, WorldSaveUnreadable.Name,
         Days.Name, TodaySession.Name, LastSessionDay.Name, AnalyticsUserId.Name, ForceAds.Name, RewardAds.Name,
     ];
 

@@ -230,6 +230,25 @@ public sealed class SaveManager : Behaviour
         Host.Storage.Save();
     }
 
+    /// <summary>Stores the day number.</summary>
+    public void SaveDay(int day)
+    {
+        Host.Storage.Set(SaveKeys.Day, day);
+        Host.Storage.Save();
+    }
+
+    /// <summary>Stores the player's settings whole, at once.</summary>
+    public void SaveSetting(SettingSaveData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        Host.Storage.Set(SaveKeys.Settings, JsonRecord.Encode(data));
+        Host.Storage.Save();
+    }
+
+    /// <summary>The stored settings, or null when none are stored or the stored text cannot be read.</summary>
+    public SettingSaveData? LoadSettingData() =>
+        JsonRecord.TryDecode<SettingSaveData>(Host.Storage.Get(SaveKeys.Settings), out var data) ? data : null;
+
     public void SaveObjective(int index, int progress)
     {
         Host.Storage.Set(SaveKeys.ObjectiveIndex, index);
@@ -397,7 +416,7 @@ public sealed class SaveManager : Behaviour
     {
         var refs = Refs;
         int day = InRange(SaveKeys.Day.Name, Host.Storage.Get(SaveKeys.Day), 0, int.MaxValue);
-        refs.daynightManager.SetClock(day, refs.daynightManager.Hours, refs.daynightManager.Minutes);
+        refs.daynightManager.Days = day;
         refs.uiManager.day.text = day.ToString("00");
         refs.uiManager.time.text = "07:00";
     }

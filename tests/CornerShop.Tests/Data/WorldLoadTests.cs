@@ -127,13 +127,15 @@ public sealed class WorldLoadTests
     {
         var log = new List<string>();
         var storage = StoreWithProgress(WorldSaveJson.Encode(GoodFloor()));
-        // A HUD without its day label: the day step throws after the clock is set.
-        using var s = new ManagersScene(m => m.Ui.day = null!, storage: storage, catalogue: s_catalogue, log: log.Add);
+        storage.SetInt(s_catalogue.AllSectionsData[1].id, 1);
+        // A section object that names no section record: reading it throws.
+        using var s = new ManagersScene(m => m.Store.allSections.Insert(0, m.Store.GameObject.AddComponent<Section>()), storage: storage, catalogue: s_catalogue, log: log.Add);
 
         s.Game.RunFrames(2);
 
         AssertProgressRestored(s);
-        Assert.Contains(log, line => line.StartsWith(SaveManager.LogPrefix + "day not restored", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.StartsWith(SaveManager.LogPrefix + "section 0 not restored", StringComparison.Ordinal));
+        Assert.Equal([s_catalogue.AllSectionsData[1].id], s.Store.sectionsUnlocked.Select(r => r.id));
         Assert.Equal(2, s.Contents.spawnedContainers[0].itemAreas[1].itemList.Count);
     }
 
