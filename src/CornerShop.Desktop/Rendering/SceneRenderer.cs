@@ -225,6 +225,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _firstPersonTransparent.Clear();
         _worldCells.BeginFrame(rendering.Lights);
         _firstPersonMerged.Clear();
+        BeginMotionFrame();
 
         var renderers = rendering.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -286,7 +287,7 @@ internal sealed partial class SceneRenderer : IDisposable
         float sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
         float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
         float radius = mesh.BoundingRadius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
-        if (radius > MergeMaxRadius) return false;
+        if (radius > MergeMaxRadius || MovedLately(r, world)) return false;
         var center = Vector3.Transform(mesh.BoundingCenter, world);
         switch (DrawDetail.Choose(radius, Vector3.Distance(center, _viewPosition), _pixelsPerMetre, _near, mesh.LowDetail is not null, mesh.TriangleCount))
         {
