@@ -267,7 +267,7 @@ internal sealed partial class SceneRenderer : IDisposable
                 _batches.Add(key, batch);
             }
             if (batch.Count == 0) (firstPerson ? _firstPersonBatches : _worldBatches).Add(batch);
-            batch.Add(RlConvert.Instance(world, color.R, color.G, color.B, 1f), Vector3.Distance(world.Translation, _viewPosition) - radius);
+            batch.Add(RlConvert.Instance(world, color.R, color.G, color.B, 1f), DrawOrder.NearestDistance(mesh.LocalBounds, world, _viewPosition));
         }
         SortNearFirst(_worldBatches);
         SortNearFirst(_firstPersonBatches);
