@@ -44,8 +44,10 @@ internal sealed unsafe class MergedCells : IDisposable
         Rebuilt = 0;
         _pointLights.Clear();
         var hash = new HashCode();
-        foreach (var light in lights)
+        // By index: a foreach over the list's interface would box its enumerator every frame.
+        for (int i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Type != LightType.Point || light.Range <= 0f || light.Intensity <= 0f) continue;
             _pointLights.Add(light);
             hash.Add(light.Transform.Position);
