@@ -20,7 +20,9 @@ int frames = ReadInt("--frames", render ? 600 : 2000);
 int[] sizes = args.Contains("--objects") ? [ReadInt("--objects", 1500)] : render ? [1500] : [100, 500, 1500, 3000];
 string? shots = ReadString("--screenshots");
 if (render) return Render.Run(sizes, frames, shots);
+if (args.Contains("--busy")) { BusyStore.RunHeadless(frames); return 0; }
 int result = Headless.Run(sizes, frames);
+BusyStore.RunHeadless(frames);
 PhysicsBench.Run(frames);
 return result;
 
