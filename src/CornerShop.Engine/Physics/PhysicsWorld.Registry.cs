@@ -119,7 +119,10 @@ public sealed partial class PhysicsWorld
         if (collider.World != this) return;
         collider.CachedLayer = collider.GameObject.Layer;
         RefilterPairs(collider);
-        if (collider.Shape is not null) WakeAround(collider.Shape);
+        if (collider.Shape is null) return;
+        WakeAround(collider.Shape);
+        // The layer decides whether it stands in a walker's way.
+        if (collider.IsFixedGeometry) ReportPlaced(collider);
     }
 
     internal void OnKinematicChanged(PhysicsBody body)
