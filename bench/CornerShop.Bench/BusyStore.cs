@@ -129,22 +129,29 @@ internal static class BusyStore
         var queue = StoreLayout.QueuePositions[^1];
         var corners = new List<Vector3>(64);
         var times = new List<double>(8192);
+        var expanded = new List<double>(8192);
         long allocated = 0;
         int found = 0;
         for (int round = 0; round < 6; round++)
         {
-            if (round == 1) times.Clear();
+            if (round == 1)
+            {
+                times.Clear();
+                expanded.Clear();
+            }
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             foreach (var a in from)
             {
                 foreach (var b in to)
                 {
-                    long t0 = Stopwatch.GetTimestamp();
+                    double t0 = ThreadClock.Ms();
                     if (host.Navigation.FindPath(a, b, corners)) found++;
-                    times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-                    t0 = Stopwatch.GetTimestamp();
+                    times.Add(ThreadClock.Ms() - t0);
+                    expanded.Add(host.Navigation.LastSearchExpanded);
+                    t0 = ThreadClock.Ms();
                     host.Navigation.FindPath(b, queue, corners);
-                    times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                    times.Add(ThreadClock.Ms() - t0);
+                    expanded.Add(host.Navigation.LastSearchExpanded);
                 }
             }
             if (round > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
@@ -152,11 +159,12 @@ internal static class BusyStore
         var ms = times.ToArray();
         var (median, p99, _) = Stats.Of(ms);
         Console.WriteLine();
-        Console.WriteLine($"Path searches on the store's grid ({from.Count} spawn points x {to.Count} stand points, and each stand point to the queue; {ms.Length} searches, {found / 6} of {from.Count * to.Count} street-to-shelf ways found per round):");
+        Console.WriteLine($"Path searches on the store's grid ({from.Count} spawn points x {to.Count} stand points, and each stand point to the queue; {ms.Length} searches, {found / 6} of {from.Count * to.Count} street-to-shelf ways found per round; CPU time of the thread):");
         Console.WriteLine();
-        Console.WriteLine("| median ms | p99 ms | max ms | allocated bytes/search |");
-        Console.WriteLine("|---:|---:|---:|---:|");
-        Console.WriteLine($"| {median:0.000} | {p99:0.000} | {ms.Max():0.000} | {allocated / (double)ms.Length:0.#} |");
+        var (cellsMedian, _, _) = Stats.Of(expanded.ToArray());
+        Console.WriteLine("| median ms | p99 ms | max ms | cells expanded (median / most) | allocated bytes/search |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|");
+        Console.WriteLine($"| {median:0.000} | {p99:0.000} | {ms.Max():0.000} | {cellsMedian:0} / {expanded.Max():0} | {allocated / (double)ms.Length:0.#} |");
     }
 
     /// <summary>Headless frames of the busy store after a warm-up by wall time.</summary>

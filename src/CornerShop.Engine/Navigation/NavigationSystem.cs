@@ -112,6 +112,9 @@ public sealed partial class NavigationSystem
     /// <summary>How many times the grid has been built or partly rebuilt.</summary>
     public int Updates { get; private set; }
 
+    /// <summary>How many cells the last path search expanded before it found its way (or gave up).</summary>
+    public int LastSearchExpanded => _finder.Expanded;
+
     /// <summary>How many cells all the builds and rebuilds so far have rasterised.</summary>
     public long RebuiltCells { get; private set; }
 
