@@ -1,10 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
+using CornerShop.Desktop;
+using CornerShop.Desktop.Rendering;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Physics;
 using CornerShop.Scenes;
 using CornerShop.WorldObjects;
+using Raylib_cs;
 
 namespace CornerShop.Bench;
 
@@ -25,7 +28,7 @@ internal static class BusyStore
     [
         (new(-4.6f, 0f, 3.2f), 180f), (new(-4.6f, 0f, 6.4f), 180f),
         (new(-2.2f, 0f, 3.2f), 180f), (new(-2.2f, 0f, 6.4f), 180f),
-        (new(-4.6f, 0f, 8.8f), 90f), (new(3.8f, 0f, 3.0f), 270f),
+        (new(-4.6f, 0f, 8.8f), 90f),
     ];
 
     public static GameHost Host(bool headless) => new(
@@ -165,6 +168,59 @@ internal static class BusyStore
         Console.WriteLine("| median ms | p99 ms | max ms | cells expanded (median / most) | allocated bytes/search |");
         Console.WriteLine("|---:|---:|---:|---:|---:|");
         Console.WriteLine($"| {median:0.000} | {p99:0.000} | {ms.Max():0.000} | {cellsMedian:0} / {expanded.Max():0} | {allocated / (double)ms.Length:0.#} |");
+    }
+
+    /// <summary>Frames per second of the busy store in a 1280x720 window, seen from the player's place.</summary>
+    public static int RunRendered(int frames, string? shots)
+    {
+        if (!DisplayCheck.CanOpenWindow(out string reason))
+        {
+            Console.Error.WriteLine($"error: {reason}");
+            return 2;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "Corner Shop bench");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 context)");
+            return 2;
+        }
+        try
+        {
+            Raylib.SetTargetFPS(0);
+            using var font = FontSource.Load(FontSource.DefaultPath, _ => { });
+            using var renderer = new SceneRenderer(font);
+            using var host = Host(headless: false);
+            Fill(host);
+            var ms = new double[frames];
+            for (int i = -120; i < frames; i++)
+            {
+                KeepBusy();
+                long t0 = Stopwatch.GetTimestamp();
+                host.Step(1f / 60f);
+                Raylib.BeginDrawing();
+                renderer.Draw(host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (i == frames - 1 && shots is not null)
+                {
+                    Directory.CreateDirectory(shots);
+                    Screenshot.Save(Path.Combine(shots, "busy-store.png"));
+                }
+                Raylib.EndDrawing();
+                if (i >= 0) ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            var (median, p99, mean) = Stats.Of(ms);
+            var st = renderer.Stats;
+            Console.WriteLine($"Busy store rendered at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} ({CustomerCount} customers, {DisplayedItems} goods), {frames} frames after 120 warm-up frames, uncapped:");
+            Console.WriteLine();
+            Console.WriteLine("| fps | median ms | p99 ms | drawn / considered | draw calls | triangles |");
+            Console.WriteLine("|---:|---:|---:|---:|---:|---:|");
+            Console.WriteLine($"| {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {st.Visible} / {st.Considered} | {st.DrawCalls} | {st.Triangles} |");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return 0;
     }
 
     /// <summary>Headless frames of the busy store after a warm-up by wall time.</summary>

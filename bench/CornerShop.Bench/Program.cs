@@ -19,6 +19,7 @@ bool render = args.Contains("--render");
 int frames = ReadInt("--frames", render ? 600 : 2000);
 int[] sizes = args.Contains("--objects") ? [ReadInt("--objects", 1500)] : render ? [1500] : [100, 500, 1500, 3000];
 string? shots = ReadString("--screenshots");
+if (args.Contains("--busy") && render) return BusyStore.RunRendered(frames, shots);
 if (render) return Render.Run(sizes, frames, shots);
 if (args.Contains("--busy")) { BusyStore.RunHeadless(frames); return 0; }
 int result = Headless.Run(sizes, frames);
