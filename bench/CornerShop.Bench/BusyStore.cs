@@ -71,7 +71,11 @@ internal static class BusyStore
         for (int i = 0; i < 10; i++) host.Step(1f / 60f);
         foreach (var container in placed) Stock(host.Scene, store.allProductsData, container);
 
-        refs.daynightManager.SetClock(0, 9, 0);
+        var clock = refs.daynightManager;
+        clock.Days = 0;
+        clock.dayNightCycle.hour = 9f;
+        clock.Hours = 9;
+        clock.Minutes = 0;
         refs.gameManager.ToggleAutoSpawn();
         refs.gameManager.EnableCashierNPC();
         for (int i = 0; i < 60; i++) host.Step(1f / 60f);
@@ -224,7 +228,7 @@ internal static class BusyStore
     }
 
     /// <summary>Headless frames of the busy store after a warm-up by wall time.</summary>
-    public static void RunHeadless(int frames)
+    public static int RunHeadless(int frames)
     {
         using var host = Host(headless: true);
         Fill(host);
@@ -267,5 +271,6 @@ internal static class BusyStore
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
         Console.WriteLine($"| {median:0.000} | {p99:0.000} | {ms[^1]:0.000} | {queuedFrames} | {host.Navigation.Updates - updatesBefore} | {host.Navigation.RebuiltCells - cellsBefore} | {allocatingFrames} | {allocated / (double)frames:0.#} |");
         MeasurePaths(host);
+        return 0;
     }
 }

@@ -8,10 +8,15 @@ using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using Raylib_cs;
 
-// Frame-time bench of the bench store (shelves of small products of 20 kinds, walls, lamps, walkers).
+// Frame-time bench of the bench store (shelves of small products of 20 kinds, walls, lamps, walkers)
+// and of the game's own store with every section open and every piece of furniture full.
 //   (no options)       headless frames at several store sizes: game logic, physics, cameras
 //   --render           frames per second in a 1280x720 window (needs a display, such as xvfb-run)
 //   --objects N        one store size instead of the default ones
+//   --items N          items on display in the full store (1500 unless given)
+//   --only bench|full  measure one of the two stores
+//   --only save        the world save of a full store: the start-up load and the main thread's share of saves
+//   --only busy        the store scene with nine customers and a cashier at work (with --render: in a window)
 //   --frames N         frames measured per row
 //   --screenshots DIR  with --render, a PNG of each view measured
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -19,12 +24,16 @@ bool render = args.Contains("--render");
 int frames = ReadInt("--frames", render ? 600 : 2000);
 int[] sizes = args.Contains("--objects") ? [ReadInt("--objects", 1500)] : render ? [1500] : [100, 500, 1500, 3000];
 string? shots = ReadString("--screenshots");
-if (args.Contains("--busy") && render) return BusyStore.RunRendered(frames, shots);
-if (render) return Render.Run(sizes, frames, shots);
-if (args.Contains("--busy")) { BusyStore.RunHeadless(frames); return 0; }
-int result = Headless.Run(sizes, frames);
-BusyStore.RunHeadless(frames);
-PhysicsBench.Run(frames);
+int fullItems = ReadInt("--items", 1500);
+string only = ReadString("--only") ?? "";
+bool bench = only != "full", full = only != "bench";
+if (only == "save") return CornerShop.Bench.SaveBench.Run(ReadInt("--frames", 200));
+if (only == "busy" && render) return BusyStore.RunRendered(frames, shots);
+if (only == "busy") return BusyStore.RunHeadless(frames);
+if (render) return Render.Run(bench ? sizes : [], full ? fullItems : 0, frames, shots);
+int result = Headless.Run(bench ? sizes : [], full ? fullItems : 0, frames);
+if (bench) PhysicsBench.Run(frames);
+if (only.Length == 0) BusyStore.RunHeadless(frames);
 return result;
 
 int ReadInt(string name, int fallback) =>
@@ -46,9 +55,21 @@ internal static class Stats
         return (sorted[sorted.Length / 2], sorted[p99], ms.Average());
     }
 
-    public static GameHost Host(int products, BenchView view, bool headless) => new(
+    /// <summary>Frames are warmed up for this long of wall time before measuring (and for at least 60 frames).</summary>
+    public const double WarmUpSeconds = 3.0;
+
+    public static GameHost Host(int products, BenchView view, bool headless) => Host(BenchStore.Builder(products, view), headless);
+
+    public static GameHost Host(Action<Scene> build, bool headless) => new(
         new GameHostOptions { Headless = headless, Log = Console.Error.WriteLine, InputSource = new ScriptedInput { ScreenSize = new Vector2(1280, 720) } },
-        BenchStore.Builder(products, view));
+        build);
+
+    /// <summary>Runs <paramref name="frame"/> until the warm-up time has passed.</summary>
+    public static void WarmUp(Action frame)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < 60 || Stopwatch.GetElapsedTime(start).TotalSeconds < WarmUpSeconds; i++) frame();
+    }
 }
 
 /// <summary>CPU time of the calling thread: unlike the wall clock, it does not grow while other processes run.</summary>
@@ -76,30 +97,34 @@ internal static partial class ThreadClock
 
 internal static class Headless
 {
-    public static int Run(int[] sizes, int frames)
+    public static int Run(int[] sizes, int fullItems, int frames)
     {
-        Console.WriteLine($"Headless frame time: {frames} frames after 300 warm-up frames (game logic, physics, cameras; nothing drawn).");
+        Console.WriteLine($"Headless frame time: {frames} frames after {Stats.WarmUpSeconds:0} s of warm-up (game logic, physics, cameras; nothing drawn).");
         Console.WriteLine();
         Console.WriteLine("| scene | objects | median ms | p99 ms | allocated bytes/frame |");
         Console.WriteLine("|---|---:|---:|---:|---:|");
         foreach (int n in sizes)
         {
             using var host = Stats.Host(n, BenchView.Aisle, headless: true);
-            Measure($"bench store, {n} products", host, frames);
+            Measure(() => $"bench store, {n} products", host, frames);
         }
-        // The game's own store as a new player finds it: HUD, player, managers, starter boxes and shelf.
-        using (var store = new GameHost(
-            new GameHostOptions { Headless = true, Log = Console.Error.WriteLine, InputSource = new ScriptedInput { ScreenSize = new Vector2(1280, 720) } },
-            CornerShop.Scenes.StoreScene.Build))
+        if (sizes.Length > 0)
         {
-            Measure("the store scene", store, frames);
+            // The game's own store as a new player finds it: HUD, player, managers, starter boxes and shelf.
+            using var store = Stats.Host(CornerShop.Scenes.StoreScene.Build, headless: true);
+            Measure(() => "the store scene", store, frames);
+        }
+        if (fullItems > 0)
+        {
+            using var full = Stats.Host(FullStore.Builder(fullItems, FullStoreView.ShopFloor), headless: true);
+            Measure(() => $"the full store, {FullStore.Placed} items", full, frames);
         }
         return 0;
     }
 
-    private static void Measure(string name, GameHost host, int frames)
+    private static void Measure(Func<string> name, GameHost host, int frames)
     {
-        for (int i = 0; i < 300; i++) host.Step();
+        Stats.WarmUp(() => host.Step());
         var ms = new double[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
@@ -110,13 +135,13 @@ internal static class Headless
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var (median, p99, _) = Stats.Of(ms);
-        Console.WriteLine($"| {name} | {host.Scene.Objects.Count} | {median:0.000} | {p99:0.000} | {allocated / (double)frames:0.#} |");
+        Console.WriteLine($"| {name()} | {host.Scene.Objects.Count} | {median:0.000} | {p99:0.000} | {allocated / (double)frames:0.#} |");
     }
 }
 
 internal static class Render
 {
-    public static int Run(int[] sizes, int frames, string? shots)
+    public static int Run(int[] sizes, int fullItems, int frames, string? shots)
     {
         if (!DisplayCheck.CanOpenWindow(out string reason))
         {
@@ -138,7 +163,7 @@ internal static class Render
             // The renderer and font hold GPU objects: they go while the window's GL context still exists.
             using var font = FontSource.Load(FontSource.DefaultPath, _ => { });
             using var renderer = new SceneRenderer(font);
-            Measure(renderer, sizes, frames, shots);
+            MeasureAll(renderer, sizes, fullItems, frames, shots);
         }
         finally
         {
@@ -147,40 +172,63 @@ internal static class Render
         return 0;
     }
 
-    private static void Measure(SceneRenderer renderer, int[] sizes, int frames, string? shots)
+    private static void MeasureAll(SceneRenderer renderer, int[] sizes, int fullItems, int frames, string? shots)
     {
-        Console.WriteLine($"Rendered frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames} frames after 60 warm-up frames, uncapped.");
+        Console.WriteLine($"Rendered frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames} frames after {Stats.WarmUpSeconds:0} s of warm-up, uncapped.");
         Console.WriteLine("\"submit\" is the main thread's CPU time handing the frame to GL (culling, batching, the software renderer's vertex work); the rest of a frame is pixels and presenting.");
         Console.WriteLine();
-        Console.WriteLine("| products | view | fps | median ms | p99 ms | submit ms | drawn / considered | draw calls | vertices | triangles | allocated bytes/frame |");
-        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| store | view | fps | median ms | p99 ms | submit ms | CPU ms, all threads | drawn / considered | draw calls | vertices | triangles | allocated bytes/frame | cells rebuilt |");
+        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (int n in sizes)
         {
             foreach (var view in new[] { BenchView.Aisle, BenchView.Overview })
             {
                 using var host = Stats.Host(n, view, headless: false);
-                var ms = new double[frames];
-                var submit = new double[frames];
-                long allocatedBefore = 0;
-                for (int i = -60; i < frames; i++)
-                {
-                    if (i == 0) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-                    long t0 = Stopwatch.GetTimestamp();
-                    host.Step(1f / 60f);
-                    Raylib.BeginDrawing();
-                    double c1 = ThreadClock.Ms();
-                    renderer.Draw(host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                    if (i >= 0) submit[i] = ThreadClock.Ms() - c1;
-
-                    if (i == frames - 1 && shots is not null) Screenshot.Save(Path.Combine(shots, $"bench-{n}-{view.ToString().ToLowerInvariant()}.png"));
-                    Raylib.EndDrawing();
-                    if (i >= 0) ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                }
-                double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
-                var (median, p99, mean) = Stats.Of(ms);
-                var s = renderer.Stats;
-                Console.WriteLine($"| {n} | {view} | {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {Stats.Of(submit).Median:0.00} | {s.Visible} / {s.Considered} | {s.DrawCalls} | {s.Vertices} | {s.Triangles} | {allocated:0.#} |");
+                Measure(renderer, host, frames, () => $"bench, {n} products", view.ToString(), shots is null ? null : Path.Combine(shots, $"bench-{n}-{view.ToString().ToLowerInvariant()}.png"));
             }
         }
+        if (fullItems > 0)
+        {
+            foreach (var view in new[] { FullStoreView.ShopFloor, FullStoreView.Stockroom })
+            {
+                using var host = Stats.Host(FullStore.Builder(fullItems, view), headless: false);
+                Measure(renderer, host, frames, () => $"full store, {FullStore.Placed} items", view.ToString(), shots is null ? null : Path.Combine(shots, $"full-{view.ToString().ToLowerInvariant()}.png"));
+            }
+        }
+    }
+
+    private static void Measure(SceneRenderer renderer, GameHost host, int frames, Func<string> store, string view, string? shot)
+    {
+        void Frame()
+        {
+            host.Step(1f / 60f);
+            Raylib.BeginDrawing();
+            renderer.Draw(host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.EndDrawing();
+        }
+        Stats.WarmUp(Frame);
+        var ms = new double[frames];
+        var submit = new double[frames];
+        int rebuilt = 0;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step(1f / 60f);
+            Raylib.BeginDrawing();
+            double c1 = ThreadClock.Ms();
+            renderer.Draw(host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            submit[i] = ThreadClock.Ms() - c1;
+            rebuilt += renderer.Stats.CellsRebuilt;
+            if (i == frames - 1 && shot is not null) Screenshot.Save(shot);
+            Raylib.EndDrawing();
+            ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
+        double work = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
+        var (median, p99, mean) = Stats.Of(ms);
+        var s = renderer.Stats;
+        Console.WriteLine($"| {store()} | {view} | {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {Stats.Of(submit).Median:0.00} | {work:0.0} | {s.Visible} / {s.Considered} | {s.DrawCalls} | {s.Vertices} | {s.Triangles} | {allocated:0.#} | {rebuilt} |");
     }
 }

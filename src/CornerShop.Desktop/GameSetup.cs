@@ -2,6 +2,7 @@ using CornerShop.Engine;
 using CornerShop.Engine.Audio;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Storage;
+using CornerShop.Hud;
 using CornerShop.Scenes;
 using CornerShop.Services;
 
@@ -10,12 +11,39 @@ namespace CornerShop.Desktop;
 /// <summary>How the program makes its game: the scene it opens, where it keeps its data, and the host that runs it.</summary>
 internal static class GameSetup
 {
+    /// <summary>Frames the warm-up runs: the first two run nearly every component's code for the first time.</summary>
+    public const int WarmUpFrames = 2;
+
     /// <summary>The scene the program opens, with the platform services' files in <paramref name="dataFolder"/>.</summary>
     public static Action<Scene> SceneBuilder(string dataFolder) => scene =>
     {
         PlatformServices.Install(scene.Host, new PlatformServicesOptions { DataFolder = dataFolder, Today = static () => DateTime.Today });
         StoreScene.Build(scene);
     };
+
+    /// <summary>
+    /// Builds the store once in a throwaway headless host and runs its first frames, on a worker thread,
+    /// while the program opens its window. Nearly all of a start's time is the first run of the game's
+    /// code (the JIT compiler), so the real scene that follows is built and started many times faster.
+    /// The real host must be made only after the returned task has ended; a failure here is left for
+    /// the real build to report.
+    /// </summary>
+    public static Task WarmUp() => Task.WhenAll(
+        // The sounds and the HUD's painted icons are shared by every host; they are made alongside.
+        Task.Run(static () => _ = SoundLibrary.Shared),
+        Task.Run(static () => _ = HudIcons.Shared),
+        Task.Run(static () =>
+        {
+            try
+            {
+                using var host = new GameHost(new GameHostOptions { Headless = true }, StoreScene.Build);
+                for (int i = 0; i < WarmUpFrames; i++) host.Step(1f / 60f);
+            }
+            catch (Exception)
+            {
+                // The real build meets the same fault and reports it.
+            }
+        }));
 
     public static GameHost CreateHost(DesktopOptions options, IInputSource input, bool headless, Action<string> log, IAudioBackend? audio = null)
     {

@@ -24,7 +24,7 @@ internal sealed class WindowRunner : IDisposable
     private bool _minimised;
     private bool _focused = true;
 
-    private WindowRunner(DesktopOptions options)
+    private WindowRunner(DesktopOptions options, Task warmUp)
     {
         _options = options;
         _font = FontSource.Load(FontSource.DefaultPath, Console.Error.WriteLine);
@@ -32,11 +32,14 @@ internal sealed class WindowRunner : IDisposable
         _renderer = new SceneRenderer(_font, _ui.GetWorldCanvasTexture);
         // Muted, the audio device is never opened: the game plays into its silent backend.
         _audio = options.Mute ? null : new RaylibAudioBackend(Console.Error.WriteLine);
+        warmUp.Wait();
         _host = GameSetup.CreateHost(options, _input, headless: false, Console.Error.WriteLine, _audio);
     }
 
     public static int Run(DesktopOptions options)
     {
+        // The game's code runs once on a worker thread while the window opens (see GameSetup.WarmUp).
+        var warmUp = GameSetup.WarmUp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Corner Shop");
@@ -50,7 +53,7 @@ internal sealed class WindowRunner : IDisposable
             Raylib.SetWindowMinSize(640, 360);
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.Fullscreen) Raylib.ToggleFullscreen();
-            using var runner = new WindowRunner(options);
+            using var runner = new WindowRunner(options, warmUp);
             return runner.Loop();
         }
         finally

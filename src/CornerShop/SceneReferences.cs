@@ -69,6 +69,9 @@ public sealed class SceneReferences : Behaviour
     /// <summary>The live lists of what stands in the store: displayed items, containers and boxes.</summary>
     public StoreContents storeContents = null!;
 
+    /// <summary>The store's floor as a save record and back; the save reaches it here.</summary>
+    public IWorldRecordSource? worldRecord;
+
     // The visibility the HUD gets at the next press of the Space key.
     private bool uiToggleState;
 

@@ -5,7 +5,7 @@ using EngineTexture = CornerShop.Engine.Rendering.Texture;
 namespace CornerShop.Desktop.Rendering;
 
 /// <summary>What renderers must share to be drawn in one instanced call.</summary>
-internal readonly record struct BatchKey(int MeshId, int TextureId, Vector3 Emission, bool Unlit, bool FirstPerson);
+internal readonly record struct BatchKey(int MeshId, int TextureId, Vector3 Emission, bool Unlit, bool FirstPerson, PointLighting Lighting, bool PixelFog, int LightMask);
 
 /// <summary>The instance matrices gathered this frame for one mesh and one kind of material.</summary>
 internal sealed class InstanceBatch
@@ -13,8 +13,11 @@ internal sealed class InstanceBatch
     private Matrix4x4[] _instances = new Matrix4x4[16];
     private float[] _distances = new float[16];
 
-    public InstanceBatch(EngineMesh mesh, EngineTexture? texture, Vector3 emission, bool unlit)
+    public InstanceBatch(EngineMesh mesh, EngineTexture? texture, Vector3 emission, bool unlit, PointLighting lighting = PointLighting.None, bool pixelFog = false, int lightMask = 0)
     {
+        LightMask = lightMask;
+        PixelFog = pixelFog;
+        Lighting = lighting;
         Mesh = mesh;
         Texture = texture;
         Emission = emission;
@@ -25,6 +28,15 @@ internal sealed class InstanceBatch
     public EngineTexture? Texture { get; }
     public Vector3 Emission { get; }
     public bool Unlit { get; }
+
+    /// <summary>How point lights reach the instances, which picks the shader form.</summary>
+    public PointLighting Lighting { get; }
+
+    /// <summary>For lighting per pixel: which of the frame's point lights reach the instances, one bit per slot.</summary>
+    public int LightMask { get; }
+
+    /// <summary>The instances have triangles too long for fog per vertex.</summary>
+    public bool PixelFog { get; }
     public Matrix4x4[] Instances => _instances;
     public int Count { get; private set; }
 

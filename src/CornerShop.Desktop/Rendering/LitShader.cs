@@ -10,6 +10,13 @@ internal sealed class LitShaders : IDisposable
     private const int MaxLights = ShaderSources.MaxPointLights;
 
     private readonly LitShader[] _forms = new LitShader[8];
+    private readonly LitShader[] _baked = new LitShader[2];
+    private readonly LitShader[] _vertexLit = new LitShader[2];
+
+    // Instanced forms with one to four point lights per pixel, untextured and textured.
+    private readonly LitShader[] _pixelLit = new LitShader[2 * MaxLights];
+    private readonly Vector4[] _subsetPositionRange = new Vector4[MaxLights];
+    private readonly Vector3[] _subsetColors = new Vector3[MaxLights];
     private readonly Vector4[] _positionRange = new Vector4[MaxLights];
     private readonly Vector3[] _colors = new Vector3[MaxLights];
     private readonly float[] _distances = new float[MaxLights];
@@ -17,16 +24,31 @@ internal sealed class LitShaders : IDisposable
     public LitShaders()
     {
         for (int i = 0; i < _forms.Length; i++) _forms[i] = new LitShader(textured: (i & 1) != 0, pointLights: (i & 2) != 0, merged: (i & 4) != 0);
+        for (int i = 0; i < _baked.Length; i++) _baked[i] = new LitShader(textured: i == 1, pointLights: false, merged: true, baked: true);
+        for (int i = 0; i < _vertexLit.Length; i++) _vertexLit[i] = new LitShader(textured: i == 1, pointLights: false, merged: false, vertexPointLights: true);
+        for (int i = 0; i < _pixelLit.Length; i++) _pixelLit[i] = new LitShader(textured: (i & 1) != 0, pointLights: true, merged: false, pointLightCount: i / 2 + 1);
     }
 
     /// <summary>How many point lights this frame uses.</summary>
     public int PointLightsUsed { get; private set; }
 
-    /// <summary>The form for instanced meshes.</summary>
-    public LitShader Get(bool textured) => Form(textured, merged: false);
+    /// <summary>The form for instanced meshes; <paramref name="pointLit"/> when a point light reaches them.</summary>
+    public LitShader Get(bool textured, bool pointLit) => Form(textured, merged: false, pointLit);
 
     /// <summary>The form for meshes merged into world space.</summary>
-    public LitShader GetMerged(bool textured) => Form(textured, merged: true);
+    public LitShader GetMerged(bool textured, bool pointLit) => Form(textured, merged: true, pointLit);
+
+    /// <summary>Whether any of this frame's point lights reaches into a sphere.</summary>
+    public bool Reaches(Vector3 center, float radius)
+    {
+        for (int i = 0; i < PointLightsUsed; i++)
+        {
+            var pr = _positionRange[i];
+            float reach = 1f / pr.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(pr.X, pr.Y, pr.Z), center) < reach * reach) return true;
+        }
+        return false;
+    }
 
     public void SetFrame(RenderSystem rendering, RenderEnvironment env, Vector3 viewPos, in Frustum frustum)
     {
@@ -40,16 +62,72 @@ internal sealed class LitShaders : IDisposable
             form.SetFrame(sunDir, sunColor, env, viewPos);
             if (form.HasPointLights) form.SetPointLights(_positionRange, _colors);
         }
+        foreach (var form in _baked) form.SetFrame(sunDir, sunColor, env, viewPos);
+        foreach (var form in _vertexLit)
+        {
+            form.SetFrame(sunDir, sunColor, env, viewPos);
+            form.SetPointLights(_positionRange, _colors);
+        }
+        foreach (var form in _pixelLit) form.SetFrame(sunDir, sunColor, env, viewPos);
     }
+
+    /// <summary>Which of this frame's point lights reach into a sphere, one bit per slot.</summary>
+    public int ReachMask(Vector3 center, float radius)
+    {
+        int mask = 0;
+        for (int i = 0; i < PointLightsUsed; i++)
+        {
+            var pr = _positionRange[i];
+            float reach = 1f / pr.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(pr.X, pr.Y, pr.Z), center) < reach * reach) mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    /// <summary>The per-pixel form for the lights of <paramref name="mask"/>, with just those lights in its first slots.</summary>
+    public LitShader GetPixelLit(bool textured, int mask)
+    {
+        int count = 0;
+        for (int i = 0; i < MaxLights; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            _subsetPositionRange[count] = _positionRange[i];
+            _subsetColors[count] = _colors[i];
+            count++;
+        }
+        if (count == 0) return Get(textured, pointLit: false);
+        for (int i = count; i < MaxLights; i++)
+        {
+            _subsetPositionRange[i] = new Vector4(0, 0, 0, 1);
+            _subsetColors[i] = Vector3.Zero;
+        }
+        var form = _pixelLit[(count - 1) * 2 + (textured ? 1 : 0)];
+        form.SetPointLights(_subsetPositionRange, _subsetColors);
+        return form;
+    }
+
+    /// <summary>The form for instanced meshes by how point lights reach them.</summary>
+    public LitShader Get(bool textured, PointLighting lighting) => lighting switch
+    {
+        PointLighting.PerVertex when PointLightsUsed > 0 => _vertexLit[textured ? 1 : 0],
+        PointLighting.PerPixel => Get(textured, pointLit: true),
+        _ => Get(textured, pointLit: false),
+    };
+
+    /// <summary>The form for merged buffers that carry their point lights per vertex.</summary>
+    public LitShader GetBaked(bool textured) => _baked[textured ? 1 : 0];
 
     public void Dispose()
     {
         foreach (var form in _forms) form.Dispose();
+        foreach (var form in _baked) form.Dispose();
+        foreach (var form in _vertexLit) form.Dispose();
+        foreach (var form in _pixelLit) form.Dispose();
     }
 
-    // Without point lights in view, the forms that leave them out are used.
-    private LitShader Form(bool textured, bool merged) =>
-        _forms[(textured ? 1 : 0) + (PointLightsUsed > 0 ? 2 : 0) + (merged ? 4 : 0)];
+    // What no point light reaches is drawn with the forms that leave them out.
+    private LitShader Form(bool textured, bool merged, bool pointLit) =>
+        _forms[(textured ? 1 : 0) + (pointLit && PointLightsUsed > 0 ? 2 : 0) + (merged ? 4 : 0)];
 
     /// <summary>Keeps the nearest point lights whose reach touches the view; unused slots give no light.</summary>
     private int ChoosePointLights(IReadOnlyList<Light> lights, Vector3 viewPos, in Frustum frustum)
@@ -87,20 +165,33 @@ internal sealed class LitShaders : IDisposable
     }
 }
 
+/// <summary>How the point lights of the frame light a draw.</summary>
+internal enum PointLighting
+{
+    /// <summary>No point light reaches it.</summary>
+    None,
+
+    /// <summary>Its triangles are small beside the lights' reach: lit per vertex, which looks the same.</summary>
+    PerVertex,
+
+    PerPixel,
+}
+
 /// <summary>One form of the lit shader: sun and three-colour ambient, point lights, emission and fog.</summary>
 internal sealed class LitShader : IDisposable
 {
     private readonly int _sunDirection, _sunColor, _ambientSky, _ambientEquator, _ambientGround;
-    private readonly int _viewPos, _fogColor, _fogDensity, _emission, _lit;
+    private readonly int _viewPos, _fogColor, _fogDensity, _emission, _lit, _pixelFog;
     private readonly int _lightPositionRange, _lightColor;
     private Vector3 _lastEmission;
     private float _lastLit;
+    private float _lastPixelFog;
 
-    public LitShader(bool textured, bool pointLights, bool merged)
+    public LitShader(bool textured, bool pointLights, bool merged, bool baked = false, bool vertexPointLights = false, int pointLightCount = ShaderSources.MaxPointLights)
     {
         HasPointLights = pointLights;
-        var (vertex, fragment) = ShaderSources.Lit(textured, pointLights, merged);
-        string what = $"lit ({(merged ? "merged" : "instanced")}{(textured ? ", textured" : "")}{(pointLights ? ", point lights" : "")})";
+        var (vertex, fragment) = ShaderSources.Lit(textured, pointLights, merged, baked, vertexPointLights, pointLightCount);
+        string what = $"lit ({(merged ? "merged" : "instanced")}{(textured ? ", textured" : "")}{(pointLights ? $", {pointLightCount} point lights" : "")}{(baked ? ", lights per vertex" : "")}{(vertexPointLights ? ", point lights per vertex" : "")})";
         Program = new InstancedShader(vertex, fragment, what, instanced: !merged);
         _sunDirection = Program.Location("sunDirection");
         _sunColor = Program.Location("sunColor");
@@ -112,6 +203,7 @@ internal sealed class LitShader : IDisposable
         _fogDensity = Program.Location("fogDensity");
         _emission = Program.Location("emission");
         _lit = Program.Location("lit");
+        _pixelFog = Program.Location("pixelFog");
         _lightPositionRange = Program.Location("lightPositionRange");
         _lightColor = Program.Location("lightColor");
     }
@@ -131,8 +223,10 @@ internal sealed class LitShader : IDisposable
         Program.Set(_fogDensity, env.FogEnabled ? env.FogDensity : 0f);
         Program.Set(_emission, Vector3.Zero);
         Program.Set(_lit, 1f);
+        Program.Set(_pixelFog, 0f);
         _lastEmission = Vector3.Zero;
         _lastLit = 1f;
+        _lastPixelFog = 0f;
     }
 
     public void SetPointLights(Vector4[] positionRange, Vector3[] colors)
@@ -141,9 +235,15 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValueV(Program.Shader, _lightColor, colors, ShaderUniformDataType.Vec3, colors.Length);
     }
 
-    public void SetMaterial(Texture2D texture, Vector3 emission, bool unlit)
+    public void SetMaterial(Texture2D texture, Vector3 emission, bool unlit, bool pixelFog = false)
     {
         Program.SetTexture(texture);
+        float fog = pixelFog ? 1f : 0f;
+        if (fog != _lastPixelFog)
+        {
+            Program.Set(_pixelFog, fog);
+            _lastPixelFog = fog;
+        }
         if (emission != _lastEmission)
         {
             Program.Set(_emission, emission);

@@ -9,7 +9,7 @@ using RlMesh = Raylib_cs.Mesh;
 namespace CornerShop.Desktop.Rendering;
 
 /// <summary>What small meshes must share to be merged into one draw.</summary>
-internal readonly record struct MergeKey(int TextureId, Vector3 Emission, bool Unlit, bool FirstPerson);
+internal readonly record struct MergeKey(int TextureId, Vector3 Emission, bool Unlit, bool FirstPerson, bool PointLit);
 
 /// <summary>
 /// Small meshes merged into world space on the CPU, every frame, into a few big vertex buffers. The
@@ -61,7 +61,7 @@ internal sealed unsafe class MergedBatches : IDisposable
     {
         foreach (var group in _used)
         {
-            var shader = lit.GetMerged(group.Texture is not null);
+            var shader = lit.GetMerged(group.Texture is not null, group.Key.PointLit);
             shader.SetMaterial(group.Texture is { } t ? textures.Get(t) : shader.Program.DefaultTexture, group.Key.Emission, group.Key.Unlit);
             foreach (var chunk in group.Chunks)
             {

@@ -49,7 +49,7 @@ internal sealed partial class SceneRenderer
             int layer = obj.Layer;
             if ((layer == RenderSystem.FirstPersonLayer) != firstPerson || (_cullingMask & (1 << layer)) == 0) continue;
             // The hull follows the mesh actually drawn, low detail included.
-            if (!Prepare(r, out var mesh, out var world, out _)) continue;
+            if (!Prepare(r, out var mesh, out var world, out _, out _)) continue;
             var key = (mesh.Id, firstPerson);
             if (!_outlineBatches.TryGetValue(key, out var batch))
             {

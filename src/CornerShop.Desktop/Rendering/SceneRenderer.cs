@@ -8,8 +8,9 @@ using EngineMesh = CornerShop.Engine.Rendering.Mesh;
 namespace CornerShop.Desktop.Rendering;
 
 /// <summary>
-/// Draws a host's scene in 3D: the sky first, then the world (opaque things near first, outlines,
-/// texts, world canvases, then see-through things far first), then the first-person layer over it.
+/// Draws a host's scene in 3D: the world (opaque things near first, outlines, texts, world canvases),
+/// the sky behind it where nothing covers it, see-through things far first, then the first-person
+/// layer over it.
 /// Renderers are culled against the view and drawn at a detail that suits their size on screen; small
 /// ones are merged into shared vertex buffers, the rest instanced by mesh and material kind. Call
 /// between BeginDrawing and the UI.
@@ -23,6 +24,20 @@ internal sealed partial class SceneRenderer : IDisposable
     private const float MergeMaxRadius = 0.75f;
 
     private const int MergeMaxVertices = 400;
+
+    /// <summary>
+    /// Meshes whose triangles are no longer than this (metres) are lit by point lights per vertex: the
+    /// lights change over several metres, so across such a triangle the two look the same.
+    /// </summary>
+    private const float VertexLightMaxEdge = 1.6f;
+
+    /// <summary>
+    /// Triangles longer than this (metres) take their fog per pixel; below it, fog worked out at the
+    /// corners differs from fog per pixel by less than a level of colour.
+    /// </summary>
+    private const float VertexFogMaxEdge = 10f;
+
+    private readonly Dictionary<int, float> _longestEdges = [];
 
     /// <summary>
     /// The stand-in for things a few pixels across: a unit box of eight shared, smooth-shaded corners,
@@ -64,7 +79,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly WorldCanvasPass _canvases;
 
     private readonly Dictionary<BatchKey, InstanceBatch> _batches = [];
-    private readonly MergedBatches _worldMerged = new();
+    private readonly MergedCells _worldCells = new();
     private readonly MergedBatches _firstPersonMerged = new();
     private readonly List<InstanceBatch> _worldBatches = [];
     private readonly List<InstanceBatch> _firstPersonBatches = [];
@@ -119,17 +134,20 @@ internal sealed partial class SceneRenderer : IDisposable
         Begin3D(view, projection);
 
         var stats = new RenderStats();
-        if (env.DrawSky) DrawSky(env, camera.RenderFarClip);
         _lit.SetFrame(rendering, env, _viewPosition, _frustum);
         Gather(rendering, env, ref stats);
 
         // Small things first: they stand in front of the shelves and walls, whose hidden pixels the
         // depth test then skips without shading them.
-        _worldMerged.Draw(_lit, _textures, ref stats);
+        _worldCells.Draw(_lit, _textures, _frustum, _viewPosition, ref stats);
+        stats.CellsRebuilt = _worldCells.Rebuilt;
         DrawBatches(_worldBatches, ref stats);
         DrawOutlines(rendering, camera, height, firstPerson: false, ref stats);
         _text.Draw(rendering.Texts, camera, _frustum, firstPerson: false, ref stats);
         _canvases.Draw(host.Ui.WorldCanvases, camera, _frustum, _viewPosition, ref stats);
+        // The sky goes behind what is drawn so far, shading only the pixels nothing covers; glass
+        // is blended over it afterwards.
+        if (env.DrawSky) DrawSky(env, camera.RenderFarClip);
         DrawTransparent(_worldTransparent, env, ref stats);
 
         if (_firstPersonBatches.Count > 0 || _firstPersonTransparent.Count > 0 || _firstPersonMerged.Count > 0)
@@ -150,7 +168,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _firstPersonMerged.Dispose();
-        _worldMerged.Dispose();
+        _worldCells.Dispose();
         _text.Dispose();
         _sky.Dispose();
         _outline.Dispose();
@@ -185,16 +203,16 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         var colors = env.Sky.Evaluate(env.Skybox);
         _sky.SetColors(colors);
-        // A cube around the eye that fits inside the far plane; drawn without depth, it is behind everything.
+        // A cube around the eye that fits inside the far plane. Its shader puts it at the very back of
+        // the depth range, so the depth test leaves it only the pixels no geometry has covered.
         float size = far * 0.5f;
         _single[0] = RlConvert.Instance(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(_viewPosition), 0, 0, 0, 1);
-        Rlgl.DisableDepthTest();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         _sky.Draw(_meshes.Get(Primitives.Cube), _single, 1);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     private void Gather(RenderSystem rendering, RenderEnvironment env, ref RenderStats stats)
@@ -205,7 +223,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _firstPersonBatches.Clear();
         _worldTransparent.Clear();
         _firstPersonTransparent.Clear();
-        _worldMerged.Clear();
+        _worldCells.BeginFrame(rendering.Lights);
         _firstPersonMerged.Clear();
 
         var renderers = rendering.Renderers;
@@ -215,29 +233,36 @@ internal sealed partial class SceneRenderer : IDisposable
             if (r.Mesh is null) continue;
             int layer = r.GameObject.Layer;
             if ((_cullingMask & (1 << layer)) == 0) continue;
-            stats.Considered++;
-            if (!Prepare(r, out var mesh, out var world, out float radius)) continue;
-            stats.Visible++;
             bool firstPerson = layer == RenderSystem.FirstPersonLayer;
+            if (!firstPerson && GatherKept(r, env)) continue;
+            stats.Considered++;
+            if (!Prepare(r, out var mesh, out var world, out var center, out float radius)) continue;
+            stats.Visible++;
             var material = r.Material;
             var color = material.Color;
             if (material.IsTransparent)
             {
                 var list = firstPerson ? _firstPersonTransparent : _worldTransparent;
-                list.Add(new Transparent(r, mesh, Vector3.DistanceSquared(world.Translation, _viewPosition), world));
+                list.Add(new Transparent(r, mesh, Vector3.DistanceSquared(world.Translation, _viewPosition), world, center, radius));
                 continue;
             }
             var emission = Emission(material, env);
-            if (radius <= MergeMaxRadius && mesh.VertexCount <= MergeMaxVertices)
+            bool pointLit = !material.Unlit && _lit.Reaches(center, radius);
+            if (firstPerson && radius <= MergeMaxRadius && mesh.VertexCount <= MergeMaxVertices)
             {
-                var merge = new MergeKey(material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson);
-                (firstPerson ? _firstPersonMerged : _worldMerged).Add(merge, material.Texture, mesh, world, color.WithAlpha(1f));
+                // What the player holds moves with the view: merged anew every frame.
+                var merge = new MergeKey(material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson, pointLit);
+                _firstPersonMerged.Add(merge, material.Texture, mesh, world, color.WithAlpha(1f));
                 continue;
             }
-            var key = new BatchKey(mesh.Id, material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson);
+            float edge = LongestEdge(mesh) * MathF.Sqrt(MaxScaleSquared(world));
+            var lighting = !pointLit ? PointLighting.None : edge <= VertexLightMaxEdge ? PointLighting.PerVertex : PointLighting.PerPixel;
+            bool pixelFog = edge > VertexFogMaxEdge;
+            int lightMask = lighting == PointLighting.PerPixel ? _lit.ReachMask(center, radius) : 0;
+            var key = new BatchKey(mesh.Id, material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson, lighting, pixelFog, lightMask);
             if (!_batches.TryGetValue(key, out var batch))
             {
-                batch = new InstanceBatch(mesh, material.Texture, emission, material.Unlit);
+                batch = new InstanceBatch(mesh, material.Texture, emission, material.Unlit, lighting, pixelFog, lightMask);
                 _batches.Add(key, batch);
             }
             if (batch.Count == 0) (firstPerson ? _firstPersonBatches : _worldBatches).Add(batch);
@@ -246,6 +271,59 @@ internal sealed partial class SceneRenderer : IDisposable
         SortNearFirst(_worldBatches);
         SortNearFirst(_firstPersonBatches);
     }
+
+    /// <summary>
+    /// Hands a small opaque thing of the world to the kept cells, with the detail its distance asks
+    /// for; it is culled with its cell. False when it is not one of them.
+    /// </summary>
+    private bool GatherKept(MeshRenderer r, RenderEnvironment env)
+    {
+        var mesh = r.Mesh!;
+        var material = r.Material;
+        if (material.IsTransparent || mesh.VertexCount > MergeMaxVertices) return false;
+        var world = r.Transform.LocalToWorld;
+        float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        float sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        float radius = mesh.BoundingRadius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+        if (radius > MergeMaxRadius) return false;
+        var center = Vector3.Transform(mesh.BoundingCenter, world);
+        switch (DrawDetail.Choose(radius, Vector3.Distance(center, _viewPosition), _pixelsPerMetre, _near, mesh.LowDetail is not null, mesh.TriangleCount))
+        {
+            case Detail.Hidden:
+                return true;
+            case Detail.Box:
+                var bounds = mesh.LocalBounds;
+                world = Matrix4x4.CreateScale(bounds.Size) * Matrix4x4.CreateTranslation(bounds.Center) * world;
+                mesh = DistantBox;
+                break;
+            case Detail.Low:
+                mesh = mesh.LowDetail!;
+                break;
+        }
+        var key = new MergeKey(material.Texture?.Id ?? 0, Emission(material, env), material.Unlit, FirstPerson: false, PointLit: false);
+        _worldCells.Add(center, radius, mesh, world, material.Color.WithAlpha(1f), key, material.Texture);
+        return true;
+    }
+
+    /// <summary>The longest edge of a mesh's triangles in its own units, worked out once per mesh.</summary>
+    private float LongestEdge(EngineMesh mesh)
+    {
+        if (_longestEdges.TryGetValue(mesh.Id, out float edge)) return edge;
+        var v = mesh.Vertices;
+        var ix = mesh.Indices;
+        for (int i = 0; i + 2 < ix.Length; i += 3)
+        {
+            Vector3 a = v[ix[i]], b = v[ix[i + 1]], c = v[ix[i + 2]];
+            edge = MathF.Max(edge, MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a))));
+        }
+        _longestEdges.Add(mesh.Id, edge);
+        return edge;
+    }
+
+    private static float MaxScaleSquared(in Matrix4x4 world) => MathF.Max(
+        new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+        MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
 
     private static void SortNearFirst(List<InstanceBatch> batches)
     {
@@ -257,11 +335,11 @@ internal sealed partial class SceneRenderer : IDisposable
     /// Culls a renderer against the view and picks what to draw: its mesh, the mesh's low-detail version
     /// where it is small on screen, or just a box of its size where it is a few pixels across.
     /// </summary>
-    private bool Prepare(MeshRenderer r, out EngineMesh mesh, out Matrix4x4 world, out float radius)
+    private bool Prepare(MeshRenderer r, out EngineMesh mesh, out Matrix4x4 world, out Vector3 center, out float radius)
     {
         mesh = r.Mesh!;
         world = r.Transform.LocalToWorld;
-        var center = Vector3.Transform(mesh.BoundingCenter, world);
+        center = Vector3.Transform(mesh.BoundingCenter, world);
         float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
         float sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
         float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
@@ -296,8 +374,10 @@ internal sealed partial class SceneRenderer : IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            var shader = _lit.Get(batch.Texture is not null);
-            shader.SetMaterial(batch.Texture is { } t ? _textures.Get(t) : shader.Program.DefaultTexture, batch.Emission, batch.Unlit);
+            var shader = batch.Lighting == PointLighting.PerPixel
+                ? _lit.GetPixelLit(batch.Texture is not null, batch.LightMask)
+                : _lit.Get(batch.Texture is not null, batch.Lighting);
+            shader.SetMaterial(batch.Texture is { } t ? _textures.Get(t) : shader.Program.DefaultTexture, batch.Emission, batch.Unlit, batch.PixelFog);
             shader.Program.Draw(_meshes.Get(batch.Mesh), batch.Instances, batch.Count);
             stats.DrawCalls++;
             stats.Instances += batch.Count;
@@ -316,7 +396,7 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             var material = item.Renderer.Material;
             var c = material.Color;
-            var shader = _lit.Get(material.Texture is not null);
+            var shader = _lit.Get(material.Texture is not null, !material.Unlit && _lit.Reaches(item.Center, item.Radius));
             shader.SetMaterial(material.Texture is { } t ? _textures.Get(t) : shader.Program.DefaultTexture, Emission(material, env), material.Unlit);
             _single[0] = RlConvert.Instance(item.World, c.R, c.G, c.B, c.A);
             shader.Program.Draw(_meshes.Get(item.Mesh), _single, 1);
@@ -326,7 +406,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private readonly record struct Transparent(MeshRenderer Renderer, EngineMesh Mesh, float DistanceSquared, Matrix4x4 World);
+    private readonly record struct Transparent(MeshRenderer Renderer, EngineMesh Mesh, float DistanceSquared, Matrix4x4 World, Vector3 Center, float Radius);
 }
 
 /// <summary>Counts from the last frame drawn.</summary>
@@ -341,4 +421,7 @@ internal struct RenderStats
     public int Outlined;
     public int Texts;
     public int Canvases;
+
+    /// <summary>Cells of kept merged geometry built anew this frame.</summary>
+    public int CellsRebuilt;
 }

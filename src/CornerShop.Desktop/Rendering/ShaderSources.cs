@@ -35,9 +35,32 @@ internal static class ShaderSources
         """;
 
     private const string LitVertexBody = """
+        uniform vec3 viewPos;
+        uniform float fogDensity;
         out vec4 fragColor;
         out vec3 fragPos;
         out vec3 fragNormal;
+        // Fog changes slowly with distance: worked out per vertex, it looks the same as per pixel.
+        out float fragFog;
+        #ifdef BAKED_LIGHT
+        // The point lights at the vertex, worked out when the merged buffer was built.
+        in vec4 vertexTangent;
+        #endif
+        #if defined(BAKED_LIGHT) || defined(VERTEX_POINT_LIGHTS)
+        out vec3 fragBaked;
+        #endif
+        #ifdef VERTEX_POINT_LIGHTS
+        // For meshes finer than the lights change over: the same light, per vertex.
+        uniform vec4 lightPositionRange[4];
+        uniform vec3 lightColor[4];
+        vec3 pointLight(vec4 pr, vec3 color, vec3 p, vec3 n)
+        {
+            vec3 d = pr.xyz - p;
+            float dist = length(d);
+            float fade = clamp(1.0 - dist * pr.w, 0.0, 1.0);
+            return color * (fade * fade * max(dot(n, d), 0.0) / max(dist, 0.0001));
+        }
+        #endif
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         #endif
@@ -63,6 +86,16 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
         #endif
             fragColor = vertexColor * extra;
+            float fd = fogDensity * length(viewPos - world.xyz);
+            fragFog = exp(-fd * fd);
+        #ifdef BAKED_LIGHT
+            fragBaked = vertexTangent.xyz;
+        #endif
+        #ifdef VERTEX_POINT_LIGHTS
+            vec3 nv = normalize(n);
+            fragBaked = pointLight(lightPositionRange[0], lightColor[0], world.xyz, nv) + pointLight(lightPositionRange[1], lightColor[1], world.xyz, nv)
+                + pointLight(lightPositionRange[2], lightColor[2], world.xyz, nv) + pointLight(lightPositionRange[3], lightColor[3], world.xyz, nv);
+        #endif
             gl_Position = mvp * world;
         }
         """;
@@ -71,6 +104,10 @@ internal static class ShaderSources
         in vec4 fragColor;
         in vec3 fragPos;
         in vec3 fragNormal;
+        in float fragFog;
+        #if defined(BAKED_LIGHT) || defined(VERTEX_POINT_LIGHTS)
+        in vec3 fragBaked;
+        #endif
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
@@ -87,8 +124,11 @@ internal static class ShaderSources
         #endif
         uniform float lit;
         uniform vec3 emission;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
+        // Triangles tens of metres long (the street, the far ground) take their fog per pixel: across
+        // them the per-vertex fog would bend.
+        uniform float pixelFog;
+        uniform vec3 viewPos;
         uniform float fogDensity;
         out vec4 finalColor;
 
@@ -114,26 +154,48 @@ internal static class ShaderSources
         #ifdef POINT_LIGHTS
             // Unrolled with fixed indices: a loop over a uniform count makes the software renderer
             // gather every value lane by lane, which cost more than all the rest of the shading.
-            light += (pointLight(lightPositionRange[0], lightColor[0], n) + pointLight(lightPositionRange[1], lightColor[1], n)
-                + pointLight(lightPositionRange[2], lightColor[2], n) + pointLight(lightPositionRange[3], lightColor[3], n));
+            // Only as many lights as reach what is drawn: the first slots hold them.
+            light += pointLight(lightPositionRange[0], lightColor[0], n);
+        #if POINT_LIGHT_COUNT > 1
+            light += pointLight(lightPositionRange[1], lightColor[1], n);
+        #endif
+        #if POINT_LIGHT_COUNT > 2
+            light += pointLight(lightPositionRange[2], lightColor[2], n);
+        #endif
+        #if POINT_LIGHT_COUNT > 3
+            light += pointLight(lightPositionRange[3], lightColor[3], n);
+        #endif
+        #endif
+        #if defined(BAKED_LIGHT) || defined(VERTEX_POINT_LIGHTS)
+            light += fragBaked;
         #endif
             light = mix(vec3(1.0), light, lit);
-            float fd = fogDensity * length(viewPos - fragPos);
-            finalColor = vec4(mix(fogColor, base.rgb * light + emission, exp(-fd * fd)), base.a);
+            float fog = fragFog;
+            if (pixelFog > 0.5)
+            {
+                float fd = fogDensity * length(viewPos - fragPos);
+                fog = exp(-fd * fd);
+            }
+            finalColor = vec4(mix(fogColor, base.rgb * light + emission, fog), base.a);
         }
         """;
 
     /// <summary>
     /// The lit shader in one of its forms: with or without a texture, with or without point lights,
-    /// instanced or for meshes merged into world space on the CPU. All lighting is per pixel: the
-    /// software renderer shades vertices on one thread and pixels on all of them.
+    /// instanced or for meshes merged into world space on the CPU. Lighting is per pixel (the software
+    /// renderer shades vertices on one thread and pixels on all of them), fog per vertex; the forms
+    /// with point lights are used only for what a point light reaches. Merged buffers that are kept
+    /// between frames carry their point lights per vertex instead (<paramref name="baked"/>), and
+    /// instanced meshes finer than the lights change over light them per vertex (<paramref name="vertexPointLights"/>).
     /// </summary>
-    public static (string Vertex, string Fragment) Lit(bool textured, bool pointLights, bool merged)
+    public static (string Vertex, string Fragment) Lit(bool textured, bool pointLights, bool merged, bool baked = false, bool vertexPointLights = false, int pointLightCount = MaxPointLights)
     {
         string defines = Version
             + (textured ? "#define TEXTURED\n" : "")
-            + (pointLights ? "#define POINT_LIGHTS\n" : "")
-            + (merged ? "#define MERGED\n" : "");
+            + (pointLights ? "#define POINT_LIGHTS\n#define POINT_LIGHT_COUNT " + pointLightCount + "\n" : "")
+            + (merged ? "#define MERGED\n" : "")
+            + (baked ? "#define BAKED_LIGHT\n" : "")
+            + (vertexPointLights ? "#define VERTEX_POINT_LIGHTS\n" : "");
         return (defines + InstanceHeader + LitVertexBody, defines + LitFragmentBody);
     }
 
@@ -176,7 +238,10 @@ internal static class ShaderSources
             vec4 extra;
             mat4 m = instanceMatrix(extra);
             skyDirection = vertexPosition;
-            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
+            vec4 clip = mvp * (m * vec4(vertexPosition, 1.0));
+            // At the back of the depth range, just in front of the cleared depth, so the depth test
+            // passes only where no geometry has been drawn.
+            gl_Position = vec4(clip.xy, clip.w * 0.99999, clip.w);
         }
         """;
 

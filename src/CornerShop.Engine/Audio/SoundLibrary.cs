@@ -18,6 +18,8 @@ public sealed partial class SoundLibrary
     public SoundLibrary(int sampleRate = SoundSynth.DefaultSampleRate)
     {
         _rate = sampleRate;
+        // The two music loops are most of the work; the night loop is made on another thread meanwhile.
+        var night = Task.Run(MakeNightMusic);
         Click = MakeClick();
         ButtonTap = MakeButtonTap();
         Beep = MakeBeep();
@@ -36,7 +38,7 @@ public sealed partial class SoundLibrary
         DoorBell = MakeDoorBell();
         ErrorBuzz = MakeErrorBuzz();
         DayMusic = MakeDayMusic();
-        NightMusic = MakeNightMusic();
+        NightMusic = night.GetAwaiter().GetResult();
         All =
         [
             Click, ButtonTap, Beep, Chime, LevelUp, Coin, CashRegister, CardApproved, CardDeclined,

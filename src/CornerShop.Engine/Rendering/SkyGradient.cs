@@ -36,15 +36,19 @@ public sealed class SkyGradient
 
     public void ClearStages() => _stages.Clear();
 
+    /// <summary>
+    /// A weight as the sky uses it: clamped to [0, 1], so a weight that has kept growing (the day cycle
+    /// writes its weights without a ceiling) shows its stage in full, and one that is not a number shows none of it.
+    /// </summary>
+    public static float DrawnWeight(float weight) => float.IsNaN(weight) ? 0f : Math.Clamp(weight, 0f, 1f);
+
     /// <summary>The colours shown now, given the weights in <paramref name="skybox"/>.</summary>
     public SkyColors Evaluate(Material skybox)
     {
         var c = Base;
         foreach (var stage in _stages)
         {
-            float w = skybox.GetFloat(stage.Weight);
-            if (!float.IsFinite(w)) w = 0f;
-            c = SkyColors.Lerp(c, stage.Colors, w);
+            c = SkyColors.Lerp(c, stage.Colors, DrawnWeight(skybox.GetFloat(stage.Weight)));
         }
         return c;
     }

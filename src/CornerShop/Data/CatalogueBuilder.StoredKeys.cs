@@ -7,7 +7,7 @@ internal sealed partial class CatalogueBuilder
     /// <summary>The fixed keys of the stored settings that the catalogue's keys must stay clear of.</summary>
     private static readonly HashSet<string> s_fixedKeys = new(StringComparer.Ordinal)
     {
-        "WorldSaveData", "Settings", "Tutorials", "FirstSession", "Day", "Money", "Energy", "StoreLevel", "Exp",
+        "WorldSaveData", "WorldSaveData_unreadable", "Settings", "Tutorials", "FirstSession", "Day", "Money", "Energy", "StoreLevel", "Exp",
         "ObjectiveIndex", "ObjectiveProgress",
         "days", "sessions", "todaySession", "last_Session_Day", "analytics_user_id",
         "TaichiTroasCache", "Total_Revenue", "Total_Revenue_OpenAd", "force_ads_", "reward_ads_",

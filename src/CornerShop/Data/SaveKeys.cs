@@ -21,6 +21,7 @@ public static class SaveKeys
     public static readonly SaveKey<int> ObjectiveIndex = new("ObjectiveIndex", 0);
     public static readonly SaveKey<int> ObjectiveProgress = new("ObjectiveProgress", 0);
     public static readonly SaveKey<string> Tutorials = new("Tutorials", "");
+    public static readonly SaveKey<string> Settings = new("Settings", "");
     public static readonly SaveKey<int> Sessions = new("sessions", 0);
     public static readonly SaveKey<int> Days = new("days", 0);
     public static readonly SaveKey<int> TodaySession = new("todaySession", 0);
@@ -30,11 +31,14 @@ public static class SaveKeys
     public static readonly SaveKey<int> RewardAds = new("reward_ads_", 0);
     public static readonly SaveKey<string> WorldSave = new("WorldSaveData", "");
 
+    /// <summary>A stored world record that could not be read, kept here before the next world save replaces it.</summary>
+    public static readonly SaveKey<string> WorldSaveUnreadable = new("WorldSaveData_unreadable", "");
+
     /// <summary>The fixed keys, for the check that no two share a name.</summary>
     public static IReadOnlyList<string> FixedNames { get; } =
     [
         FirstSession.Name, Money.Name, Energy.Name, StoreLevel.Name, Exp.Name, Day.Name,
-        ObjectiveIndex.Name, ObjectiveProgress.Name, Tutorials.Name, Sessions.Name, WorldSave.Name,
+        ObjectiveIndex.Name, ObjectiveProgress.Name, Tutorials.Name, Settings.Name, Sessions.Name, WorldSave.Name, WorldSaveUnreadable.Name,
         Days.Name, TodaySession.Name, LastSessionDay.Name, AnalyticsUserId.Name, ForceAds.Name, RewardAds.Name,
     ];
 

@@ -4,15 +4,20 @@ using CornerShop.Engine.Storage;
 namespace CornerShop.Data;
 
 /// <summary>
-/// Keeps the store's state across runs in the engine's stored settings. This version restores and
-/// stores prices, licences, sections, level, day, objective, money and the tutorial flags; the world
-/// record comes later. A restored value outside its range (a hand-edited or damaged file) is brought
-/// into it, with one log line each, before anything uses it.
+/// Keeps the store's state across runs in the engine's stored settings: prices, the store's floor
+/// (through the scene's world record), licences, sections, level, day, objective, money and the tutorial
+/// flags. The floor is written every few seconds of real time and whenever the app pauses, loses or
+/// gains focus or quits. Each start-up step runs on its own, so that one that fails is logged and the
+/// load still reaches its end; a restored value outside its range (a hand-edited or damaged file) is
+/// brought into it, with one log line each, before anything uses it.
 /// </summary>
 public sealed class SaveManager : Behaviour
 {
     /// <summary>How each log line about a mended restored value begins.</summary>
     public const string MendedLogPrefix = "save: restored ";
+
+    /// <summary>How every other log line of the save begins: what could not be loaded or saved.</summary>
+    public const string LogPrefix = "save: ";
 
     // Stops listening for the remote values' fetch, while the first start waits for it.
     private Action? stopWaitingForFetch;
@@ -27,6 +32,22 @@ public sealed class SaveManager : Behaviour
 
     /// <summary>The start-up load has run to its end.</summary>
     public bool worldLoaded { get; private set; }
+
+    /// <summary>Seconds of real time between timed world saves.</summary>
+    public float worldSaveInterval = 5f;
+
+    /// <summary>Real time since the last timed world save.</summary>
+    public float saveTimer { get; private set; }
+
+    /// <summary>Frames after the start-up load at which the world save is rehearsed once, unwritten.</summary>
+    public const int WarmUpFrame = 2;
+
+    // Counts down to the rehearsal; 0 once it has run.
+    private int warmUpFrames = WarmUpFrame;
+
+    // A stored world record that could not be read: kept under a spare key before the first world save
+    // replaces it, so that it is not lost.
+    private string? unreadableWorldText;
 
     /// <summary>The tutorial flags in memory; the interaction buttons set them and then call <see cref="SaveTutorialData"/>.</summary>
     public TutorialSaveData tutorialSaveData = new();
@@ -46,30 +67,36 @@ public sealed class SaveManager : Behaviour
         var store = Refs.storeDatabase;
         listenedStore = store;
         store.onRecordChange += SaveRecord;
-        foreach (var item in store.allProductsData)
-        {
-            LoadItem(item);
-            item.onUserPriceSet += SaveItemPrice;
-        }
         pricedProducts = store.allProductsData;
-        LoadLicense(store);
-        LoadSection(store);
-        LoadStoreLevel(store);
-        LoadDay();
-        LoadObjective();
-
-        var remote = SceneReferences.instance?.remoteConfigControl;
-        if (isFirstSession && remote is not null)
+        foreach (var item in pricedProducts)
         {
-            remote.OnFetchDone += LoadCurrency;
-            stopWaitingForFetch = () => remote.OnFetchDone -= LoadCurrency;
+            item.onUserPriceSet += SaveItemPrice;
+            Step("price of " + item.id, () => LoadItem(item));
         }
-        else
-        {
-            LoadCurrency();
-        }
+        Step("world", LoadWorld);
+        Step("licences", () => LoadLicense(store));
+        Step("sections", () => LoadSection(store));
+        Step("level", () => LoadStoreLevel(store));
+        Step("day", LoadDay);
+        Step("objective", LoadObjective);
+        Step("money", StartCurrency);
         worldLoaded = true;
     }
+
+    protected override void Update()
+    {
+        if (worldLoaded && warmUpFrames > 0 && --warmUpFrames == 0) RehearseWorldSave();
+        saveTimer += Time.UnscaledDeltaTime;
+        if (!(worldSaveInterval < saveTimer)) return;
+        SaveWorld();
+        saveTimer = 0f;
+    }
+
+    protected override void OnApplicationPause(bool paused) => SaveWorld();
+
+    protected override void OnApplicationFocus(bool focused) => SaveWorld();
+
+    protected override void OnApplicationQuit() => SaveWorld();
 
     protected override void OnDestroy()
     {
@@ -79,6 +106,63 @@ public sealed class SaveManager : Behaviour
         pricedProducts = [];
         stopWaitingForFetch?.Invoke();
         stopWaitingForFetch = null;
+    }
+
+    /// <summary>
+    /// Writes the day, money and energy and the store's floor in one store of the settings. Nothing is
+    /// written before the start-up load has ended. When the floor cannot be gathered the world save
+    /// writes nothing, so the last good record stays.
+    /// </summary>
+    public void SaveWorld()
+    {
+        if (!worldLoaded) return;
+        var refs = SceneReferences.instance;
+        var storage = Host.Storage;
+        string? world = null;
+        if (refs?.worldRecord is { } source)
+        {
+            try
+            {
+                world = WorldSaveJson.Encode(source.Capture());
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Report("world not saved (" + e.GetType().Name + ": " + e.Message + "); the last saved floor stays");
+                return;
+            }
+        }
+        if (refs is not null && refs.daynightManager.IsAlive()) storage.Set(SaveKeys.Day, refs.daynightManager.Days);
+        if (refs is not null && refs.storeDatabase.IsAlive())
+        {
+            storage.Set(SaveKeys.Money, refs.storeDatabase.cash);
+            storage.Set(SaveKeys.Energy, refs.storeDatabase.energy);
+        }
+        if (world is not null)
+        {
+            if (unreadableWorldText is not null)
+            {
+                storage.Set(SaveKeys.WorldSaveUnreadable, unreadableWorldText);
+                unreadableWorldText = null;
+            }
+            storage.Set(SaveKeys.WorldSave, world);
+        }
+        storage.Save();
+    }
+
+    // The floor gathered and encoded once and dropped, a few frames in (behind the loading screen,
+    // once the restored floor has registered), so that the first real save of the run finds that code
+    // compiled and stays within a frame's share on the main thread.
+    private void RehearseWorldSave()
+    {
+        if (SceneReferences.instance?.worldRecord is not { } source) return;
+        try
+        {
+            WorldSaveJson.Encode(source.Capture());
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The real save reports what goes wrong; the rehearsal only warms up.
+        }
     }
 
     /// <summary>Writes the parts of the store's record one change touched, then stores them in one write.</summary>
@@ -145,6 +229,25 @@ public sealed class SaveManager : Behaviour
         Host.Storage.Set(SaveKeys.Tutorials, JsonRecord.Encode(tutorialSaveData));
         Host.Storage.Save();
     }
+
+    /// <summary>Stores the day number.</summary>
+    public void SaveDay(int day)
+    {
+        Host.Storage.Set(SaveKeys.Day, day);
+        Host.Storage.Save();
+    }
+
+    /// <summary>Stores the player's settings whole, at once.</summary>
+    public void SaveSetting(SettingSaveData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        Host.Storage.Set(SaveKeys.Settings, JsonRecord.Encode(data));
+        Host.Storage.Save();
+    }
+
+    /// <summary>The stored settings, or null when none are stored or the stored text cannot be read.</summary>
+    public SettingSaveData? LoadSettingData() =>
+        JsonRecord.TryDecode<SettingSaveData>(Host.Storage.Get(SaveKeys.Settings), out var data) ? data : null;
 
     public void SaveObjective(int index, int progress)
     {
@@ -215,30 +318,87 @@ public sealed class SaveManager : Behaviour
         store.UpdateCurrency();
     }
 
+    /// <summary>
+    /// Rebuilds the store's floor from the stored world record. No record leaves the floor as the scene
+    /// has it; a text that does not decode counts as none and is kept for the first world save to set aside.
+    /// </summary>
+    private void LoadWorld()
+    {
+        string stored = Host.Storage.Get(SaveKeys.WorldSave);
+        if (stored.Length == 0) return;
+        if (!WorldSaveJson.TryDecode(stored, out var record, out var error))
+        {
+            unreadableWorldText = stored;
+            Report(SaveKeys.WorldSave.Name + " unreadable (" + error + "); the floor starts as the scene has it and the text is kept under " + SaveKeys.WorldSaveUnreadable.Name);
+            return;
+        }
+        if (SceneReferences.instance?.worldRecord is not { } source)
+        {
+            Report("the scene has no world record; the stored floor is not rebuilt");
+            return;
+        }
+        source.Restore(record, message => Report("world: " + message));
+    }
+
+    // Money and energy: a first start waits for the remote values' fetch; a later start reads them now.
+    private void StartCurrency()
+    {
+        var remote = SceneReferences.instance?.remoteConfigControl;
+        if (isFirstSession && remote is not null)
+        {
+            remote.OnFetchDone += LoadCurrency;
+            stopWaitingForFetch = () => remote.OnFetchDone -= LoadCurrency;
+        }
+        else
+        {
+            LoadCurrency();
+        }
+    }
+
+    // One step of the start-up load: a failure is logged and the load goes on to its end.
+    private void Step(string name, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Report(name + " not restored (" + e.GetType().Name + ": " + e.Message + ")");
+        }
+    }
+
     private void LoadLicense(StoreDatabase store)
     {
         foreach (var license in store.allLicensesData)
         {
-            if (Host.Storage.Get(SaveKeys.LicenseOwned(license)) == 1)
+            Step("licence " + license.id, () =>
             {
-                store.licenses.Add(license);
-            }
-            else if (license.ownedFromStart)
-            {
-                // A new store owns its starting licence, so that it has products to order.
-                store.licenses.Add(license);
-                SaveLicense(license);
-            }
+                if (Host.Storage.Get(SaveKeys.LicenseOwned(license)) == 1)
+                {
+                    store.licenses.Add(license);
+                }
+                else if (license.ownedFromStart)
+                {
+                    // A new store owns its starting licence, so that it has products to order.
+                    store.licenses.Add(license);
+                    SaveLicense(license);
+                }
+            });
         }
     }
 
     private void LoadSection(StoreDatabase store)
     {
-        foreach (var section in store.allSections)
+        for (int i = 0; i < store.allSections.Count; i++)
         {
-            if (!IsUnlocked(section.sectionData)) continue;
-            section.OpenSection();
-            store.sectionsUnlocked.Add(section.sectionData);
+            var section = store.allSections[i];
+            Step("section " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), () =>
+            {
+                if (!IsUnlocked(section.sectionData)) return;
+                section.OpenSection();
+                store.sectionsUnlocked.Add(section.sectionData);
+            });
         }
     }
 
@@ -256,7 +416,7 @@ public sealed class SaveManager : Behaviour
     {
         var refs = Refs;
         int day = InRange(SaveKeys.Day.Name, Host.Storage.Get(SaveKeys.Day), 0, int.MaxValue);
-        refs.daynightManager.SetClock(day, refs.daynightManager.Hours, refs.daynightManager.Minutes);
+        refs.daynightManager.Days = day;
         refs.uiManager.day.text = day.ToString("00");
         refs.uiManager.time.text = "07:00";
     }
@@ -275,4 +435,6 @@ public sealed class SaveManager : Behaviour
     }
 
     private void Log(string message) => Host.Options.Log?.Invoke(MendedLogPrefix + message);
+
+    private void Report(string message) => Host.Options.Log?.Invoke(LogPrefix + message);
 }

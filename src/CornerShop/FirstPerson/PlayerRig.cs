@@ -45,7 +45,7 @@ public static class PlayerRig
         cameraTarget.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
         cameraTarget.AddComponent<VirtualCamera>().Priority = ViewPriority;
 
-        var holdAnchor = cameraTarget.CreateChild("HoldAnchor");
+        var holdAnchor = SwayNBobScript.AddTo(cameraTarget).CreateChild("HoldAnchor");
         holdAnchor.Transform.LocalPosition = HoldAnchorOffset;
 
         var movement = root.AddComponent<PlayerMovement>();

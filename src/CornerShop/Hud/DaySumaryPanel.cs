@@ -4,12 +4,20 @@ using CornerShop.Engine;
 namespace CornerShop.Hud;
 
 /// <summary>
-/// The day summary. This first version books the day's money changes from the moment tracking starts;
-/// the panel itself comes with the HUD.
+/// The day summary. This first version books the day's money changes from the moment tracking starts,
+/// and when the day manager opens it, it closes again in its first frame as though the player had
+/// closed it without skipping, so the night goes on and the "Skip to morning" button offers the next
+/// day; the panel itself comes with the HUD.
 /// </summary>
 public sealed class DaySumaryPanel : Behaviour
 {
     private StoreDatabase? _store;
+
+    /// <summary>Closing the summary moves the game on to the next morning.</summary>
+    public bool skipToMorning;
+
+    /// <summary>How many times the summary has been shown.</summary>
+    public int ShownCount { get; private set; }
 
     public bool IsTracking => _store is not null;
     public float StartMoney { get; private set; }
@@ -25,6 +33,19 @@ public sealed class DaySumaryPanel : Behaviour
         _store = store;
         store.cashUpdate += OnCashUpdate;
         StartMoney = store.cash;
+    }
+
+    protected override void Update()
+    {
+        ShownCount++;
+        Close();
+    }
+
+    /// <summary>Closes the summary, starting the next morning when <see cref="skipToMorning"/> is on.</summary>
+    public void Close()
+    {
+        if (skipToMorning) SceneReferences.instance?.daynightManager?.NextDay();
+        GameObject.SetActive(false);
     }
 
     protected override void OnDestroy()

@@ -26,6 +26,8 @@ public static class DeliveryRules
     /// </summary>
     public static int EnergyCost(float secondsLeft, int minCost)
     {
+        // A tuned least cost below zero would pay the player for a speed-up: it counts as zero.
+        minCost = Math.Max(0, minCost);
         int cost = float.IsFinite(secondsLeft) ? (int)Math.Clamp(secondsLeft / 10f, int.MinValue, int.MaxValue) : MaxEnergyCost;
         if (cost < minCost) return minCost;
         return cost > MaxEnergyCost ? MaxEnergyCost : cost;

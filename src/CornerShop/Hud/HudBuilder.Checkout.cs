@@ -26,7 +26,7 @@ public static partial class HudBuilder
         // The cash board: two rows of five money buttons, then reset and OK.
         float width = 5 * KeySize * 1.4f + 4 * KeyGap + 2 * BoardPad;
         float height = BoardTitleHeight + 3 * KeySize + 2 * KeyGap + 2 * BoardPad;
-        var cash = Place(tabObj, "CashBoard", BottomCentre, BottomCentre, new Vector2(0f, HudLayout.Margin), new Vector2(width, height));
+        var cash = Place(tabObj, "CashBoard", BottomCentre, BottomCentre, new Vector2(0f, HudLayout.BannerHeight + HudLayout.Margin), new Vector2(width, height));
         Panel(cash, HudPalette.Panel, 28f, hit: true);
         cash.AddComponent<SlideInPanel>();
         var board = cash.AddComponent<CashBoard>();
@@ -47,7 +47,7 @@ public static partial class HudBuilder
         tab.cashBoard = board;
 
         // The card keypad: the amount typed, twelve keys and OK.
-        var card = Keypad(tabObj, "CreditCardBoard", BottomCentre, BottomCentre, new Vector2(0f, HudLayout.Margin), "Card amount", out var cardValue, out var cardKeys, out var cardOk);
+        var card = Keypad(tabObj, "CreditCardBoard", BottomCentre, BottomCentre, new Vector2(0f, HudLayout.BannerHeight + HudLayout.Margin), "Card amount", out var cardValue, out var cardKeys, out var cardOk);
         var cardBoard = card.AddComponent<CreditCardBoard>();
         cardBoard.price = cardValue;
         WireKeys(cardKeys, cardBoard.AddValue, cardBoard.DeleteDigit);

@@ -14,6 +14,10 @@ public static class HudLayout
     /// <summary>Space between the screen edge and the parts along it.</summary>
     public const float Margin = 32f;
 
+    /// <summary>The strip at the bottom centre kept for the banner advert, and its width; boards placed at the bottom sit above it.</summary>
+    public const float BannerHeight = 90f;
+    public const float BannerWidth = 728f;
+
     // The pills of the top bar: a round badge at the left and a value beside it.
     public const float PillHeight = 84f;
     public const float PillRadius = PillHeight / 2f;

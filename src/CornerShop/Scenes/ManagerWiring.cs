@@ -43,6 +43,9 @@ public static class ManagerWiring
 {
     public const string RootName = "Game Systems";
 
+    /// <summary>Seconds of game time a whole day of the clock takes: one game minute a second.</summary>
+    public const float DayLengthSeconds = 1440f;
+
     public static WiredManagers Build(Scene scene, ManagerWiringOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -83,14 +86,19 @@ public static class ManagerWiring
         store.energy = RemoteConfigControl.DefaultStartEnergy;
         refs.storeDatabase = store;
         refs.storeContents = Manager("Store Contents").AddComponent<StoreContents>();
+        refs.worldRecord = refs.storeContents.GameObject.AddComponent<WorldRecord>();
 
         refs.gameManager = Manager("Game Manager").AddComponent<GameManager>();
         // The store opens closed: the board shows "closed" and nobody comes until it is turned.
         refs.gameManager.autoSpawn = false;
         refs.saveManager = Manager("Save Manager").AddComponent<SaveManager>();
-        refs.daynightManager = Manager("Day and Night").AddComponent<DaynightManager>();
+        var dayAndNight = Manager("Day and Night");
+        // The cycle comes first, so that the manager copies the hour the cycle has just advanced.
+        var cycle = dayAndNight.AddComponent<DayNightCycle>();
+        cycle.dayDuration = DayLengthSeconds;
+        refs.daynightManager = dayAndNight.AddComponent<DaynightManager>();
+        refs.daynightManager.dayNightCycle = cycle;
         refs.objectiveManager = Manager("Objectives").AddComponent<ObjectiveManager>();
-        refs.settingManager = Manager("Settings").AddComponent<SettingManager>();
         refs.cheatManager = Manager("Cheats").AddComponent<CheatManager>();
         refs.globalEvent = Manager("Global Events").AddComponent<GlobalEvent>();
         refs.onlineGift = Manager("Online Gifts").AddComponent<OnlineGift>();
@@ -104,7 +112,11 @@ public static class ManagerWiring
         }
 
         var hud = HudBuilder.Build(scene);
+        refs.settingManager = HudBuilder.BuildSettings(hud, refs.cheatManager);
         refs.daySumaryPanel = scene.CreateObject("Day Summary", hud.Manager.Transform).AddComponent<DaySumaryPanel>();
+        // The summary shows only when the day manager opens it.
+        refs.daySumaryPanel.GameObject.SetActive(false);
+        hud.SkipDayButton.Clicked += refs.daynightManager.NextDay;
         // Double speed for a while after a rewarded video, with its stop button and countdown.
         GameSpeedManager.Build(hud.Canvas.Transform);
         // The shelves' price dialog, one for the whole store.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine;
+using CornerShop.Engine.Rendering;
 
 namespace CornerShop.Scenes;
 
@@ -218,6 +219,24 @@ public static class StoreLayout
     public static readonly Color AmbientGround = new(0.5f, 0.48f, 0.45f);
     public static readonly Color FogColor = new(0.78f, 0.85f, 0.92f);
     public const float FogDensity = 0.011f;
+
+    // The four looks of the day (ambient sky, equator and ground, light colour, light intensity);
+    // the day look is the one above.
+    public static readonly (Color Sky, Color Equator, Color Ground, Color Light, float Intensity) NightLook =
+        (new(0.2f, 0.23f, 0.33f), new(0.22f, 0.23f, 0.28f), new(0.16f, 0.16f, 0.18f), new(0.55f, 0.62f, 0.85f), 0.12f);
+    public static readonly (Color Sky, Color Equator, Color Ground, Color Light, float Intensity) SunriseLook =
+        (new(0.56f, 0.55f, 0.6f), new(0.63f, 0.57f, 0.53f), new(0.5f, 0.46f, 0.42f), new(1f, 0.8f, 0.62f), 0.5f);
+    public static readonly (Color Sky, Color Equator, Color Ground, Color Light, float Intensity) SunsetLook =
+        (new(0.48f, 0.42f, 0.5f), new(0.62f, 0.48f, 0.4f), new(0.4f, 0.34f, 0.3f), new(1f, 0.62f, 0.38f), 0.42f);
+
+    // The sky's colours (top, horizon, bottom) for each look; the sky starts from the night.
+    public static readonly SkyColors NightSky = new(new(0.04f, 0.06f, 0.16f), new(0.16f, 0.2f, 0.32f), new(0.08f, 0.08f, 0.1f));
+    public static readonly SkyColors SunriseSky = new(new(0.36f, 0.45f, 0.7f), new(0.98f, 0.72f, 0.52f), new(0.34f, 0.3f, 0.3f));
+    public static readonly SkyColors DaySky = new(new(0.33f, 0.55f, 0.86f), new(0.78f, 0.85f, 0.92f), new(0.38f, 0.36f, 0.34f));
+    public static readonly SkyColors SunsetSky = new(new(0.3f, 0.3f, 0.56f), new(0.98f, 0.58f, 0.36f), new(0.3f, 0.26f, 0.26f));
+
+    /// <summary>Game hours a change of the light's colours takes.</summary>
+    public const float LightBlendHours = 1f;
 
     /// <summary>Warm lights under the ceiling of the main room.</summary>
     public static readonly Vector3[] CeilingLights = [new(-2.5f, 3.1f, 3.2f), new(2.2f, 3.1f, 6.8f)];

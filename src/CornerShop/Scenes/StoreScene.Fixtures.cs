@@ -209,9 +209,14 @@ public static partial class StoreScene
         var text = Label(scene, "Delivery Label", t, "DELIVERY", new Vector3(0, 0.01f, -size.Y / 2 + 0.3f), 0f, 0.24f, mark);
         text.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
 
-        var spawn = Child(scene, "Box Spawn", t, new Vector3(0, StoreLayout.DeliveryDropHeight, 0.2f));
+        var spawn = Child(scene, "Box Spawn", t, new Vector3(0, StoreLayout.DeliveryDropHeight, -0.3f));
         var factory = point.AddComponent<ItemBoxFactory>();
         factory.spawnPos = spawn.Transform;
+        if (refs.storeDatabase.Catalogue is { } catalogue)
+        {
+            factory.LoadTemplates(catalogue.BoxTemplates);
+            factory.itemDatas.AddRange(catalogue.Products);
+        }
         refs.itemBoxFactory = factory;
         refs.deliverer = point.AddComponent<Deliverer>();
         refs.deliverer.spawnPoint = spawn.Transform;

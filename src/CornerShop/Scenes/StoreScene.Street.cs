@@ -11,9 +11,11 @@ namespace CornerShop.Scenes;
 // their markings, lamp posts, trees, the houses across the streets and the ground beyond.
 public static partial class StoreScene
 {
-    private static void BuildStreet(Scene scene, Transform world)
+    /// <summary>Builds the street and returns the street lights, which the day's lighting switches as a whole.</summary>
+    private static GameObject BuildStreet(Scene scene, Transform world)
     {
         var street = scene.CreateObject("Street", world).Transform;
+        var streetLights = scene.CreateObject("Street Lights", street);
 
         var groundSize = new Vector3(260f, 1f, 260f);
         Solid(scene, "Ground", street, new Vector3(0f, StoreLayout.GroundLevel - 0.5f, 10f), groundSize, StoreLayout.Grass, GameLayers.FloorName);
@@ -31,10 +33,11 @@ public static partial class StoreScene
         Road(scene, street, "Front Road", StoreLayout.FrontRoadMin, StoreLayout.FrontRoadMax, alongX: true);
         Road(scene, street, "Side Road", StoreLayout.SideRoadMin, StoreLayout.SideRoadMax, alongX: false);
 
-        foreach (var at in StoreLayout.LampPosts) LampPost(scene, street, at);
+        foreach (var at in StoreLayout.LampPosts) LampPost(scene, street, streetLights.Transform, at);
         foreach (var at in StoreLayout.Trees) Tree(scene, street, at);
         var shopCentre = (StoreLayout.BuildingMin + StoreLayout.BuildingMax) * 0.5f;
         foreach (var (centre, size, colour) in StoreLayout.Neighbours) Neighbour(scene, street, centre, size, colour, shopCentre);
+        return streetLights;
     }
 
     /// <summary>Height of the invisible walls round the walkable world; nothing thrown clears them.</summary>
@@ -98,8 +101,11 @@ public static partial class StoreScene
         marks.Mesh = b.Build(name + " markings");
     }
 
-    /// <summary>A street lamp leaning its head over the nearest road, lit by a point light.</summary>
-    private static void LampPost(Scene scene, Transform parent, Vector3 at)
+    /// <summary>
+    /// A street lamp leaning its head over the nearest road. Its glow and its point light hang under
+    /// <paramref name="lights"/>, so that they go on and off together with every other lamp.
+    /// </summary>
+    private static void LampPost(Scene scene, Transform parent, Transform lights, Vector3 at)
     {
         var lamp = Child(scene, "Lamp Post", parent, at);
         // The arm reaches towards the road: the side street for lamps on its pavement, else the front road.
@@ -112,9 +118,11 @@ public static partial class StoreScene
         Block(scene, "Arm", lamp.Transform, armCentre, arm.X != 0f ? new Vector3(0.9f, 0.07f, 0.07f) : new Vector3(0.07f, 0.07f, 0.9f), StoreLayout.LampMetal);
         var headAt = arm * 0.85f + new Vector3(0, h - 0.14f, 0);
         Block(scene, "Head", lamp.Transform, headAt + new Vector3(0, 0.06f, 0), new Vector3(0.42f, 0.1f, 0.42f), StoreLayout.LampMetal);
-        var bulb = Block(scene, "Bulb", lamp.Transform, headAt - new Vector3(0, 0.02f, 0), new Vector3(0.32f, 0.08f, 0.32f), StoreLayout.LampGlow);
-        bulb.Material.Emission = StoreLayout.LampGlow * 0.9f;
-        var light = bulb.GameObject.AddComponent<Light>();
+        var bulbAt = at + headAt - new Vector3(0, 0.02f, 0);
+        Block(scene, "Bulb", lamp.Transform, headAt - new Vector3(0, 0.02f, 0), new Vector3(0.32f, 0.08f, 0.32f), StoreLayout.LampGlow * 0.7f);
+        var glow = Block(scene, "Lamp Glow", lights, bulbAt - new Vector3(0, 0.005f, 0), new Vector3(0.322f, 0.08f, 0.322f), StoreLayout.LampGlow);
+        glow.Material.Emission = StoreLayout.LampGlow * 0.9f;
+        var light = glow.GameObject.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = StoreLayout.LampGlow;
         light.Intensity = 0.6f;

@@ -38,12 +38,13 @@ public static partial class StoreScene
         var places = PlaceSections(catalogue);
 
         GameLayers.EnsureRegistered();
-        SetUpEnvironment(scene);
+        var sun = SetUpEnvironment(scene);
         SetUpNavigation(scene);
 
         var refs = ManagerWiring.Build(scene, new ManagerWiringOptions { Catalogue = catalogue }).Refs;
         var world = scene.CreateObject("World").Transform;
-        BuildStreet(scene, world);
+        var streetLights = BuildStreet(scene, world);
+        SetUpDayCycle(refs.daynightManager.dayNightCycle, sun, streetLights);
         BuildBuilding(scene, world);
         BuildSections(scene, world, places, refs.storeDatabase);
         BuildFixtures(scene, world, refs);
@@ -67,7 +68,7 @@ public static partial class StoreScene
         return result;
     }
 
-    private static void SetUpEnvironment(Scene scene)
+    private static Light SetUpEnvironment(Scene scene)
     {
         var env = scene.Host.Rendering.Environment;
         env.AmbientSky = StoreLayout.AmbientSky;
@@ -85,6 +86,28 @@ public static partial class StoreScene
         sun.Color = StoreLayout.SunColor;
         sun.Intensity = StoreLayout.SunIntensity;
         env.Sun = sun;
+
+        // The sky starts from the night and blends through the looks of the day by the cycle's weights.
+        env.Sky.Base = StoreLayout.NightSky;
+        env.Sky.ClearStages();
+        env.Sky.AddStage(DayNightCycle.NightToSunriseWeight, StoreLayout.SunriseSky);
+        env.Sky.AddStage(DayNightCycle.SunriseToDayWeight, StoreLayout.DaySky);
+        env.Sky.AddStage(DayNightCycle.DayToSunsetWeight, StoreLayout.SunsetSky);
+        env.Sky.AddStage(DayNightCycle.SunsetToNightWeight, StoreLayout.NightSky);
+        return sun;
+    }
+
+    /// <summary>The day's looks on the lighting cycle, with the sun and the street lights it switches.</summary>
+    private static void SetUpDayCycle(DayNightCycle cycle, Light sun, GameObject streetLights)
+    {
+        cycle.globalLight = sun;
+        cycle.streetlight = streetLights;
+        cycle.blendSpeed = StoreLayout.LightBlendHours;
+        (cycle.nightSky, cycle.nightEquator, cycle.nightGround, cycle.nightLight, cycle.nightLightIntensity) = StoreLayout.NightLook;
+        (cycle.sunriseSky, cycle.sunriseEquator, cycle.sunriseGround, cycle.sunriseLight, cycle.sunriseLightIntensity) = StoreLayout.SunriseLook;
+        (cycle.daySky, cycle.dayEquator, cycle.dayGround, cycle.dayLight, cycle.dayLightIntensity) =
+            (StoreLayout.AmbientSky, StoreLayout.AmbientEquator, StoreLayout.AmbientGround, StoreLayout.SunColor, StoreLayout.SunIntensity);
+        (cycle.sunsetSky, cycle.sunsetEquator, cycle.sunsetGround, cycle.sunsetLight, cycle.sunsetLightIntensity) = StoreLayout.SunsetLook;
     }
 
     /// <summary>Customers walk the shop floor and the pavements; the grid follows walls, fixtures and barriers as they change.</summary>

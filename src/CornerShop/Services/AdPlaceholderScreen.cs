@@ -103,7 +103,7 @@ public sealed class BannerPlaceholder : Behaviour
     {
         var root = scene.CreateObject("Banner Advert");
         root.AddComponent<Canvas>().SortOrder = AdPlaceholderScreen.CanvasSortOrder - 1;
-        var strip = RectLayout.Place(RectLayout.Child(root, "Strip"), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(728f, 90f), Vector2.Zero);
+        var strip = RectLayout.Place(RectLayout.Child(root, "Strip"), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(HudLayout.BannerWidth, HudLayout.BannerHeight), Vector2.Zero);
         strip.GameObject.AddComponent<Image>().Color = new Color(0.85f, 0.85f, 0.85f);
         var label = RectLayout.Fill(RectLayout.Child(strip.GameObject, "Text")).GameObject.AddComponent<Label>();
         label.Text = "Advertisement";

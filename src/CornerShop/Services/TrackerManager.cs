@@ -13,6 +13,7 @@ namespace CornerShop.Services;
 public sealed class TrackerManager : Behaviour
 {
     private StoreDatabase? listenedStore;
+    private Deliverer? listenedDeliverer;
 
     protected override void Awake() => SingleInstance.Claim(this, static r => ref r.trackerManager);
 
@@ -20,6 +21,13 @@ public sealed class TrackerManager : Behaviour
     {
         // The first session of an install begins at level 1.
         if (SceneReferences.instance?.saveManager is { isFirstSession: true } save && save.IsAlive()) TrackLevel(1, true);
+        var deliverer = SceneReferences.instance?.deliverer;
+        if (deliverer.IsAlive())
+        {
+            listenedDeliverer = deliverer;
+            deliverer.orderPurchased += TrackOrderLine;
+            deliverer.orderDelivered += TrackDeliveredLine;
+        }
         var store = SceneReferences.instance?.storeDatabase;
         if (!store.IsAlive()) return;
         listenedStore = store;
@@ -29,6 +37,12 @@ public sealed class TrackerManager : Behaviour
 
     protected override void OnDestroy()
     {
+        if (listenedDeliverer is not null)
+        {
+            listenedDeliverer.orderPurchased -= TrackOrderLine;
+            listenedDeliverer.orderDelivered -= TrackDeliveredLine;
+            listenedDeliverer = null;
+        }
         if (listenedStore is not null)
         {
             listenedStore.onCurrencyChange -= TrackCurrency;
@@ -43,6 +57,11 @@ public sealed class TrackerManager : Behaviour
         if (change.IsEnergy) TrackHardCurrency((int)change.Amount, change.Source, change.Rewarded);
         else TrackSoftCurrency(change.Amount, change.Source, change.Rewarded);
     }
+
+    private void TrackOrderLine(Order line, ItemSO record) =>
+        TrackOrderProduct(line.itemDataindex, (int)record.type, record.packagePrice * line.amount * record.packageSize, line.amount);
+
+    private void TrackDeliveredLine(Order line, bool skipped, bool skippedByAd) => TrackDelivery(line.itemDataindex, skipped, skippedByAd);
 
     // A level-up finishes the level before it and starts the new one.
     private void TrackLevelUp(int level, int exp)

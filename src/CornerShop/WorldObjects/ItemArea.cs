@@ -187,6 +187,22 @@ public sealed class ItemArea : Behaviour
         if (price.IsAlive()) price.text = NoItemText;
     }
 
+    /// <summary>
+    /// Takes up <paramref name="product"/> for a rebuild from the save: the area names it, hears its price
+    /// changes and uses its first fitting layout, which is returned; none, with the area unchanged, when
+    /// no layout fits.
+    /// </summary>
+    public AreaTypeGrid? RestoreProduct(ItemSO product)
+    {
+        ArgumentNullException.ThrowIfNull(product);
+        var layout = FirstFittingLayout(product);
+        if (layout is null) return null;
+        itemData = product;
+        Subscribe(product);
+        currentAreaType = layout;
+        return layout;
+    }
+
     /// <summary>Outlines an empty area itself, or the items of a filled one, in colour slot <paramref name="colour"/>.</summary>
     public void HighlightArea(bool on, int colour)
     {

@@ -109,4 +109,23 @@ public sealed class RenderSystemTests
         skybox.SetFloat("toDay", float.NaN);
         Assert.Equal(Color.Red, sky.Evaluate(skybox).Bottom);
     }
+
+    [Theory]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(1f, 1f)]
+    [InlineData(7200f, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(float.MaxValue, 1f)]
+    [InlineData(-3f, 0f)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void A_weight_that_kept_growing_draws_its_stage_in_full_and_no_further(float weight, float drawn)
+    {
+        Assert.Equal(drawn, SkyGradient.DrawnWeight(weight));
+        var sky = new SkyGradient { Base = new SkyColors(Color.Black, Color.Black, Color.Black) };
+        sky.AddStage("w", new SkyColors(Color.White, Color.White, Color.White));
+        var skybox = new Material();
+        skybox.SetFloat("w", weight);
+        Assert.Equal(new Color(drawn, drawn, drawn), sky.Evaluate(skybox).Top);
+    }
 }

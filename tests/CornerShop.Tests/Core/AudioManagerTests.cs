@@ -148,7 +148,8 @@ public sealed class AudioManagerTests
     public void Music_switched_off_in_the_settings_before_loading_ends_stays_silent_when_the_audio_comes_on()
     {
         using var s = new CoreScene(c => c.Loading.loadTime = 0.2f);
-        s.Audio.muteMusic = true;
+        s.Game.RunFrames(1);
+        s.Refs.settingManager.music = false;
         s.Game.RunUntil(() => s.Loading.loaded, 1f, "the loading screen is done");
         s.Game.RunFrames(1);
 

@@ -290,6 +290,8 @@ public sealed class CarryTests
         using var s = new PlayerScene();
         var bin = s.AddTrashBin(new Vector3(1.5f, 0.4f, 1.5f));
         var box = PickUpBox(s, out _);
+        // Kept from recycling, so that its flight to the lid can be followed to the end.
+        box.destroyable = false;
         var outline = bin.outlines[0];
 
         float yaw = 45f;

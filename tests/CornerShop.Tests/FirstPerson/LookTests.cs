@@ -35,7 +35,9 @@ public sealed class LookTests
     [InlineData(0f, 15f, 1f, 0.10714286f, 0f)] // just outside it
     public void A_steady_drag_gives_the_look_rate_of_its_speed(float vx, float vy, float sensitivity, float expectedX, float expectedY)
     {
-        using var s = new PlayerScene(p => p.Input.camsensitivity = sensitivity);
+        using var s = new PlayerScene();
+        // After the start, where the settings have set theirs.
+        s.Input.camsensitivity = sensitivity;
         var expected = new Vector2(expectedX, expectedY);
 
         Drag(s, new Vector2(vx, vy), 1);

@@ -32,7 +32,9 @@ public sealed class MouseLookTests
     [InlineData(7f, -5f, 0.5f, 2)]
     public void Holding_the_right_button_turns_the_view_by_the_mouse_motion_times_the_sensitivity(float dx, float dy, float sensitivity, int frames)
     {
-        using var s = new PlayerScene(p => p.Input.camsensitivity = sensitivity);
+        using var s = new PlayerScene();
+        // After the start, where the settings have set theirs.
+        s.Input.camsensitivity = sensitivity;
         HoldRight(s);
         float yaw = s.Look.targetYaw, pitch = s.Look.targetPitch;
 

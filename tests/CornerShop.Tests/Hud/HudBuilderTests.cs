@@ -81,4 +81,28 @@ public sealed class HudBuilderTests
         var c = rect.WorldCenter;
         return new Vector2(c.X, c.Y);
     }
+
+    [Fact]
+    public void The_cash_board_and_the_card_keypad_sit_above_the_banner_advert()
+    {
+        using var s = new HudScene();
+        var banner = CornerShop.Services.BannerPlaceholder.Build(s.Game.Scene, static () => { });
+        s.Game.RunFrames(1);
+        float bannerTop = Corners(banner.GameObject.GetComponentsInChildren<Engine.Ui.RectTransform>().Single(r => r.Name == "Strip"))[1].Y;
+        var tab = s.Ui.cashierTab!;
+
+        foreach (var board in new[] { tab.cash!, tab.card! })
+        {
+            board.SetActive(true);
+            float bottom = Corners(board.GetComponent<Engine.Ui.RectTransform>()!)[0].Y;
+            Assert.True(bottom >= bannerTop, board.Name + " reaches down to " + bottom + ", below the banner's top at " + bannerTop);
+        }
+    }
+
+    private static System.Numerics.Vector3[] Corners(Engine.Ui.RectTransform rect)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        return corners;
+    }
 }

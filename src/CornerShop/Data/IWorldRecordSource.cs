@@ -1,0 +1,19 @@
+namespace CornerShop.Data;
+
+/// <summary>
+/// What the save asks of the store's floor: a fresh world record built from the live objects, and the
+/// rebuild of the floor from a stored one. It lives with the world's objects; the save reaches it
+/// through the scene references.
+/// </summary>
+public interface IWorldRecordSource
+{
+    /// <summary>A new record of every container, box and pending delivery line as they stand now.</summary>
+    WorldSaveData Capture();
+
+    /// <summary>
+    /// Rebuilds the floor from <paramref name="record"/>. What cannot be rebuilt (a record naming no
+    /// catalogue entry, a slot the layout does not have, a negative count) is left out with a line to
+    /// <paramref name="log"/>, and the rest is rebuilt.
+    /// </summary>
+    void Restore(WorldSaveData record, Action<string> log);
+}
