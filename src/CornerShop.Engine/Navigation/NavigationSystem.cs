@@ -14,9 +14,12 @@ namespace CornerShop.Engine.Navigation;
 /// <see cref="AgentRadius"/> from every obstacle.
 /// </para>
 /// <para>
-/// The grid is built when it is first needed and again after a setting changes. When static geometry
-/// changes, <see cref="Invalidate"/> names the region; the cells it touches are rebuilt before the next
-/// query or agent update, and agents whose way crosses a changed cell plan again.
+/// The grid is built when it is first needed and again after a setting changes. Colliders on an object
+/// that walks with a <see cref="NavAgent"/> (or under one) are neither floor nor obstacle. The physics
+/// world reports each fixed collider that changed; only one that is or was a floor or obstacle of the
+/// grid changes it, and then only the cells under its old and new bounds are rebuilt, from the colliders
+/// the grid is made of, before the next query or agent update. <see cref="Invalidate"/> names a region
+/// from outside. Agents whose way crosses a changed cell plan again.
 /// </para>
 /// </summary>
 public sealed partial class NavigationSystem
