@@ -78,5 +78,10 @@ public sealed class OrderAtTheComputerTests
         Assert.Same(item, line.GetItemData(store.allProductsData));
         Assert.Equal(2, line.amount);
         Assert.Empty(storePanel.orders);
+
+        // The deliverer counts the line down and brings its two boxes to the delivery point.
+        int boxesBefore = refs.storeContents.spawnedItemBoxes.Count;
+        game.RunUntil(() => refs.storeContents.spawnedItemBoxes.Count >= boxesBefore + 2, 40f, "the ordered boxes have arrived");
+        Assert.Empty(refs.deliverer.PendingLines());
     }
 }
