@@ -1,10 +1,7 @@
-using System.Numerics;
 using CornerShop.Desktop.Audio;
 using CornerShop.Desktop.Rendering;
 using CornerShop.Desktop.Ui;
 using CornerShop.Engine;
-using CornerShop.Engine.Input;
-using CornerShop.Hud;
 using Raylib_cs;
 
 namespace CornerShop.Desktop;
@@ -19,7 +16,7 @@ internal sealed class WindowRunner : IDisposable
     private readonly DesktopOptions _options;
     private readonly GameHost _host;
     private readonly long _heldFrames;
-    private readonly int _holdResult = ExitCodes.Ok;
+    private readonly int _holdResult;
     private readonly FontSource _font;
     private readonly SceneRenderer _renderer;
     private readonly UiRenderer _ui;
@@ -29,18 +26,22 @@ internal sealed class WindowRunner : IDisposable
     private bool _minimised;
     private bool _focused = true;
 
-    /// <summary>Milliseconds between frames of the held loading screen; it does not change, so a few frames a second do.</summary>
-    private const int HoldFrameMilliseconds = 100;
-
     private WindowRunner(DesktopOptions options, Task warmUp)
     {
         _options = options;
-        _font = FontSource.Load(FontSource.DefaultPath, Console.Error.WriteLine);
         _ui = new UiRenderer(log: Console.Error.WriteLine);
+        // The loading screen needs only the UI's fonts; the world's font, the renderer and the audio
+        // device are made after its first frame, while the warm-up goes on.
+        using var hold = warmUp.IsCompleted ? null : new LoadingHold(options, _ui);
+        hold?.DrawFrame();
+        _font = FontSource.Load(FontSource.DefaultPath, Console.Error.WriteLine);
         _renderer = new SceneRenderer(_font, _ui.GetWorldCanvasTexture);
         // Muted, the audio device is never opened: the game plays into its silent backend.
         _audio = options.Mute ? null : new RaylibAudioBackend(Console.Error.WriteLine);
-        _heldFrames = HoldLoadingScreen(warmUp, out _holdResult);
+        hold?.DrawUntil(warmUp);
+        warmUp.Wait();
+        _heldFrames = hold?.Frames ?? 0;
+        _holdResult = hold?.Result ?? ExitCodes.Ok;
         _host = GameSetup.CreateHost(options, _input, headless: false, Console.Error.WriteLine, _audio);
     }
 
@@ -107,51 +108,6 @@ internal sealed class WindowRunner : IDisposable
             if (last) break;
         }
         return result;
-    }
-
-    /// <summary>
-    /// Draws the game's own loading screen, at its start, until the warm-up has ended, so that the window
-    /// shows it as soon as it is open instead of a blank window while the store's code runs for the first
-    /// time. The screen is a host of its own with nothing else in it; its time stands still, so its bar
-    /// stays empty and the store's own loading screen takes over from the same picture. Returns the frames
-    /// drawn, which count towards <c>--frames</c> (the screenshot is taken at the last one).
-    /// </summary>
-    private long HoldLoadingScreen(Task warmUp, out int result)
-    {
-        result = ExitCodes.Ok;
-        if (warmUp.IsCompleted) return 0;
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        var input = new ScriptedInput { ScreenSize = new Vector2(width, height) };
-        using var holding = new GameHost(
-            new GameHostOptions
-            {
-                Headless = false,
-                InputSource = input,
-                Version = GameSetup.Version,
-                IsDevelopmentBuild = GameSetup.IsDevelopmentBuild,
-                Log = Console.Error.WriteLine,
-                RethrowComponentExceptions = false,
-            },
-            static scene => LoadingPanel.Build(scene));
-        long frames = 0;
-        do
-        {
-            width = Raylib.GetScreenWidth();
-            height = Raylib.GetScreenHeight();
-            input.ScreenSize = new Vector2(width, height);
-            holding.Step(0f);
-            frames++;
-            bool last = _options.Frames is { } limit && frames >= limit;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            _ui.Draw(holding.Ui, width, height);
-            if (last && _options.Screenshot is { } path && !Screenshot.Save(path)) result = ExitCodes.Failure;
-            Raylib.EndDrawing();
-            if (last || Raylib.WindowShouldClose()) break;
-        }
-        while (!warmUp.Wait(HoldFrameMilliseconds));
-        warmUp.Wait();
-        return frames;
     }
 
     private void ApplyFrameRate()
