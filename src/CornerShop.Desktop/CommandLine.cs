@@ -47,7 +47,9 @@ internal static partial class CommandLine
         };
         // A way for tests of the whole program to change the game while it plays (a debug key adds money);
         // a release build has no such option.
-        if (GameSetup.IsDevelopmentBuild) root.Options.Add(pressKey);
+#if DEBUG
+        root.Options.Add(pressKey);
+#endif
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -67,7 +69,9 @@ internal static partial class CommandLine
                 Screenshot = parsed.GetValue(screenshot),
                 Mute = parsed.GetValue(mute),
                 Headless = parsed.GetValue(headless),
-                PressKey = GameSetup.IsDevelopmentBuild ? parsed.GetValue(pressKey) : null,
+#if DEBUG
+                PressKey = parsed.GetValue(pressKey),
+#endif
             });
         });
 
