@@ -16,6 +16,7 @@ using Raylib_cs;
 //   --items N          items on display in the full store (1500 unless given)
 //   --only bench|full  measure one of the two stores
 //   --only save        the world save of a full store: the start-up load and the main thread's share of saves
+//   --only busy        the store scene with nine customers and a cashier at work (with --render: in a window)
 //   --frames N         frames measured per row
 //   --screenshots DIR  with --render, a PNG of each view measured
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -27,9 +28,12 @@ int fullItems = ReadInt("--items", 1500);
 string only = ReadString("--only") ?? "";
 bool bench = only != "full", full = only != "bench";
 if (only == "save") return CornerShop.Bench.SaveBench.Run(ReadInt("--frames", 200));
+if (only == "busy" && render) return BusyStore.RunRendered(frames, shots);
+if (only == "busy") return BusyStore.RunHeadless(frames);
 if (render) return Render.Run(bench ? sizes : [], full ? fullItems : 0, frames, shots);
 int result = Headless.Run(bench ? sizes : [], full ? fullItems : 0, frames);
 if (bench) PhysicsBench.Run(frames);
+if (only.Length == 0) BusyStore.RunHeadless(frames);
 return result;
 
 int ReadInt(string name, int fallback) =>

@@ -42,8 +42,6 @@ public sealed class GameHost : IDisposable
         Rendering = new RenderSystem(this);
         Cameras = new CameraSystem(this);
         Navigation = new NavigationSystem(this);
-        // The walkable grid follows the static geometry: a shelf placed, moved or removed re-plans paths.
-        Physics.StaticGeometryChanged += Navigation.Invalidate;
         Scene = new Scene(this);
         _buildScene?.Invoke(Scene);
     }
@@ -135,7 +133,6 @@ public sealed class GameHost : IDisposable
         if (_disposed) return;
         Scene.DestroyAll();
         Audio.StopAll();
-        Physics.StaticGeometryChanged -= Navigation.Invalidate;
         Physics.Dispose();
         _disposed = true;
     }

@@ -2,8 +2,9 @@ namespace CornerShop.Engine.Navigation;
 
 /// <summary>
 /// A* over the walkable cells with eight-way steps; a diagonal step needs both cells beside it free,
-/// so no path cuts a corner. Its arrays are kept between searches, so a search allocates nothing once
-/// they have grown to the grid's size.
+/// so no path cuts a corner. It searches a copy of the grid's walkable cells with a border of blocked
+/// cells around it, taken again only when the grid changed, so its inner loop needs no range checks.
+/// Its arrays are kept between searches, so a search allocates nothing once they have grown to the grid's size.
 /// </summary>
 internal sealed class GridPathFinder
 {
@@ -12,6 +13,10 @@ internal sealed class GridPathFinder
     /// <summary>A nudge of the estimate towards the goal, so that among equal ways the search expands fewer cells.</summary>
     private const float TieBreak = 1.001f;
 
+    private byte[] _open = [];
+    private int _paddedWidth;
+    private int _copiedRevision = -1;
+    private NavGrid? _copied;
     private float[] _cost = [];
     private int[] _parent = [];
     private int[] _seen = [];
@@ -20,74 +25,106 @@ internal sealed class GridPathFinder
     private float[] _heapKey = new float[64];
     private int _heapCount;
     private int _generation;
+    private int _goalX;
+    private int _goalZ;
+
+    /// <summary>How many cells the last search expanded.</summary>
+    public int Expanded { get; private set; }
 
     /// <summary>Fills <paramref name="cells"/> with the cells from start to goal, both included; false when there is no way.</summary>
     public bool Search(NavGrid grid, int start, int goal, List<int> cells)
     {
         cells.Clear();
-        Prepare(grid.CellCount);
-        int width = grid.Width;
-        int goalX = goal % width, goalZ = goal / width;
+        Prepare(grid);
+        int width = grid.Width, pw = _paddedWidth;
+        int first = Padded(start, width), last = Padded(goal, width);
+        _goalX = last % pw;
+        _goalZ = last / pw;
+        var open = _open;
+        int expanded = 0;
 
-        _cost[start] = 0f;
-        _parent[start] = -1;
-        _seen[start] = _generation;
-        Push(start, Estimate(start % width, start / width, goalX, goalZ));
+        _cost[first] = 0f;
+        _parent[first] = -1;
+        _seen[first] = _generation;
+        Push(first, Estimate(first % pw, first / pw));
 
         while (_heapCount > 0)
         {
             int cell = Pop();
             if (_closed[cell] == _generation) continue;
             _closed[cell] = _generation;
-            if (cell == goal)
+            expanded++;
+            if (cell == last)
             {
-                for (int c = goal; c >= 0; c = _parent[c]) cells.Add(c);
+                for (int c = last; c >= 0; c = _parent[c]) cells.Add(Unpadded(c, width));
                 cells.Reverse();
+                Expanded = expanded;
                 return true;
             }
 
-            int x = cell % width, z = cell / width;
-            float baseCost = _cost[cell];
-            for (int dz = -1; dz <= 1; dz++)
-            {
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    int nx = x + dx, nz = z + dz;
-                    if (!grid.IsWalkable(nx, nz)) continue;
-                    bool diagonal = dx != 0 && dz != 0;
-                    if (diagonal && (!grid.IsWalkable(x + dx, z) || !grid.IsWalkable(x, z + dz))) continue;
-                    int next = grid.Index(nx, nz);
-                    if (_closed[next] == _generation) continue;
-                    float cost = baseCost + (diagonal ? Diagonal : 1f);
-                    if (_seen[next] == _generation && cost >= _cost[next]) continue;
-                    _seen[next] = _generation;
-                    _cost[next] = cost;
-                    _parent[next] = cell;
-                    Push(next, cost + Estimate(nx, nz, goalX, goalZ));
-                }
-            }
+            int x = cell % pw, z = cell / pw;
+            float straight = _cost[cell] + 1f, diagonal = _cost[cell] + Diagonal;
+            bool east = open[cell + 1] != 0, west = open[cell - 1] != 0;
+            bool north = open[cell + pw] != 0, south = open[cell - pw] != 0;
+            if (east) Relax(cell + 1, cell, x + 1, z, straight);
+            if (west) Relax(cell - 1, cell, x - 1, z, straight);
+            if (north) Relax(cell + pw, cell, x, z + 1, straight);
+            if (south) Relax(cell - pw, cell, x, z - 1, straight);
+            if (east && north && open[cell + pw + 1] != 0) Relax(cell + pw + 1, cell, x + 1, z + 1, diagonal);
+            if (west && north && open[cell + pw - 1] != 0) Relax(cell + pw - 1, cell, x - 1, z + 1, diagonal);
+            if (east && south && open[cell - pw + 1] != 0) Relax(cell - pw + 1, cell, x + 1, z - 1, diagonal);
+            if (west && south && open[cell - pw - 1] != 0) Relax(cell - pw - 1, cell, x - 1, z - 1, diagonal);
         }
+        Expanded = expanded;
         return false;
     }
 
-    /// <summary>Octile distance in cells: the exact cost of the way on an empty grid.</summary>
-    private static float Estimate(int x, int z, int goalX, int goalZ)
+    private void Relax(int next, int from, int x, int z, float cost)
     {
-        int dx = Math.Abs(x - goalX), dz = Math.Abs(z - goalZ);
+        if (_closed[next] == _generation) return;
+        if (_seen[next] == _generation && cost >= _cost[next]) return;
+        _seen[next] = _generation;
+        _cost[next] = cost;
+        _parent[next] = from;
+        Push(next, cost + Estimate(x, z));
+    }
+
+    /// <summary>Octile distance in cells to the goal: the exact cost of the way on an empty grid.</summary>
+    private float Estimate(int x, int z)
+    {
+        int dx = Math.Abs(x - _goalX), dz = Math.Abs(z - _goalZ);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
         return (hi - lo + lo * Diagonal) * TieBreak;
     }
 
-    private void Prepare(int cellCount)
+    private int Padded(int index, int width) => (index / width + 1) * _paddedWidth + index % width + 1;
+
+    private int Unpadded(int padded, int width) => (padded / _paddedWidth - 1) * width + padded % _paddedWidth - 1;
+
+    private void Prepare(NavGrid grid)
     {
-        if (_cost.Length < cellCount)
+        int pw = grid.Width + 2, count = pw * (grid.Depth + 2);
+        if (_cost.Length < count)
         {
-            _cost = new float[cellCount];
-            _parent = new int[cellCount];
-            _seen = new int[cellCount];
-            _closed = new int[cellCount];
+            _cost = new float[count];
+            _parent = new int[count];
+            _seen = new int[count];
+            _closed = new int[count];
+            _open = new byte[count];
             _generation = 0;
+            _copied = null;
+        }
+        if (!ReferenceEquals(_copied, grid) || _copiedRevision != grid.Revision || _paddedWidth != pw)
+        {
+            _paddedWidth = pw;
+            Array.Clear(_open, 0, count);
+            for (int z = 0; z < grid.Depth; z++)
+            {
+                int row = (z + 1) * pw + 1, source = z * grid.Width;
+                for (int x = 0; x < grid.Width; x++) _open[row + x] = grid.IsWalkable(source + x) ? (byte)1 : (byte)0;
+            }
+            _copied = grid;
+            _copiedRevision = grid.Revision;
         }
         _heapCount = 0;
         if (++_generation == int.MaxValue)

@@ -26,6 +26,9 @@ internal sealed class NavGrid
     public int Depth { get; private set; }
     public int CellCount => Width * Depth;
 
+    /// <summary>Counts the changes of the cells, so that a copy of them can tell when it is out of date.</summary>
+    public int Revision { get; private set; }
+
     /// <summary>Sets the grid over the X-Z rectangle of <paramref name="area"/>; every cell starts empty.</summary>
     public void Reset(Bounds area, float cellSize, int width, int depth)
     {
@@ -44,6 +47,7 @@ internal sealed class NavGrid
         }
         Array.Clear(_flags, 0, n);
         _componentsDirty = true;
+        Revision++;
     }
 
     public int Index(int x, int z) => z * Width + x;
@@ -97,6 +101,7 @@ internal sealed class NavGrid
             for (int x = x0; x <= x1; x++) _flags[Index(x, z)] = 0;
         }
         _componentsDirty = true;
+        Revision++;
     }
 
     /// <summary>Marks the cells of the range whose centre lies on <paramref name="floor"/> as floor at its top.</summary>

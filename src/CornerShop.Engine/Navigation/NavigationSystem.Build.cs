@@ -8,11 +8,15 @@ public sealed partial class NavigationSystem
     private readonly List<Footprint> _floors = [];
     private readonly List<Footprint> _obstacles = [];
 
+    /// <summary>The colliders the grid was built from (its floors and obstacles), kept up to date by the changes reported.</summary>
+    private readonly List<Collider> _static = [];
+
     private void BuildAll()
     {
         _fullBuildPending = false;
         _pending.Clear();
-        Collect(null);
+        _rescanPending = false;
+        CollectAll();
 
         Bounds area;
         if (_walkableArea is { } given)
@@ -40,7 +44,9 @@ public sealed partial class NavigationSystem
         }
         _grid.Reset(area, cell, width, depth);
         if (_grid.CellCount > 0) Mark(0, 0, width - 1, depth - 1);
+        RebuiltCells += _grid.CellCount;
         Version++;
+        Updates++;
     }
 
     private void BuildPending()
@@ -58,6 +64,8 @@ public sealed partial class NavigationSystem
             }
         }
 
+        if (_rescanPending) Rescan();
+
         // Obstacles reach this far into the cells around them.
         float reach = _agentRadius + _grid.CellSize;
         foreach (var region in _pending)
@@ -65,11 +73,13 @@ public sealed partial class NavigationSystem
             var grown = new Bounds(region.Center, region.Size + new Vector3(2f * reach, 0f, 2f * reach));
             if (!_grid.Range(grown.Min.X, grown.Min.Z, grown.Max.X, grown.Max.Z, out int x0, out int z0, out int x1, out int z1)) continue;
             // Every obstacle within reach of the rebuilt cells marks them again, not only those in the region.
-            Collect(new Bounds(grown.Center, grown.Size + new Vector3(2f * reach, 0f, 2f * reach)));
+            Gather(new Bounds(grown.Center, grown.Size + new Vector3(2f * reach, 0f, 2f * reach)));
             Mark(x0, z0, x1, z1);
+            RebuiltCells += (long)(x1 - x0 + 1) * (z1 - z0 + 1);
         }
         _pending.Clear();
         Version++;
+        Updates++;
     }
 
     private bool InsideGrid(Bounds region)
@@ -88,36 +98,130 @@ public sealed partial class NavigationSystem
         foreach (var obstacle in _obstacles) _grid.MarkObstacle(obstacle, _agentRadius, x0, z0, x1, z1);
     }
 
-    /// <summary>Gathers the floors and obstacles of the scene, only those near <paramref name="near"/> when it is given.</summary>
-    private void Collect(Bounds? near)
+    /// <summary>Takes the scene's static geometry afresh: every collider that is floor or obstacle now.</summary>
+    private void CollectAll()
     {
+        ForgetStatic();
         _floors.Clear();
         _obstacles.Clear();
         var components = _host.Scene.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Collider collider || !IsStatic(collider)) continue;
-            var bounds = collider.WorldBounds;
-            if (near is { } region && !OverlapsHorizontally(bounds, region)) continue;
-            float top = bounds.Max.Y;
-            if (MathF.Abs(top - _floorHeight) <= _floorTolerance)
-            {
-                _floors.Add(new Footprint(collider));
-            }
-            else if (top > _floorHeight + _floorTolerance && bounds.Min.Y < _floorHeight + _agentHeight &&
-                     Layers.Contains(_obstacleMask, collider.GameObject.Layer))
-            {
-                _obstacles.Add(new Footprint(collider));
-            }
+            if (components[i] is not Collider collider) continue;
+            var role = RoleOf(collider);
+            if (role == Role.None) continue;
+            AddStatic(collider);
+            (role == Role.Floor ? _floors : _obstacles).Add(new Footprint(collider));
         }
     }
 
-    private static bool IsStatic(Collider collider) =>
-        collider.IsActiveAndEnabled && !collider.IsTrigger && collider.AttachedBody is not { IsKinematic: false };
+    /// <summary>Brings the list of static geometry up to date with the scene, for changes the physics world did not report.</summary>
+    private void Rescan()
+    {
+        _rescanPending = false;
+        var components = _host.Scene.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider collider) continue;
+            bool counted = RoleOf(collider) != Role.None;
+            if (counted && collider.NavigationIndex < 0) AddStatic(collider);
+            else if (!counted && collider.NavigationIndex >= 0) RemoveStatic(collider);
+        }
+        // Destroyed colliders are no longer among the scene's components.
+        for (int i = _static.Count - 1; i >= 0; i--)
+        {
+            if (_static[i].IsDestroyed) RemoveStatic(_static[i]);
+        }
+    }
+
+    /// <summary>The floors and obstacles of the static geometry near <paramref name="near"/>.</summary>
+    private void Gather(Bounds near)
+    {
+        _floors.Clear();
+        _obstacles.Clear();
+        for (int i = 0; i < _static.Count; i++)
+        {
+            var collider = _static[i];
+            if (!OverlapsHorizontally(collider.WorldBounds, near)) continue;
+            var role = RoleOf(collider);
+            if (role == Role.None) continue;
+            (role == Role.Floor ? _floors : _obstacles).Add(new Footprint(collider));
+        }
+    }
+
+    /// <summary>
+    /// What a collider is to the grid. Floors are solid fixed colliders whose top is at the floor's height;
+    /// obstacles are those on the obstacle layers that rise above it within an agent's height. A collider
+    /// on an object that walks with a <see cref="NavAgent"/> (or under one) is neither: it moves, and agents
+    /// keep clear of each other by themselves.
+    /// </summary>
+    private Role RoleOf(Collider collider)
+    {
+        if (!collider.IsActiveAndEnabled || collider.IsTrigger || collider.AttachedBody is { IsKinematic: false }) return Role.None;
+        var bounds = collider.WorldBounds;
+        float top = bounds.Max.Y;
+        Role role;
+        if (MathF.Abs(top - _floorHeight) <= _floorTolerance)
+        {
+            role = Role.Floor;
+        }
+        else if (top > _floorHeight + _floorTolerance && bounds.Min.Y < _floorHeight + _agentHeight &&
+                 Layers.Contains(_obstacleMask, collider.GameObject.Layer))
+        {
+            role = Role.Obstacle;
+        }
+        else
+        {
+            return Role.None;
+        }
+        return OnWalker(collider) ? Role.None : role;
+    }
+
+    private static bool OnWalker(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<NavAgent>() is not null) return true;
+        }
+        return false;
+    }
+
+    private void AddStatic(Collider collider)
+    {
+        collider.NavigationIndex = _static.Count;
+        _static.Add(collider);
+    }
+
+    private void RemoveStatic(Collider collider)
+    {
+        int i = collider.NavigationIndex;
+        int last = _static.Count - 1;
+        if (i != last)
+        {
+            var moved = _static[last];
+            _static[i] = moved;
+            moved.NavigationIndex = i;
+        }
+        _static.RemoveAt(last);
+        collider.NavigationIndex = -1;
+    }
+
+    private void ForgetStatic()
+    {
+        foreach (var collider in _static) collider.NavigationIndex = -1;
+        _static.Clear();
+    }
 
     private static bool OverlapsHorizontally(Bounds a, Bounds b) =>
         a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
     private static int Cells(float length, float cell) =>
         length > 0f ? Math.Max(1, (int)MathF.Ceiling(length / cell - 1e-4f)) : 0;
+
+    private enum Role
+    {
+        None,
+        Floor,
+        Obstacle,
+    }
 }

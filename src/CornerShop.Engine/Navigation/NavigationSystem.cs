@@ -1,4 +1,5 @@
 using System.Numerics;
+using CornerShop.Engine.Physics;
 
 namespace CornerShop.Engine.Navigation;
 
@@ -13,9 +14,12 @@ namespace CornerShop.Engine.Navigation;
 /// <see cref="AgentRadius"/> from every obstacle.
 /// </para>
 /// <para>
-/// The grid is built when it is first needed and again after a setting changes. When static geometry
-/// changes, <see cref="Invalidate"/> names the region; the cells it touches are rebuilt before the next
-/// query or agent update, and agents whose way crosses a changed cell plan again.
+/// The grid is built when it is first needed and again after a setting changes. Colliders on an object
+/// that walks with a <see cref="NavAgent"/> (or under one) are neither floor nor obstacle. The physics
+/// world reports each fixed collider that changed; only one that is or was a floor or obstacle of the
+/// grid changes it, and then only the cells under its old and new bounds are rebuilt, from the colliders
+/// the grid is made of, before the next query or agent update. <see cref="Invalidate"/> names a region
+/// from outside. Agents whose way crosses a changed cell plan again.
 /// </para>
 /// </summary>
 public sealed partial class NavigationSystem
@@ -37,6 +41,7 @@ public sealed partial class NavigationSystem
     private float _agentHeight = 1.8f;
     private int _obstacleMask = Layers.All;
     private bool _fullBuildPending = true;
+    private bool _rescanPending;
     private int _nextAgentId;
 
     internal NavigationSystem(GameHost host) => _host = host;
@@ -107,6 +112,32 @@ public sealed partial class NavigationSystem
     /// <summary>Counts the changes of the grid; an agent that planned under an older value checks its way.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>How many times the grid has been built or partly rebuilt.</summary>
+    public int Updates { get; private set; }
+
+    /// <summary>How many cells the last path search expanded before it found its way (or gave up).</summary>
+    public int LastSearchExpanded => _finder.Expanded;
+
+    /// <summary>How many cells all the builds and rebuilds so far have rasterised.</summary>
+    public long RebuiltCells { get; private set; }
+
+    /// <summary>
+    /// A fixed collider was placed, moved, removed or switched (<paramref name="region"/> covers where it was
+    /// and where it is). Only a collider that is, or was, floor or obstacle of the grid changes it: a walker's
+    /// own collider, a shelf's goods or anything on a layer that does not block leaves the grid as it is.
+    /// </summary>
+    internal void OnStaticColliderChanged(Collider collider, Bounds region)
+    {
+        // A full build to come reads every collider anyway.
+        if (_fullBuildPending) return;
+        bool was = collider.NavigationIndex >= 0;
+        bool now = RoleOf(collider) != Role.None;
+        if (!was && !now) return;
+        if (was && !now) RemoveStatic(collider);
+        else if (!was) AddStatic(collider);
+        AddPending(region);
+    }
+
     /// <summary>
     /// Static geometry within <paramref name="region"/> changed (a collider added, removed, moved, enabled
     /// or disabled there; for a move, give the old and the new place). The cells it touches are rebuilt
@@ -115,6 +146,13 @@ public sealed partial class NavigationSystem
     public void Invalidate(Bounds region)
     {
         if (_fullBuildPending) return;
+        // Told from outside, not by the physics world: which colliders changed is not known, so the scene is read again.
+        _rescanPending = true;
+        AddPending(region);
+    }
+
+    private void AddPending(Bounds region)
+    {
         for (int i = 0; i < _pending.Count; i++)
         {
             if (_pending[i].Intersects(region))
@@ -218,6 +256,8 @@ public sealed partial class NavigationSystem
     {
         _agents.Clear();
         _pending.Clear();
+        _rescanPending = false;
+        ForgetStatic();
         _fullBuildPending = true;
     }
 

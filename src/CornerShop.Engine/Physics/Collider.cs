@@ -82,6 +82,9 @@ public abstract class Collider : Behaviour, IRegistered
     internal Bounds ReportedBounds;
     internal bool HasReportedBounds;
 
+    /// <summary>Where this collider stands in its host's list of the grid's static geometry; -1 when it is not in it.</summary>
+    internal int NavigationIndex = -1;
+
     /// <summary>True while the collider waits in the world's queue to be resolved and built.</summary>
     internal bool Queued;
 

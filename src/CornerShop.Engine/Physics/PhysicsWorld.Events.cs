@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsEvent> _stepEvents = [];
     private readonly List<PhysicsEvent> _pendingEvents = [];
     private readonly List<PhysicsEvent> _dispatchQueue = [];
-    private readonly List<Bounds> _geometryDispatch = [];
+    private readonly List<(Collider Collider, Bounds Region)> _geometryDispatch = [];
     private readonly Collision _collision = new();
     private bool _dispatching;
 
@@ -295,10 +295,12 @@ public sealed partial class PhysicsWorld
             {
                 _geometryDispatch.AddRange(_geometryChanges);
                 _geometryChanges.Clear();
-                foreach (var bounds in _geometryDispatch)
+                foreach (var (collider, bounds) in _geometryDispatch)
                 {
                     try
                     {
+                        // Navigation judges each change by its collider: a moving walker is no change of its grid.
+                        _host.Navigation.OnStaticColliderChanged(collider, bounds);
                         StaticGeometryChanged?.Invoke(bounds);
                     }
                     catch (Exception e)

@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBody> _bodyQueue = [];
     private readonly List<Collider> _scratchColliders = [];
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
-    private readonly List<Bounds> _geometryChanges = [];
+    private readonly List<(Collider Collider, Bounds Region)> _geometryChanges = [];
     private int _nextColliderId = 1;
     private bool _processing;
 
@@ -119,7 +119,10 @@ public sealed partial class PhysicsWorld
         if (collider.World != this) return;
         collider.CachedLayer = collider.GameObject.Layer;
         RefilterPairs(collider);
-        if (collider.Shape is not null) WakeAround(collider.Shape);
+        if (collider.Shape is null) return;
+        WakeAround(collider.Shape);
+        // The layer decides whether it stands in a walker's way.
+        if (collider.IsFixedGeometry) ReportPlaced(collider);
     }
 
     internal void OnKinematicChanged(PhysicsBody body)
@@ -373,11 +376,11 @@ public sealed partial class PhysicsWorld
         {
             var both = c.ReportedBounds;
             both.Encapsulate(now);
-            _geometryChanges.Add(both);
+            _geometryChanges.Add((c, both));
         }
         else
         {
-            _geometryChanges.Add(now);
+            _geometryChanges.Add((c, now));
         }
         c.ReportedBounds = now;
         c.HasReportedBounds = true;
@@ -386,7 +389,7 @@ public sealed partial class PhysicsWorld
     private void ReportRemoved(Collider c)
     {
         if (!c.HasReportedBounds) return;
-        _geometryChanges.Add(c.ReportedBounds);
+        _geometryChanges.Add((c, c.ReportedBounds));
         c.HasReportedBounds = false;
     }
 }

@@ -8,55 +8,32 @@ namespace CornerShop.Computer;
 /// <summary>The few pieces the computer's screens and the price dialog are built from.</summary>
 internal static class ScreenWidgets
 {
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 BottomLeft = new(0f, 0f);
-    public static readonly Vector2 BottomRight = new(1f, 0f);
-    public static readonly Vector2 TopCentre = new(0.5f, 1f);
-    public static readonly Vector2 BottomCentre = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = UiPieces.TopLeft;
+    public static readonly Vector2 TopRight = UiPieces.TopRight;
+    public static readonly Vector2 Centre = UiPieces.Centre;
+    public static readonly Vector2 BottomLeft = UiPieces.BottomLeft;
+    public static readonly Vector2 BottomRight = UiPieces.BottomRight;
+    public static readonly Vector2 TopCentre = UiPieces.TopCentre;
+    public static readonly Vector2 BottomCentre = UiPieces.BottomCentre;
 
     /// <summary>A child of <paramref name="parent"/> at <paramref name="position"/> from its anchor.</summary>
     public static GameObject Place(GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
-        RectLayout.Place(RectLayout.Child(parent, name), anchor, pivot, size, position).GameObject;
+        UiPieces.Place(parent, name, anchor, pivot, position, size);
 
     /// <summary>A child at the top left corner of its parent, <paramref name="x"/> across and <paramref name="y"/> down.</summary>
     public static GameObject At(GameObject parent, string name, float x, float y, float width, float height) =>
         Place(parent, name, TopLeft, TopLeft, new Vector2(x, -y), new Vector2(width, height));
 
     public static GameObject Fill(GameObject parent, string name, Vector2 insetMin = default, Vector2 insetMax = default) =>
-        RectLayout.Fill(RectLayout.Child(parent, name), insetMin, insetMax).GameObject;
+        UiPieces.Fill(parent, name, insetMin, insetMax);
 
-    public static Image Panel(GameObject obj, Color colour, float radius = 0f, bool hit = false)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Color = colour;
-        image.CornerRadius = radius;
-        image.RaycastTarget = hit;
-        return image;
-    }
+    public static Image Panel(GameObject obj, Color colour, float radius = 0f, bool hit = false) => UiPieces.Panel(obj, colour, radius, hit);
 
-    public static Image Picture(GameObject obj, Sprite? sprite, Color colour)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = colour;
-        image.RaycastTarget = false;
-        return image;
-    }
+    public static Image Picture(GameObject obj, Sprite? sprite, Color colour) => UiPieces.Picture(obj, sprite, colour);
 
-    public static Label Text(GameObject obj, string text, float size, Color colour, TextAnchor alignment = TextAnchor.MiddleLeft, bool bold = false)
-    {
-        var label = obj.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = colour;
-        label.Alignment = alignment;
-        label.Bold = bold;
-        label.Wrap = false;
-        label.RichText = true;
-        return label;
-    }
+    // The screens' labels are plain unless told otherwise.
+    public static Label Text(GameObject obj, string text, float size, Color colour, TextAnchor alignment = TextAnchor.MiddleLeft, bool bold = false) =>
+        UiPieces.Text(obj, text, size, colour, alignment, bold);
 
     /// <summary>A text at the top left of its parent, bound to <paramref name="target"/>.</summary>
     public static Label BoundText(GameObject parent, string name, TextLabel target, float x, float y, float width, float height,

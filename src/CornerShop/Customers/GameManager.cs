@@ -117,12 +117,24 @@ public sealed class GameManager : Behaviour
         do
         {
             timer -= Time.DeltaTime;
-            // The last frame takes the timer just below zero; it shows as 0, never as "-0".
-            cashierNpc.headText.text = "Working (" + MathF.Max(timer, 0f).ToString("0", CultureInfo.CurrentCulture) + "s left)";
+            cashierNpc.headText.text = WorkingText(timer);
             yield return null;
         }
         while (timer > 0f);
         DisableCashierNPC();
+    }
+
+    private static readonly string?[] s_workingTexts = new string?[(int)CashierWorkSeconds + 1];
+
+    /// <summary>
+    /// The cashier's head text for the seconds left, rounded as shown. Each text is made once, so a
+    /// frame of the countdown makes no garbage.
+    /// </summary>
+    private static string WorkingText(float secondsLeft)
+    {
+        // The last frame takes the timer just below zero; it shows as 0, never as "-0".
+        int whole = (int)MathF.Round(Math.Clamp(secondsLeft, 0f, CashierWorkSeconds), MidpointRounding.AwayFromZero);
+        return s_workingTexts[whole] ??= "Working (" + whole.ToString(CultureInfo.CurrentCulture) + "s left)";
     }
 
     private IEnumerator CashierDismissal()

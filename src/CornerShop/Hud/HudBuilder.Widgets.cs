@@ -7,53 +7,28 @@ namespace CornerShop.Hud;
 // The small pieces every part of the HUD is made of.
 public static partial class HudBuilder
 {
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 TopCentre = new(0.5f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
-    private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
+    private static readonly Vector2 TopLeft = UiPieces.TopLeft;
+    private static readonly Vector2 TopRight = UiPieces.TopRight;
+    private static readonly Vector2 TopCentre = UiPieces.TopCentre;
+    private static readonly Vector2 Centre = UiPieces.Centre;
+    private static readonly Vector2 BottomLeft = UiPieces.BottomLeft;
+    private static readonly Vector2 BottomRight = UiPieces.BottomRight;
+    private static readonly Vector2 BottomCentre = UiPieces.BottomCentre;
+    private static readonly Vector2 LeftMiddle = UiPieces.LeftMiddle;
 
-    /// <summary>A child placed at <paramref name="position"/> from its anchor, its pivot there.</summary>
     private static GameObject Place(GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
-        RectLayout.Place(RectLayout.Child(parent, name), anchor, pivot, size, position).GameObject;
+        UiPieces.Place(parent, name, anchor, pivot, position, size);
 
-    /// <summary>A child filling its parent, less the insets (left, bottom) and (right, top).</summary>
     private static GameObject Stretch(GameObject parent, string name, Vector2 insetMin = default, Vector2 insetMax = default) =>
-        RectLayout.Fill(RectLayout.Child(parent, name), insetMin, insetMax).GameObject;
+        UiPieces.Fill(parent, name, insetMin, insetMax);
 
-    /// <summary>A plain rounded shape; decorative unless <paramref name="hit"/>, so looking works across it.</summary>
-    private static Image Panel(GameObject obj, Color color, float radius, bool hit = false)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        image.RaycastTarget = hit;
-        return image;
-    }
+    private static Image Panel(GameObject obj, Color color, float radius, bool hit = false) => UiPieces.Panel(obj, color, radius, hit);
 
-    private static Image Picture(GameObject obj, Sprite sprite, Color color)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static Image Picture(GameObject obj, Sprite sprite, Color color) => UiPieces.Picture(obj, sprite, color);
 
-    private static Label Text(GameObject obj, string text, float size, Color color, TextAnchor alignment, bool bold = true)
-    {
-        var label = obj.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Bold = bold;
-        label.Wrap = false;
-        return label;
-    }
+    // The HUD's labels are bold unless told otherwise.
+    private static Label Text(GameObject obj, string text, float size, Color color, TextAnchor alignment, bool bold = true) =>
+        UiPieces.Text(obj, text, size, color, alignment, bold);
 
     /// <summary>A round badge at the left end of a pill, with a picture in it.</summary>
     private static GameObject Badge(GameObject pill, Sprite icon, Color color)

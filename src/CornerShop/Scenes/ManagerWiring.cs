@@ -117,8 +117,10 @@ public static class ManagerWiring
         // The summary shows only when the day manager opens it.
         refs.daySumaryPanel.GameObject.SetActive(false);
         hud.SkipDayButton.Clicked += refs.daynightManager.NextDay;
-        // Double speed for a while after a rewarded video, with its stop button and countdown.
-        GameSpeedManager.Build(hud.Canvas.Transform);
+        // Double speed for a while after a rewarded video, with its stop button and countdown. Its buttons
+        // sit on the overlay, so they go with it at the computer and the counter, where they would cover
+        // the screens' own buttons.
+        GameSpeedManager.Build(hud.Manager.overlay!.Transform);
         // The shelves' price dialog, one for the whole store.
         PriceDialogBuilder.Build(scene);
         input.BindControls(hud.Joystick, hud.LookArea);

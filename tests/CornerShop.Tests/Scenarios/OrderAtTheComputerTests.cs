@@ -4,6 +4,7 @@ using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Ui;
 using CornerShop.FirstPerson;
+using CornerShop.Hud;
 using CornerShop.Scenes;
 using CornerShop.TestKit;
 
@@ -54,6 +55,9 @@ public sealed class OrderAtTheComputerTests
         game.RunSeconds(1f);
         Assert.True(refs.inputManager.disableInput);
         Assert.True(Vector3.Distance(game.Host.Cameras.Main!.Transform.Position, pc.pcCam!.Transform.Position) < 0.01f);
+        // The double-speed button would cover the screen's BUY: it goes with the HUD overlay.
+        var speedUp = game.Scene.FindFirst<GameSpeedManager>()!.speedUpBtn;
+        Assert.False(speedUp.ActiveInHierarchy);
 
         // The first product a new shop may order: two boxes of it.
         var products = pc.canvas!.GetComponentInChildren<ProductsPanel>()!;
@@ -78,5 +82,10 @@ public sealed class OrderAtTheComputerTests
         Assert.Same(item, line.GetItemData(store.allProductsData));
         Assert.Equal(2, line.amount);
         Assert.Empty(storePanel.orders);
+
+        // The deliverer counts the line down and brings its two boxes to the delivery point.
+        int boxesBefore = refs.storeContents.spawnedItemBoxes.Count;
+        game.RunUntil(() => refs.storeContents.spawnedItemBoxes.Count >= boxesBefore + 2, 40f, "the ordered boxes have arrived");
+        Assert.Empty(refs.deliverer.PendingLines());
     }
 }
