@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using CornerShop.Engine.Input;
 
 namespace CornerShop.Desktop;
 
@@ -24,6 +25,7 @@ internal static partial class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE.", HelpName = "FILE" };
         var mute = new Option<bool>("--mute") { Description = "No sound (the audio device is not opened)." };
         var headless = new Option<bool>("--headless") { Description = "Run the same scene with no window." };
+        var pressKey = new Option<Key?>("--press-key") { Description = "Development builds, headless: press KEY once a second of game time.", HelpName = "KEY" };
 
         dataDir.Validators.Add(r =>
         {
@@ -43,6 +45,11 @@ internal static partial class CommandLine
         {
             dataDir, size, fullscreen, seed, frames, screenshot, mute, headless,
         };
+        // A way for tests of the whole program to change the game while it plays (a debug key adds money);
+        // a release build has no such option.
+#if DEBUG
+        root.Options.Add(pressKey);
+#endif
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -62,6 +69,9 @@ internal static partial class CommandLine
                 Screenshot = parsed.GetValue(screenshot),
                 Mute = parsed.GetValue(mute),
                 Headless = parsed.GetValue(headless),
+#if DEBUG
+                PressKey = parsed.GetValue(pressKey),
+#endif
             });
         });
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CornerShop.Engine.Input;
 
 namespace CornerShop.Desktop;
 
@@ -22,6 +23,9 @@ internal sealed record DesktopOptions
 
     public bool Mute { get; init; }
     public bool Headless { get; init; }
+
+    /// <summary>Development builds, headless: a key pressed once a second of game time, so that tests can change the game while it plays.</summary>
+    public Key? PressKey { get; init; }
 
     /// <summary>Reads "WxH" (such as 1280x720); null with a reason when it is not a sane window size.</summary>
     public static (int Width, int Height)? ParseSize(string text, out string? error)

@@ -6,6 +6,9 @@ namespace CornerShop.Desktop;
 /// <summary>Runs the same scene with no window: fixed frames, idle input, nothing drawn.</summary>
 internal static class HeadlessRunner
 {
+    /// <summary>Frames between presses of <see cref="DesktopOptions.PressKey"/>: a second of the fixed frame time.</summary>
+    private const int PressEveryFrames = 60;
+
     public static int Run(DesktopOptions options)
     {
         using var stop = new StopSignal();
@@ -14,6 +17,7 @@ internal static class HeadlessRunner
         long frames = 0;
         while (!stop.Requested && (options.Frames is not { } limit || frames < limit))
         {
+            if (options.PressKey is { } key && frames % PressEveryFrames == 0) input.PressKey(key);
             host.Step();
             frames++;
         }

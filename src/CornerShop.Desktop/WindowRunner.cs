@@ -15,6 +15,8 @@ internal sealed class WindowRunner : IDisposable
 {
     private readonly DesktopOptions _options;
     private readonly GameHost _host;
+    private readonly long _heldFrames;
+    private readonly int _holdResult;
     private readonly FontSource _font;
     private readonly SceneRenderer _renderer;
     private readonly UiRenderer _ui;
@@ -27,12 +29,19 @@ internal sealed class WindowRunner : IDisposable
     private WindowRunner(DesktopOptions options, Task warmUp)
     {
         _options = options;
-        _font = FontSource.Load(FontSource.DefaultPath, Console.Error.WriteLine);
         _ui = new UiRenderer(log: Console.Error.WriteLine);
+        // The loading screen needs only the UI's fonts; the world's font, the renderer and the audio
+        // device are made after its first frame, while the warm-up goes on.
+        using var hold = warmUp.IsCompleted ? null : new LoadingHold(options, _ui);
+        hold?.DrawFrame();
+        _font = FontSource.Load(FontSource.DefaultPath, Console.Error.WriteLine);
         _renderer = new SceneRenderer(_font, _ui.GetWorldCanvasTexture);
         // Muted, the audio device is never opened: the game plays into its silent backend.
         _audio = options.Mute ? null : new RaylibAudioBackend(Console.Error.WriteLine);
+        hold?.DrawUntil(warmUp);
         warmUp.Wait();
+        _heldFrames = hold?.Frames ?? 0;
+        _holdResult = hold?.Result ?? ExitCodes.Ok;
         _host = GameSetup.CreateHost(options, _input, headless: false, Console.Error.WriteLine, _audio);
     }
 
@@ -76,8 +85,9 @@ internal sealed class WindowRunner : IDisposable
     private int Loop()
     {
         using var stop = new StopSignal();
-        long frame = 0;
-        int result = ExitCodes.Ok;
+        long frame = _heldFrames;
+        int result = _holdResult;
+        if (_options.Frames is { } heldLimit && frame >= heldLimit) return result;
         while (!Raylib.WindowShouldClose() && !stop.Requested)
         {
             ApplyFrameRate();

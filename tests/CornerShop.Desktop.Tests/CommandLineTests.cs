@@ -34,6 +34,20 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_development_build_takes_a_key_to_press_while_headless_and_rejects_an_unknown_one()
+    {
+        // The tests run the Debug build, which is a development build; a release build has no such option.
+        Assert.True(GameSetup.IsDevelopmentBuild);
+        var (code, o) = Parse("--headless", "--press-key", "Alpha6");
+        Assert.Equal(0, code);
+        Assert.Equal(CornerShop.Engine.Input.Key.Alpha6, o!.PressKey);
+
+        var (badCode, bad, _) = ParseWithErrors("--headless", "--press-key", "Alpha66");
+        Assert.Equal(2, badCode);
+        Assert.Null(bad);
+    }
+
+    [Fact]
     public void Without_options_the_window_is_1280_by_720_and_runs_until_closed()
     {
         var (_, o) = Parse();

@@ -38,6 +38,24 @@ public sealed class WindowSmokeTests
         Assert.True(Directory.Exists(folder.File("data")));
     }
 
+    [VirtualScreenFact]
+    public void The_first_frame_is_the_loading_screen_with_its_bar_empty()
+    {
+        using var folder = new TempFolder();
+        string shot = folder.File("first.png");
+        var result = DesktopProcess.RunOnVirtualScreen(["--frames", "1", "--screenshot", shot, "--mute", "--data-dir", folder.File("data")]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var image = PngImage.Read(shot);
+        // The dark backdrop covers the window, the bar's track lies across the middle and nothing of it is filled yet.
+        uint backdrop = image[100, 100];
+        Assert.True(Brightness(backdrop) < 60, $"no dark backdrop: {backdrop:X8}");
+        Assert.Equal(backdrop, image[1180, 620]);
+        Assert.NotEqual(backdrop, image[640, 386]);
+        Assert.Equal(image[640, 386], image[360, 386]);
+        Assert.True(Directory.Exists(folder.File("data")));
+    }
+
     private static int Brightness(uint rgba) => (int)(((rgba >> 24) & 0xFF) + ((rgba >> 16) & 0xFF) + ((rgba >> 8) & 0xFF)) / 3;
 
     [Fact]
