@@ -102,4 +102,16 @@ public sealed class LoadingPanelTests
         game.Input.TouchUp(0);
         game.RunFrames(1);
     }
+
+    [Fact]
+    public void A_loading_screen_shown_in_a_host_of_its_own_leaves_another_hosts_store_alone()
+    {
+        using var store = new CoreScene(withAudio: false, withLoading: false);
+        store.Game.RunUntil(() => store.Loading.loaded && !store.Input.disableInput, 1f, "the store has loaded");
+
+        using var hold = new TestGame(scene => LoadingPanel.Build(scene));
+        hold.RunFrames(2);
+
+        Assert.False(store.Input.disableInput);
+    }
 }
