@@ -283,25 +283,11 @@ internal sealed partial class SceneRenderer : IDisposable
         var material = r.Material;
         if (material.IsTransparent || mesh.VertexCount > MergeMaxVertices) return false;
         var world = r.Transform.LocalToWorld;
-        float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
-        float sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
-        float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
-        float radius = mesh.BoundingRadius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+        float radius = mesh.BoundingRadius * MathF.Sqrt(MaxScaleSquared(world));
         if (radius > MergeMaxRadius || MovedLately(r, world)) return false;
         var center = Vector3.Transform(mesh.BoundingCenter, world);
-        switch (DrawDetail.Choose(radius, Vector3.Distance(center, _viewPosition), _pixelsPerMetre, _near, mesh.LowDetail is not null, mesh.TriangleCount))
-        {
-            case Detail.Hidden:
-                return true;
-            case Detail.Box:
-                var bounds = mesh.LocalBounds;
-                world = Matrix4x4.CreateScale(bounds.Size) * Matrix4x4.CreateTranslation(bounds.Center) * world;
-                mesh = DistantBox;
-                break;
-            case Detail.Low:
-                mesh = mesh.LowDetail!;
-                break;
-        }
+        // Too small on screen to draw: handled, with nothing merged.
+        if (!ChooseDetail(ref mesh, ref world, center, radius)) return true;
         var key = new MergeKey(material.Texture?.Id ?? 0, Emission(material, env), material.Unlit, FirstPerson: false, PointLit: false);
         _worldCells.Add(center, radius, mesh, world, material.Color.WithAlpha(1f), key, material.Texture);
         return true;
@@ -341,11 +327,16 @@ internal sealed partial class SceneRenderer : IDisposable
         mesh = r.Mesh!;
         world = r.Transform.LocalToWorld;
         center = Vector3.Transform(mesh.BoundingCenter, world);
-        float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
-        float sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
-        float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
-        radius = mesh.BoundingRadius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
-        if (!_frustum.IntersectsSphere(center, radius)) return false;
+        radius = mesh.BoundingRadius * MathF.Sqrt(MaxScaleSquared(world));
+        return _frustum.IntersectsSphere(center, radius) && ChooseDetail(ref mesh, ref world, center, radius);
+    }
+
+    /// <summary>
+    /// The mesh and pose a renderer's size on screen calls for: its own, its low-detail version, or a box of
+    /// its size; false when it is too small to draw at all.
+    /// </summary>
+    private bool ChooseDetail(ref EngineMesh mesh, ref Matrix4x4 world, Vector3 center, float radius)
+    {
         switch (DrawDetail.Choose(radius, Vector3.Distance(center, _viewPosition), _pixelsPerMetre, _near, mesh.LowDetail is not null, mesh.TriangleCount))
         {
             case Detail.Hidden:

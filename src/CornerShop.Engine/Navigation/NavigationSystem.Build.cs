@@ -9,7 +9,7 @@ public sealed partial class NavigationSystem
     private readonly List<Footprint> _obstacles = [];
 
     /// <summary>The colliders the grid was built from (its floors and obstacles), kept up to date by the changes reported.</summary>
-    private readonly List<Collider> _static = [];
+    private readonly SlotRegistry<Collider, NavigationSlot> _static = new();
 
     private void BuildAll()
     {
@@ -101,7 +101,7 @@ public sealed partial class NavigationSystem
     /// <summary>Takes the scene's static geometry afresh: every collider that is floor or obstacle now.</summary>
     private void CollectAll()
     {
-        ForgetStatic();
+        _static.Clear();
         _floors.Clear();
         _obstacles.Clear();
         var components = _host.Scene.Components;
@@ -110,7 +110,7 @@ public sealed partial class NavigationSystem
             if (components[i] is not Collider collider) continue;
             var role = RoleOf(collider);
             if (role == Role.None) continue;
-            AddStatic(collider);
+            _static.Add(collider);
             (role == Role.Floor ? _floors : _obstacles).Add(new Footprint(collider));
         }
     }
@@ -124,13 +124,13 @@ public sealed partial class NavigationSystem
         {
             if (components[i] is not Collider collider) continue;
             bool counted = RoleOf(collider) != Role.None;
-            if (counted && collider.NavigationIndex < 0) AddStatic(collider);
-            else if (!counted && collider.NavigationIndex >= 0) RemoveStatic(collider);
+            if (counted && collider.NavigationIndex < 0) _static.Add(collider);
+            else if (!counted && collider.NavigationIndex >= 0) _static.Remove(collider);
         }
         // Destroyed colliders are no longer among the scene's components.
         for (int i = _static.Count - 1; i >= 0; i--)
         {
-            if (_static[i].IsDestroyed) RemoveStatic(_static[i]);
+            if (_static[i].IsDestroyed) _static.Remove(_static[i]);
         }
     }
 
@@ -186,30 +186,12 @@ public sealed partial class NavigationSystem
         return false;
     }
 
-    private void AddStatic(Collider collider)
+    /// <summary>A collider's place in the grid's static geometry, kept apart from its place in the physics world.</summary>
+    private readonly struct NavigationSlot : IRegistrySlot<Collider>
     {
-        collider.NavigationIndex = _static.Count;
-        _static.Add(collider);
-    }
+        public static int Get(Collider item) => item.NavigationIndex;
 
-    private void RemoveStatic(Collider collider)
-    {
-        int i = collider.NavigationIndex;
-        int last = _static.Count - 1;
-        if (i != last)
-        {
-            var moved = _static[last];
-            _static[i] = moved;
-            moved.NavigationIndex = i;
-        }
-        _static.RemoveAt(last);
-        collider.NavigationIndex = -1;
-    }
-
-    private void ForgetStatic()
-    {
-        foreach (var collider in _static) collider.NavigationIndex = -1;
-        _static.Clear();
+        public static void Set(Collider item, int index) => item.NavigationIndex = index;
     }
 
     private static bool OverlapsHorizontally(Bounds a, Bounds b) =>

@@ -133,8 +133,8 @@ public sealed partial class NavigationSystem
         bool was = collider.NavigationIndex >= 0;
         bool now = RoleOf(collider) != Role.None;
         if (!was && !now) return;
-        if (was && !now) RemoveStatic(collider);
-        else if (!was) AddStatic(collider);
+        if (was && !now) _static.Remove(collider);
+        else if (!was) _static.Add(collider);
         AddPending(region);
     }
 
@@ -257,7 +257,7 @@ public sealed partial class NavigationSystem
         _agents.Clear();
         _pending.Clear();
         _rescanPending = false;
-        ForgetStatic();
+        _static.Clear();
         _fullBuildPending = true;
     }
 

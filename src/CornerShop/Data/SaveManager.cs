@@ -132,11 +132,7 @@ public sealed class SaveManager : Behaviour
             }
         }
         if (refs is not null && refs.daynightManager.IsAlive()) storage.Set(SaveKeys.Day, refs.daynightManager.Days);
-        if (refs is not null && refs.storeDatabase.IsAlive())
-        {
-            storage.Set(SaveKeys.Money, refs.storeDatabase.cash);
-            storage.Set(SaveKeys.Energy, refs.storeDatabase.energy);
-        }
+        if (refs is not null && refs.storeDatabase.IsAlive()) WriteCurrency(refs.storeDatabase.cash, refs.storeDatabase.energy);
         if (world is not null)
         {
             if (unreadableWorldText is not null)
@@ -168,54 +164,61 @@ public sealed class SaveManager : Behaviour
     /// <summary>Writes the parts of the store's record one change touched, then stores them in one write.</summary>
     public void SaveRecord(StoreChange parts)
     {
+        if (parts == StoreChange.None) return;
         var store = Refs.storeDatabase;
-        var storage = Host.Storage;
-        if (parts.HasFlag(StoreChange.Currency))
-        {
-            storage.Set(SaveKeys.Money, store.cash);
-            storage.Set(SaveKeys.Energy, store.energy);
-        }
-        if (parts.HasFlag(StoreChange.Level))
-        {
-            storage.Set(SaveKeys.StoreLevel, store.storeLevel);
-            storage.Set(SaveKeys.Exp, store.exp);
-        }
+        if (parts.HasFlag(StoreChange.Currency)) WriteCurrency(store.cash, store.energy);
+        if (parts.HasFlag(StoreChange.Level)) WriteStoreLevel(store.storeLevel, store.exp);
         if (parts.HasFlag(StoreChange.Licenses))
         {
-            foreach (var license in store.licenses) storage.Set(SaveKeys.LicenseOwned(license), 1);
+            foreach (var license in store.licenses) WriteLicense(license);
         }
         if (parts.HasFlag(StoreChange.Sections))
         {
-            foreach (var section in store.sectionsUnlocked) storage.Set(SaveKeys.SectionUnlocked(section), 1);
+            foreach (var section in store.sectionsUnlocked) WriteSection(section);
         }
-        if (parts != StoreChange.None) storage.Save();
+        Host.Storage.Save();
     }
 
     public void SaveCurrency(float money, int energy)
     {
-        Host.Storage.Set(SaveKeys.Money, money);
-        Host.Storage.Set(SaveKeys.Energy, energy);
+        WriteCurrency(money, energy);
         Host.Storage.Save();
     }
 
     public void SaveStoreLevel(int level, int exp)
     {
-        Host.Storage.Set(SaveKeys.StoreLevel, level);
-        Host.Storage.Set(SaveKeys.Exp, exp);
+        WriteStoreLevel(level, exp);
         Host.Storage.Save();
     }
 
     public void SaveLicense(LicenseSO license)
     {
-        Host.Storage.Set(SaveKeys.LicenseOwned(license), 1);
+        WriteLicense(license);
         Host.Storage.Save();
     }
 
     public void SaveSection(SectionSO section)
     {
-        Host.Storage.Set(SaveKeys.SectionUnlocked(section), 1);
+        WriteSection(section);
         Host.Storage.Save();
     }
+
+    // The stored values of each part of the record, written without storing; the callers store once.
+    private void WriteCurrency(float money, int energy)
+    {
+        Host.Storage.Set(SaveKeys.Money, money);
+        Host.Storage.Set(SaveKeys.Energy, energy);
+    }
+
+    private void WriteStoreLevel(int level, int exp)
+    {
+        Host.Storage.Set(SaveKeys.StoreLevel, level);
+        Host.Storage.Set(SaveKeys.Exp, exp);
+    }
+
+    private void WriteLicense(LicenseSO license) => Host.Storage.Set(SaveKeys.LicenseOwned(license), 1);
+
+    private void WriteSection(SectionSO section) => Host.Storage.Set(SaveKeys.SectionUnlocked(section), 1);
 
     public void SaveItemPrice(ItemSO item)
     {
