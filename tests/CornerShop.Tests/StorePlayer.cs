@@ -32,6 +32,10 @@ internal sealed class StorePlayer
     /// <summary>The farthest the view turns in one frame while pointing.</summary>
     private const float TurnPerFrame = 20f;
 
+    /// <summary>How far ahead a walk looks for loose boxes to step round, and how wide it keeps clear of them.</summary>
+    private const float BoxLookAhead = 1.2f;
+    private const float BoxClearance = 0.6f;
+
     private SceneReferences? _refs;
 
     public StorePlayer(TestGame game) => Game = game;
@@ -87,7 +91,8 @@ internal sealed class StorePlayer
                 if (next == path.Count - 1 && to.Length() < within) break;
                 if (Game.Clock.UnscaledTime - start > maxSeconds)
                     throw new XunitException($"Gave up walking to {goal}: the feet are at {Feet} after {maxSeconds} s (input locked: {Refs.inputManager.disableInput}, next stop {path[next]}).");
-                float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+                var way = SteerAroundBoxes(here, to);
+                float yaw = MathF.Atan2(way.X, way.Z) * 180f / MathF.PI;
                 float turn = DeltaAngle(Look.targetYaw, yaw);
                 TurnBy(turn, -Look.targetPitch);
                 // Walk only when facing the way well enough, slowing near the goal so as not to overshoot.
@@ -102,6 +107,32 @@ internal sealed class StorePlayer
             Input.MouseButtonUp(MouseButton.Right);
         }
         Game.RunFrames(6);
+    }
+
+    /// <summary>
+    /// The way to walk this frame: towards the next stop, turned aside from a loose box lying just
+    /// ahead, as a player steps round the stock on the floor rather than kicking it (into the bin, say).
+    /// </summary>
+    private Vector3 SteerAroundBoxes(Vector3 here, Vector3 to)
+    {
+        float length = to.Length();
+        if (length < 1e-4f) return to;
+        var ahead = to / length;
+        var carried = Player.pickupObject;
+        foreach (var box in Refs.storeContents.spawnedItemBoxes)
+        {
+            if (!box.IsAlive() || box == carried || box.holder is not null) continue;
+            var rel = box.Transform.Position - here;
+            rel.Y = 0f;
+            float along = Vector3.Dot(rel, ahead);
+            if (along <= 0f || along > MathF.Min(length, BoxLookAhead)) continue;
+            float side = ahead.X * rel.Z - ahead.Z * rel.X;
+            if (MathF.Abs(side) > BoxClearance) continue;
+            // Turn away from the side the box lies on.
+            float turn = (side > 0f ? 1f : -1f) * MathF.PI / 3f;
+            return new Vector3(ahead.X * MathF.Cos(turn) + ahead.Z * MathF.Sin(turn), 0f, -ahead.X * MathF.Sin(turn) + ahead.Z * MathF.Cos(turn));
+        }
+        return to;
     }
 
     /// <summary>Walks to within <paramref name="distance"/> of <paramref name="target"/> over the floor.</summary>
@@ -259,6 +290,25 @@ internal sealed class StorePlayer
         Game.RunUntil(() => box.pointedArea == area, maxSeconds, "the open box aims at " + area.Name);
     }
 
+    /// <summary>Carries <paramref name="box"/> to <paramref name="area"/>, opens it and places <paramref name="count"/> of its items there.</summary>
+    public void Stock(ItemBox box, ItemArea area, int count)
+    {
+        if (Player.pickupObject != box) PickUp(box);
+        if (!box.isOpened) Open();
+        AimAt(area);
+        for (int i = 0; i < count; i++) Place();
+    }
+
+    /// <summary>Turns the open/closed board to open with F, if it is closed.</summary>
+    public void OpenStore()
+    {
+        var board = Game.Scene.FindFirst<StoreBoard>() ?? throw new XunitException("no store board");
+        if (board.isStoreOpen) return;
+        PointAt(board);
+        Use();
+        Assert.True(board.isStoreOpen, "the board says open");
+    }
+
     // ---- The HUD ----
 
     /// <summary>
@@ -342,22 +392,39 @@ internal sealed class StorePlayer
         Game.RunFrames(2);
     }
 
-    /// <summary>Taps <paramref name="item"/> on the counter once it lies there, and waits until it is scanned.</summary>
+    /// <summary>Taps <paramref name="item"/> on the counter once it lies there, until it is scanned.</summary>
     public void Scan(Item item, float maxSeconds = 5f)
     {
         Game.RunUntil(() => Counter.itemsToScan.Contains(item), maxSeconds, item.Name + " lies on the counter to be scanned");
-        // The item settles on the counter and the scan cool-down runs out.
-        Game.RunSeconds(0.6f);
-        TapAt(item.Transform.Position);
-        Game.RunUntil(() => !Counter.itemsToScan.Contains(item), 1f, item.Name + " is scanned");
+        float start = Game.Clock.UnscaledTime;
+        while (Counter.itemsToScan.Contains(item))
+        {
+            if (Game.Clock.UnscaledTime - start > maxSeconds) throw new XunitException(item.Name + " was never scanned");
+            // The item settles on the counter and the scan cool-down runs out between taps.
+            Game.RunSeconds(CashierTable.ScanCooldownSeconds + 0.05f);
+            TapAt(item.Transform.Position);
+        }
     }
 
-    /// <summary>Scans every item of the customer at the counter, one after another as they are laid out.</summary>
-    public void ScanAll(float maxSeconds = 10f)
+    /// <summary>
+    /// Scans every item of the customer at the counter as they are laid out, tapping the items on the
+    /// counter (a tap scans whichever item lies in front); returns what was scanned.
+    /// </summary>
+    public List<Item> ScanAll(float maxSeconds = 10f)
     {
         Game.RunUntil(() => Counter.customerReady && Counter.currentCustomer is not null, maxSeconds, "a customer stands at the counter");
         var customer = Counter.currentCustomer!;
-        foreach (var item in customer.collectedItems.ToArray()) Scan(item, maxSeconds);
+        var items = customer.collectedItems.ToList();
+        float start = Game.Clock.UnscaledTime;
+        Game.RunSeconds(0.5f);
+        while (Counter.checkOutItemCount > 0)
+        {
+            if (Game.Clock.UnscaledTime - start > maxSeconds)
+                throw new XunitException($"{Counter.checkOutItemCount} items were never scanned ({Counter.itemsToScan.Count} lie on the counter)");
+            Game.RunSeconds(CashierTable.ScanCooldownSeconds + 0.05f);
+            if (Counter.itemsToScan.Count > 0) TapAt(Counter.itemsToScan[0].Transform.Position);
+        }
+        return items;
     }
 
     /// <summary>
