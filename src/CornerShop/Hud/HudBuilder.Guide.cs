@@ -83,6 +83,7 @@ public static partial class HudBuilder
     private static GameObject Card(GameObject parent, string name, string title, string text, string button, out Button pressed)
     {
         var layer = Stretch(parent, name);
+        layer.SetActive(false);
         Panel(layer, new Color(0f, 0f, 0f, 0.45f), 0f, hit: true);
         var card = Place(layer, "Card", Centre, Centre, Vector2.Zero, CardSize);
         Panel(card, HudPalette.Panel.WithAlpha(0.97f), 36f, hit: true);
@@ -94,7 +95,6 @@ public static partial class HudBuilder
         buttonObj.AddComponent<ButtonEffect>();
         buttonObj.AddComponent<ButtonClickSound>();
         layer.AddComponent<UIFadeUp>().ignoreTimescale = true;
-        layer.SetActive(false);
         return layer;
     }
 

@@ -33,6 +33,8 @@ public static partial class HudBuilder
     private static DaySumaryPanel BuildDaySummary(GameObject root)
     {
         var layer = Stretch(root, "Day Summary");
+        // Built hidden, so the panel's opening (which pauses the game) runs only when the night shows it.
+        layer.SetActive(false);
         Panel(layer, new Color(0f, 0f, 0f, 0.55f), 0f, hit: true);
         var summary = layer.AddComponent<DaySumaryPanel>();
         summary.group = layer.AddComponent<CanvasGroup>();
@@ -73,8 +75,6 @@ public static partial class HudBuilder
         ActionButtonLook(free, "Free tax (video)").Clicked += summary.FreeTax;
         free.AddComponent<ButtonEffect>();
         free.AddComponent<ButtonClickSound>();
-
-        layer.SetActive(false);
         return summary;
     }
 
