@@ -36,8 +36,7 @@ public sealed partial class DaySumaryPanel
     protected override void OnEnable()
     {
         var refs = Refs;
-        var clock = refs?.daynightManager;
-        int day = clock is null ? 0 : DaySummaryRules.ReportedDay(clock.Days, CurrentHour());
+        int day = DaySummaryRules.ReportedDay(CurrentDay(), CurrentHour());
         // One report a night: the rollover at midnight, or a second opening, finds this night reported.
         if (day == reportedDay && openCount > 0)
         {
@@ -68,12 +67,20 @@ public sealed partial class DaySumaryPanel
         SetText(balanceText, "$" + DaySummaryRules.Money(balance));
     }
 
-    // The hour straight from the cycle: the day manager copies it a step later than the cycle rolls over.
+    // The hour and the day straight from the cycle: at midnight the cycle opens the report itself,
+    // before the day manager has copied the new hour and day.
     private static int CurrentHour()
     {
         var clock = Refs?.daynightManager;
         if (clock is null) return 0;
         return clock.dayNightCycle.IsAlive() ? (int)clock.dayNightCycle.hour : clock.Hours;
+    }
+
+    private static int CurrentDay()
+    {
+        var clock = Refs?.daynightManager;
+        if (clock is null) return 0;
+        return clock.dayNightCycle.IsAlive() ? clock.dayNightCycle.day : clock.Days;
     }
 
     /// <summary>The pay button: takes the day's tax and closes the report.</summary>
