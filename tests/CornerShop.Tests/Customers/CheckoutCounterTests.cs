@@ -177,6 +177,7 @@ public sealed class CheckoutCounterTests : IDisposable
         var keypad = Refs.uiManager.cashierTab.cardBoard!;
         keypad.OK();
         Assert.Equal(1, Counter.npcQueue.Count);
+        Assert.Equal(CashierTable.SyntaxError, _s.Toasts.LastText);
         keypad.AddValue("0");
         keypad.OK();
 
