@@ -53,9 +53,9 @@ public sealed partial class CashierTable : Interactable, ICheckoutCounter
     public CounterText title = new() { text = WaitingTitle };
     public CounterText cardTitle = new() { active = false };
     public CounterText price = new() { active = false };
-    public CounterText receive = new() { active = false };
-    public CounterText change = new() { active = false };
-    public CounterText give = new() { active = false };
+    public CounterText receive = new() { active = false, caption = "Received" };
+    public CounterText change = new() { active = false, caption = "Change" };
+    public CounterText give = new() { active = false, caption = "Given" };
 
     /// <summary>Raised when a customer reaches the counter.</summary>
     public event Action? onCustomerReady;
