@@ -134,7 +134,7 @@ public sealed class RemoteConfigControlTests
 
         RunUntilFetched(s);
 
-        Assert.Equal(["a", "b", "", "c"], RemoteConfigControl.IdsAdmobBidding);
+        Assert.Equal(["a", "b", "", "c"], s.Refs.remoteConfigControl.IdsAdmobBidding);
     }
 
     [Theory]
