@@ -117,6 +117,7 @@ public abstract class Behaviour
     {
         if (_awoken || IsDestroyed) return;
         _awoken = true;
+        using var scope = GameHost.Enter(Host);
         try
         {
             Awake();
@@ -153,6 +154,7 @@ public abstract class Behaviour
     internal void RunDestroy()
     {
         if (IsDestroyed) return;
+        using var scope = GameHost.Enter(Host);
         if (_enableSent) SendDisable();
         IsDestroyed = true;
         if (_awoken) OnDestroy();
@@ -164,6 +166,7 @@ public abstract class Behaviour
         _enableSent = true;
         // Awake, enabled and active: the first time this holds, the next start pass starts it.
         if (!_started && !QueuedForStart) Scene.QueueStart(this);
+        using var scope = GameHost.Enter(Host);
         try
         {
             OnEnable();
@@ -178,6 +181,7 @@ public abstract class Behaviour
     {
         if (!_enableSent) return;
         _enableSent = false;
+        using var scope = GameHost.Enter(Host);
         try
         {
             OnDisable();
