@@ -6,7 +6,6 @@ using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Ui;
 using CornerShop.FirstPerson;
 using CornerShop.Hud;
-using CornerShop.Scenes;
 using CornerShop.TestKit;
 
 namespace CornerShop.Tests.Scenarios;
@@ -21,7 +20,7 @@ public sealed class CarryToTheWindowTests
     [Fact]
     public void Carry_a_box_into_the_front_window_with_the_HUD_hidden_while_the_double_speed_runs_out()
     {
-        using var game = new TestGame(StoreScene.Build);
+        using var game = new TestGame(StoreInPlay.Build);
         var p = new StorePlayer(game).WaitUntilSettled();
         var refs = p.Refs;
         var player = refs.player;

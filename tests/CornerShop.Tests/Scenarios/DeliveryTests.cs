@@ -15,7 +15,7 @@ public sealed class DeliveryTests
     [Fact]
     public void A_paid_line_arrives_as_boxes_at_the_delivery_point_and_a_box_thrown_at_the_bin_is_recycled_once()
     {
-        using var game = new TestGame(StoreScene.Build);
+        using var game = new TestGame(StoreInPlay.Build);
         var p = new StorePlayer(game).WaitUntilSettled();
         var refs = p.Refs;
         var store = refs.storeDatabase;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CornerShop.Computer;
 using CornerShop.Hud;
-using CornerShop.Scenes;
 using CornerShop.TestKit;
 
 namespace CornerShop.Tests.Scenarios;
@@ -16,7 +15,7 @@ public sealed class OrderAtTheComputerTests
     [Fact]
     public void Sit_at_the_computer_order_two_boxes_pay_for_them_and_hand_them_to_the_deliverer()
     {
-        using var game = new TestGame(StoreScene.Build);
+        using var game = new TestGame(StoreInPlay.Build);
         var p = new StorePlayer(game).WaitUntilSettled();
         var refs = p.Refs;
         var pc = refs.pC;

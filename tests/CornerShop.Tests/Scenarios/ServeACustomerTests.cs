@@ -1,6 +1,5 @@
 using CornerShop.Customers;
 using CornerShop.Engine;
-using CornerShop.Scenes;
 using CornerShop.TestKit;
 using CornerShop.WorldObjects;
 
@@ -32,7 +31,7 @@ public sealed class ServeACustomerTests
     public void Customers_take_items_off_the_stocked_shelf_and_pay_cash_then_card_for_what_was_scanned()
     {
         // A seed whose first customer takes more than one item.
-        using var game = new TestGame(StoreScene.Build, seed: 1);
+        using var game = new TestGame(StoreInPlay.Build, seed: 1);
         var (p, area) = StockedStore(game, 8);
         var refs = p.Refs;
         var store = refs.storeDatabase;

@@ -17,7 +17,7 @@ public sealed class WorldSaveTests
     public void A_stocked_shelf_a_half_full_box_the_queue_and_the_money_come_back_after_a_restart()
     {
         var storage = new MemorySettingsStore();
-        using var game = new TestGame(StoreScene.Build, storage: storage);
+        using var game = new TestGame(StoreInPlay.Build, storage: storage);
         var p = new StorePlayer(game).WaitUntilSettled();
         var refs = p.Refs;
         var contents = refs.storeContents;
@@ -97,7 +97,7 @@ public sealed class WorldSaveTests
         storage.SetInt(SaveKeys.FirstSession.Name, 1);
         storage.SetInt(SaveKeys.StoreLevel.Name, 3);
         storage.SetString(SaveKeys.WorldSave.Name, text);
-        using var game = new TestGame(StoreScene.Build, storage: storage);
+        using var game = new TestGame(StoreInPlay.Build, storage: storage);
         game.RunFrames(3);
 
         var refs = new StorePlayer(game).Refs;
