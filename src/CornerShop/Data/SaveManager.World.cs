@@ -20,6 +20,10 @@ public sealed partial class SaveManager
     // replaces it, so that it is not lost.
     private string? unreadableWorldText;
 
+    // The world save's reused record and buffers, and the text it last stored.
+    private readonly WorldSaveEncoder worldEncoder = new();
+    private string? writtenWorld;
+
     protected override void Update()
     {
         if (worldLoaded && warmUpFrames > 0 && --warmUpFrames == 0) RehearseWorldSave();
@@ -30,21 +34,25 @@ public sealed partial class SaveManager
     }
 
     /// <summary>
-    /// Writes the day, money and energy and the store's floor in one store of the settings. Nothing is
-    /// written before the start-up load has ended. When the floor cannot be gathered the world save
-    /// writes nothing, so the last good record stays.
+    /// Writes the day, money and energy and the store's floor in one store of the settings, when any of
+    /// them differs from what is stored; a store that stands still is neither written nor allocated
+    /// for. Nothing is written before the start-up load has ended. When the floor cannot be gathered the
+    /// world save writes nothing, so the last good record stays.
     /// </summary>
     public void SaveWorld()
     {
         if (!worldLoaded) return;
         var refs = SceneReferences.instance;
         var storage = Host.Storage;
-        string? world = null;
+        bool worldChanged = false;
         if (refs?.worldRecord is { } source)
         {
             try
             {
-                world = WorldSaveJson.Encode(source.Capture());
+                source.CaptureInto(worldEncoder.Record);
+                // Also written again when something else has stored another text since this save's last.
+                worldChanged = worldEncoder.Encode() || unreadableWorldText is not null
+                    || !ReferenceEquals(storage.Get(SaveKeys.WorldSave), writtenWorld);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -52,29 +60,46 @@ public sealed partial class SaveManager
                 return;
             }
         }
-        if (refs is not null && refs.daynightManager.IsAlive()) storage.Set(SaveKeys.Day, refs.daynightManager.Days);
-        if (refs is not null && refs.storeDatabase.IsAlive()) WriteCurrency(refs.storeDatabase.cash, refs.storeDatabase.energy);
-        if (world is not null)
+        bool changed = worldChanged;
+        if (refs is not null && refs.daynightManager.IsAlive() && !Stored(SaveKeys.Day, refs.daynightManager.Days))
+        {
+            storage.Set(SaveKeys.Day, refs.daynightManager.Days);
+            changed = true;
+        }
+        if (refs is not null && refs.storeDatabase.IsAlive() && !CurrencyStored(refs.storeDatabase.cash, refs.storeDatabase.energy))
+        {
+            WriteCurrency(refs.storeDatabase.cash, refs.storeDatabase.energy);
+            changed = true;
+        }
+        if (worldChanged)
         {
             if (unreadableWorldText is not null)
             {
                 storage.Set(SaveKeys.WorldSaveUnreadable, unreadableWorldText);
                 unreadableWorldText = null;
             }
-            storage.Set(SaveKeys.WorldSave, world);
+            writtenWorld = worldEncoder.Text();
+            storage.Set(SaveKeys.WorldSave, writtenWorld);
+            worldEncoder.MarkWritten();
         }
-        storage.Save();
+        if (changed) storage.Save();
     }
+
+    private bool CurrencyStored(float money, int energy) =>
+        Host.Storage.Has(SaveKeys.Money) && Host.Storage.Get(SaveKeys.Money).Equals(money) && Stored(SaveKeys.Energy, energy);
+
+    private bool Stored(SaveKey<int> key, int value) => Host.Storage.Has(key) && Host.Storage.Get(key) == value;
 
     // The floor gathered and encoded once and dropped, a few frames in (behind the loading screen,
     // once the restored floor has registered), so that the first real save of the run finds that code
-    // compiled and stays within a frame's share on the main thread.
+    // compiled and its buffers grown, and stays within a frame's share on the main thread.
     private void RehearseWorldSave()
     {
         if (SceneReferences.instance?.worldRecord is not { } source) return;
         try
         {
-            WorldSaveJson.Encode(source.Capture());
+            source.CaptureInto(worldEncoder.Record);
+            worldEncoder.Encode();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -78,13 +78,32 @@ public sealed class Deliverer : Behaviour
     public List<Order> PendingLines()
     {
         var lines = new List<Order>(spawning.Count + orders.Count + 1);
+        CopyPendingLines(lines);
+        return lines;
+    }
+
+    /// <summary>
+    /// The lines of <see cref="PendingLines()"/> written as copies into <paramref name="into"/>, whose
+    /// entries are reused, so that a save made again and again allocates nothing.
+    /// </summary>
+    public void CopyPendingLines(List<Order> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        int count = 0;
         foreach (var run in spawning)
         {
-            if (run.Remaining > 0) lines.Add(new Order { itemDataindex = run.Line.itemDataindex, amount = run.Remaining });
+            if (run.Remaining > 0) Copy(into, count++, run.Line.itemDataindex, run.Remaining);
         }
-        if (currentOrder is not null) lines.Add(currentOrder);
-        lines.AddRange(orders);
-        return lines;
+        if (currentOrder is not null) Copy(into, count++, currentOrder.itemDataindex, currentOrder.amount);
+        foreach (var line in orders) Copy(into, count++, line.itemDataindex, line.amount);
+        RecordSlots.Trim(into, count);
+
+        static void Copy(List<Order> lines, int index, int item, int amount)
+        {
+            var line = RecordSlots.At(lines, index);
+            line.itemDataindex = item;
+            line.amount = amount;
+        }
     }
 
     /// <summary>

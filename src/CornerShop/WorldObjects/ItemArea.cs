@@ -214,13 +214,21 @@ public sealed class ItemArea : Behaviour
     public List<int> GetItemPoses()
     {
         var poses = new List<int>();
-        if (currentAreaType is null) return poses;
+        GetItemPoses(poses);
+        return poses;
+    }
+
+    /// <summary>The same slots written into <paramref name="into"/> (cleared first), for a save that reuses its lists.</summary>
+    public void GetItemPoses(List<int> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        if (currentAreaType is null) return;
         var anchors = currentAreaType.itemStorePos;
         for (int i = 0; i < anchors.Count; i++)
         {
-            if (anchors[i].ChildCount > 0) poses.Add(i);
+            if (anchors[i].ChildCount > 0) into.Add(i);
         }
-        return poses;
     }
 
     /// <summary>Shows the men's or women's display object for the product, or hides both for none.</summary>
