@@ -61,13 +61,36 @@ public sealed partial class SaveManager
         var remote = SceneReferences.instance?.remoteConfigControl;
         if (isFirstSession && remote is not null)
         {
-            remote.OnFetchDone += LoadCurrency;
-            stopWaitingForFetch = () => remote.OnFetchDone -= LoadCurrency;
+            if (Host.Storage.Has(SaveKeys.Money))
+            {
+                remote.OnFetchDone += LoadCurrency;
+                stopWaitingForFetch = () => remote.OnFetchDone -= LoadCurrency;
+                return;
+            }
+            var store = Refs.storeDatabase;
+            float placeholderCash = store.cash;
+            int placeholderEnergy = store.energy;
+            void Begin() => BeginWithStartValues(remote.startCash, remote.startEnergy, placeholderCash, placeholderEnergy);
+            remote.OnFetchDone += Begin;
+            stopWaitingForFetch = () => remote.OnFetchDone -= Begin;
         }
         else
         {
             LoadCurrency();
         }
+    }
+
+    // A new game's start money and energy, once the remote values have come. Until then the store held
+    // built-in placeholders, which a save may already have written: the start values replace them, and
+    // whatever was earned or spent meanwhile is kept on top.
+    private void BeginWithStartValues(float startCash, int startEnergy, float placeholderCash, int placeholderEnergy)
+    {
+        var store = Refs.storeDatabase;
+        float cash = startCash + (store.cash - placeholderCash);
+        store.cash = float.IsFinite(cash) ? cash : 0f;
+        store.energy = InRange(SaveKeys.Energy.Name, startEnergy + (store.energy - placeholderEnergy), 0, StoreRules.MaxEnergy);
+        SaveCurrency(store.cash, store.energy);
+        store.UpdateCurrency();
     }
 
     // One step of the start-up load: a failure is logged and the load goes on to its end.

@@ -44,7 +44,10 @@ public sealed class Deliverer : Behaviour
     /// <summary>Raised for each line of a new purchase as it joins the queue (not for lines restored by a load).</summary>
     public event Action<Order, ItemSO>? orderPurchased;
 
-    /// <summary>Raised when every package of a line has been spawned, with the speed-up flags as they stand then.</summary>
+    /// <summary>
+    /// Raised when every package of a line has been spawned, with the speed-up flags as they stood when
+    /// the line's countdown ended (the next line may have started, and cleared them, by then).
+    /// </summary>
     public event Action<Order, bool, bool>? orderDelivered;
 
     private bool isDelivering;
@@ -172,7 +175,7 @@ public sealed class Deliverer : Behaviour
 
     private void DeliverOrder(Order line)
     {
-        var run = new SpawnRun(line, Math.Max(0, line.amount));
+        var run = new SpawnRun(line, Math.Max(0, line.amount), skipped, skippedRW);
         spawning.Add(run);
         StartRoutine(SpawnOrderBoxes(run));
         SceneReferences.instance?.uiManager?.ShowNotification(DeliveredText, Vector4.One, true, NotificationSeconds);
@@ -192,12 +195,14 @@ public sealed class Deliverer : Behaviour
             yield return Wait.Seconds(SecondsBetweenPackages);
         }
         spawning.Remove(run);
-        orderDelivered?.Invoke(run.Line, skipped, skippedRW);
+        orderDelivered?.Invoke(run.Line, run.Skipped, run.SkippedByAd);
     }
 
-    private sealed class SpawnRun(Order line, int remaining)
+    private sealed class SpawnRun(Order line, int remaining, bool skipped, bool skippedByAd)
     {
         public Order Line { get; } = line;
+        public bool Skipped { get; } = skipped;
+        public bool SkippedByAd { get; } = skippedByAd;
         public int Remaining { get; set; } = remaining;
     }
 }

@@ -138,7 +138,7 @@ public sealed class ItemArea : Behaviour
         }
         item.OnDisplace(this, container, new Vector3(item.pos.X, item.pos.Y, 0f));
         SceneReferences.instance?.storeContents?.DisplayItem(item);
-        if (count.IsAlive()) count.text = itemList.Count.ToString(CultureInfo.InvariantCulture);
+        RefreshCount();
         itemDisplace?.Invoke();
         return true;
     }
@@ -151,6 +151,7 @@ public sealed class ItemArea : Behaviour
         PlayAnim(itemList.Count);
         itemList.Add(item);
         RefreshPrice(item.itemData, item.itemData.price, missingInRed: false);
+        RefreshCount();
     }
 
     /// <summary>
@@ -175,6 +176,7 @@ public sealed class ItemArea : Behaviour
                 LoadOBJ(null);
             }
         }
+        RefreshCount();
         SceneReferences.instance?.storeContents?.RemoveItem(item);
     }
 
@@ -185,6 +187,7 @@ public sealed class ItemArea : Behaviour
         itemData = null;
         currentAreaType = null;
         if (price.IsAlive()) price.text = NoItemText;
+        RefreshCount();
     }
 
     /// <summary>
@@ -281,6 +284,12 @@ public sealed class ItemArea : Behaviour
         string n = itemCount.ToString(CultureInfo.InvariantCulture);
         if (product.userSetPriced) return "<#007BFF>" + n + " <#007BFF>|<#007BFF>" + MoneyText.Format(shownPrice);
         return "<#007BFF>" + n + " <#007BFF>|" + (missingInRed ? "<#FF0000>" : "<#007BFF>") + "$--.--";
+    }
+
+    // The count label follows the items standing in the area, down as well as up.
+    private void RefreshCount()
+    {
+        if (count.IsAlive()) count.text = itemList.Count.ToString(CultureInfo.InvariantCulture);
     }
 
     private void RefreshPrice(ItemSO product, float shownPrice, bool missingInRed)
