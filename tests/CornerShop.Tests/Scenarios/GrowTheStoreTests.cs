@@ -20,7 +20,7 @@ public sealed class GrowTheStoreTests
     [Fact]
     public void A_store_opens_its_stockroom_fills_it_with_a_stocked_shelf_and_a_hired_cashier_serves_the_customers()
     {
-        using var game = new TestGame(StoreScene.Build);
+        using var game = new TestGame(StoreInPlay.Build);
         var you = new StorePlayer(game).WaitUntilSettled();
         var refs = you.Refs;
         var store = refs.storeDatabase;
@@ -47,10 +47,8 @@ public sealed class GrowTheStoreTests
         ChooseSubTab(you, canvas, ComputerScreenBuilder.GrowthTabName);
         var cell = canvas.GetComponentsInChildren<SectionCell>().Single(c => c.sectionData == stockroom.sectionData);
         float cash = store.cash;
-        var buyButton = StorePlayer.Child(cell.GameObject, ComputerScreenBuilder.PurchaseButtonName);
-        Assert.True(buyButton.GetComponent<Engine.Ui.Button>()!.IsInteractable(), "debug: " + cell.buyable + " " + store.storeLevel);
-        you.TapUi(buyButton, 3);
-        Assert.True(store.sectionsUnlocked.Count > 0, "debug: " + string.Join("|", toasts.Shown.Select(t => t.Text)) + " at " + you.ScreenPointOf(buyButton) + " hit " + Chain(game.Host.Ui.Raycast(you.ScreenPointOf(buyButton))?.GameObject));
+        Assert.True(cell.buyable, "the level and the required section allow the stockroom");
+        you.TapUi(StorePlayer.Child(cell.GameObject, ComputerScreenBuilder.PurchaseButtonName), 3);
         Assert.Contains(stockroom.sectionData, store.sectionsUnlocked);
         Assert.False(stockroom.toBeDisable!.ActiveSelf);
         Assert.Equal(cash - stockroom.sectionData.price, store.cash, 2);
@@ -133,13 +131,6 @@ public sealed class GrowTheStoreTests
         Assert.Contains(toasts.Shown, t => t.Text == GameManager.CashierTimeoutMessage);
         Assert.Equal((1, 1, 1), (sectionEvents, licenceEvents, cashierEvents));
         Assert.Contains(product, store.allProductsData);
-    }
-
-    private static string Chain(GameObject? o)
-    {
-        var names = new List<string>();
-        for (var t = o?.Transform; t is not null; t = t.Parent) names.Add(t.GameObject.Name);
-        return string.Join("<", names);
     }
 
     /// <summary>Taps a main tab of the computer's screen and checks that it is the one chosen.</summary>
