@@ -10,7 +10,7 @@ internal sealed partial class CatalogueBuilder
         "WorldSaveData", "WorldSaveData_unreadable", "Settings", "Tutorials", "FirstSession", "Day", "Money", "Energy", "StoreLevel", "Exp",
         "ObjectiveIndex", "ObjectiveProgress",
         "days", "sessions", "todaySession", "last_Session_Day", "analytics_user_id",
-        "TaichiTroasCache", "Total_Revenue", "Total_Revenue_OpenAd", "force_ads_", "reward_ads_",
+        "TaichiTroasCache", "Total_Revenue", "Total_Revenue_OpenAd", "force_ads_", "reward_ads_", "AdConsent",
         // Remote settings are stored under their own names.
         "fullads_enable", "banner_enable", "startapp_enable", "time_load_startapp", "ads_interval", "taichi_threshold",
         "ID_Admob_Bidding", "rateDayInterval", "openCloseStoreInterInterval", "startEnergy", "startCash",

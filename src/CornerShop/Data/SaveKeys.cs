@@ -31,6 +31,18 @@ public static class SaveKeys
     public static readonly SaveKey<int> RewardAds = new("reward_ads_", 0);
     public static readonly SaveKey<string> WorldSave = new("WorldSaveData", "");
 
+    /// <summary>Advert revenue in US dollars gathered since the last threshold report.</summary>
+    public static readonly SaveKey<float> AdRevenueSinceThreshold = new("TaichiTroasCache", 0f);
+
+    /// <summary>Lifetime advert revenue in US dollars.</summary>
+    public static readonly SaveKey<float> TotalAdRevenue = new("Total_Revenue", 0f);
+
+    /// <summary>The player's answer on the advert consent screen: 0 not asked yet, 1 adverts allowed, 2 declined.</summary>
+    public static readonly SaveKey<int> AdConsent = new("AdConsent", 0);
+
+    /// <summary>Lifetime revenue of app-open adverts in US dollars.</summary>
+    public static readonly SaveKey<float> TotalAppOpenRevenue = new("Total_Revenue_OpenAd", 0f);
+
     /// <summary>A stored world record that could not be read, kept here before the next world save replaces it.</summary>
     public static readonly SaveKey<string> WorldSaveUnreadable = new("WorldSaveData_unreadable", "");
 
@@ -40,10 +52,22 @@ public static class SaveKeys
         FirstSession.Name, Money.Name, Energy.Name, StoreLevel.Name, Exp.Name, Day.Name,
         ObjectiveIndex.Name, ObjectiveProgress.Name, Tutorials.Name, Settings.Name, Sessions.Name, WorldSave.Name, WorldSaveUnreadable.Name,
         Days.Name, TodaySession.Name, LastSessionDay.Name, AnalyticsUserId.Name, ForceAds.Name, RewardAds.Name,
+        AdRevenueSinceThreshold.Name, TotalAdRevenue.Name, TotalAppOpenRevenue.Name, AdConsent.Name,
     ];
 
     /// <summary>1 once the attribution milestone of the <paramref name="session"/>-th session of a day has been sent.</summary>
     public static SaveKey<int> SessionMilestoneSent(int session) => new(session.ToString(System.Globalization.CultureInfo.InvariantCulture) + "SessionSended", 0);
+
+    public const string OnlineGiftTimePrefix = "OnlineGiftOnlineTime";
+
+    /// <summary>The calendar day in the stored keys of the daily gifts: the same text in every language.</summary>
+    public static string DayText(DateTime day) => day.Date.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Seconds of online play on <paramref name="day"/>.</summary>
+    public static SaveKey<float> OnlineGiftTime(DateTime day) => new(OnlineGiftTimePrefix + DayText(day), 0f);
+
+    /// <summary>1 once the gift was claimed on <paramref name="day"/>.</summary>
+    public static SaveKey<int> GiftClaimed(GiftMilestoneData gift, DateTime day) => new(gift.name + DayText(day), 0);
 
     public const string SetPricedSuffix = "_SetPriced";
 

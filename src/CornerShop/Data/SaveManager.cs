@@ -11,7 +11,7 @@ namespace CornerShop.Data;
 /// load still reaches its end; a restored value outside its range (a hand-edited or damaged file) is
 /// brought into it, with one log line each, before anything uses it.
 /// </summary>
-public sealed class SaveManager : Behaviour
+public sealed partial class SaveManager : Behaviour
 {
     /// <summary>How each log line about a mended restored value begins.</summary>
     public const string MendedLogPrefix = "save: restored ";
@@ -79,6 +79,7 @@ public sealed class SaveManager : Behaviour
         Step("level", () => LoadStoreLevel(store));
         Step("day", LoadDay);
         Step("objective", LoadObjective);
+        Step("online gifts", LoadOnlineGiftProgress);
         Step("money", StartCurrency);
         worldLoaded = true;
     }
@@ -133,6 +134,7 @@ public sealed class SaveManager : Behaviour
         }
         if (refs is not null && refs.daynightManager.IsAlive()) storage.Set(SaveKeys.Day, refs.daynightManager.Days);
         if (refs is not null && refs.storeDatabase.IsAlive()) WriteCurrency(refs.storeDatabase.cash, refs.storeDatabase.energy);
+        if (refs?.onlineGiftProgress is { } gifts) WriteOnlineGiftProgress(gifts);
         if (world is not null)
         {
             if (unreadableWorldText is not null)
