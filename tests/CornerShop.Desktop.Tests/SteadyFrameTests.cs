@@ -5,7 +5,6 @@ using CornerShop.TestKit;
 
 namespace CornerShop.Desktop.Tests;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class SteadyFrameTests
 {
     [Fact]

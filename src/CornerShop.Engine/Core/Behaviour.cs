@@ -114,6 +114,7 @@ public abstract class Behaviour
     {
         if (_awoken || IsDestroyed) return;
         _awoken = true;
+        using var scope = GameHost.Enter(Host);
         try
         {
             Awake();
@@ -150,6 +151,7 @@ public abstract class Behaviour
     internal void RunDestroy()
     {
         if (IsDestroyed) return;
+        using var scope = GameHost.Enter(Host);
         if (_enableSent) SendDisable();
         IsDestroyed = true;
         if (_awoken) OnDestroy();
@@ -159,6 +161,7 @@ public abstract class Behaviour
     {
         if (_enableSent) return;
         _enableSent = true;
+        using var scope = GameHost.Enter(Host);
         try
         {
             OnEnable();
@@ -173,6 +176,7 @@ public abstract class Behaviour
     {
         if (!_enableSent) return;
         _enableSent = false;
+        using var scope = GameHost.Enter(Host);
         try
         {
             OnDisable();

@@ -174,6 +174,7 @@ public sealed class Scene
     /// <summary>Runs a callback on every live component, in creation order (application notifications).</summary>
     internal void Broadcast(Action<Behaviour> call)
     {
+        using var scope = GameHost.Enter(Host);
         int count = _components.Count;
         for (int i = 0; i < count; i++)
         {

@@ -41,6 +41,7 @@ public sealed class SaveKeysTests
         using var s = new ManagersScene(storage: storage);
         s.Game.RunFrames(2);
         s.Store.cash = 500f;
+        s.Store.storeLevel = s.Licences[1].requiredLevel;
         storage.Saves = 0;
 
         Assert.True(s.Store.PurchaseLicense(s.Licences[1]));

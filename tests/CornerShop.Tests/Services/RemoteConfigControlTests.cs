@@ -110,7 +110,7 @@ public sealed class RemoteConfigControlTests
 
         RunUntilFetched(s);
 
-        Assert.Equal(["a", "b", "", "c"], RemoteConfigControl.IdsAdmobBidding);
+        Assert.Equal(["a", "b", "", "c"], s.Refs.remoteConfigControl.IdsAdmobBidding);
     }
 
     [Theory]
