@@ -27,7 +27,7 @@ public sealed partial class AdsManager
         LogAnalytics("paid_ad_impression_120", ImpressionParameters(adInfo, revenue * HighRevenueFactor));
         // Impressions the second SDK served on its own network are counted by its own reporting,
         // except those of its bidding units.
-        if (!IsSecondSdkNetwork(adInfo.NetworkName) || RemoteConfigControl.IdsAdmobBidding.Contains(adInfo.NetworkPlacement))
+        if (!IsSecondSdkNetwork(adInfo.NetworkName) || (Remote?.IdsAdmobBidding.Contains(adInfo.NetworkPlacement) ?? false))
             LogAnalytics("ad_impression", ImpressionParameters(adInfo, revenue));
 
         Services.Attribution.TrackAdRevenue(LocalMediationSdk.AttributionSource, revenue, "USD", adInfo.NetworkName, adInfo.AdUnitId, adInfo.Placement);
