@@ -30,6 +30,9 @@ public abstract class Behaviour
     internal GameObject? GameObjectOrNull => _gameObject;
     internal bool HasStarted => _started;
 
+    /// <summary>True while this component waits in the scene's start queue.</summary>
+    internal bool QueuedForStart { get; set; }
+
     /// <summary>Position of this component in the scene's creation order; updates run in this order.</summary>
     internal long Order { get; set; }
 
@@ -161,6 +164,8 @@ public abstract class Behaviour
     {
         if (_enableSent) return;
         _enableSent = true;
+        // Awake, enabled and active: the first time this holds, the next start pass starts it.
+        if (!_started && !QueuedForStart) Scene.QueueStart(this);
         using var scope = GameHost.Enter(Host);
         try
         {

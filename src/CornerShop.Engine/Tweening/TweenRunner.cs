@@ -106,6 +106,8 @@ public sealed class TweenRunner
             tween.Drop();
             return tween;
         }
+        if (tween.Listed) return tween;
+        tween.Listed = true;
         _tweens.Add(tween);
         return tween;
     }
@@ -125,14 +127,23 @@ public sealed class TweenRunner
         }
         finally
         {
-            _tweens.RemoveAll(static t => !t.IsActive);
+            _tweens.RemoveAll(static t =>
+            {
+                if (t.IsActive) return false;
+                t.Listed = false;
+                return true;
+            });
         }
     }
 
     /// <summary>Drops every tween without completing any (scene tear-down).</summary>
     internal void Clear()
     {
-        foreach (var t in _tweens) t.Drop();
+        foreach (var t in _tweens)
+        {
+            t.Drop();
+            t.Listed = false;
+        }
         _tweens.Clear();
     }
 

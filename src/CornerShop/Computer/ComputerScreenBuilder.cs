@@ -18,9 +18,6 @@ public static partial class ComputerScreenBuilder
     public static readonly Vector2 ScreenSize = new(1120f, 700f);
     public const float PixelsPerMetre = 2000f;
 
-    /// <summary>How far in front of the screen the view of the monitor is, in metres.</summary>
-    public const float ViewDistance = 0.33f;
-
     /// <summary>The view of the monitor wins over the player's own view.</summary>
     public const int ViewPriority = 20;
 
@@ -53,9 +50,12 @@ public static partial class ComputerScreenBuilder
         Panel(Fill(canvasObj, "Background"), ScreenPalette.Desk, 0f, hit: true);
 
         var view = scene.CreateObject("PC Camera", computer.Transform);
-        view.Transform.LocalPosition = screenCentre + new Vector3(0f, 0f, ViewDistance);
+        view.Transform.LocalPosition = screenCentre;
         view.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         view.AddComponent<VirtualCamera>().Priority = ViewPriority;
+        var fit = view.AddComponent<MonitorView>();
+        fit.screenCentre = screenCentre;
+        fit.screenSize = ScreenSize / PixelsPerMetre;
         view.SetActive(false);
 
         var pc = computer.AddComponent<PC>();

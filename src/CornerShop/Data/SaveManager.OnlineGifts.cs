@@ -34,8 +34,18 @@ public sealed partial class SaveManager
         var milestones = gifts.Milestones;
         for (int i = 0; i < milestones.Count; i++)
         {
-            if (gifts.IsClaimed(i)) store.Set(SaveKeys.GiftClaimed(milestones[i], day), 1);
+            var claimKey = SaveKeys.GiftClaimed(milestones[i], day);
+            if (gifts.IsClaimed(i) && store.Get(claimKey) != 1) store.Set(claimKey, 1);
         }
-        store.Set(SaveKeys.OnlineGiftTime(day), gifts.onlineTime);
+        // The day's key is made once a day, so the periodic save makes no garbage.
+        if (giftTimeKey is null || giftKeyDay != day)
+        {
+            giftKeyDay = day;
+            giftTimeKey = SaveKeys.OnlineGiftTime(day);
+        }
+        store.Set(giftTimeKey, gifts.onlineTime);
     }
+
+    private DateTime giftKeyDay;
+    private SaveKey<float>? giftTimeKey;
 }

@@ -32,7 +32,7 @@ public sealed class PlatformServices
         Analytics = new LocalAnalyticsService(Answers, events, options.AnalyticsUnavailable);
         RemoteConfig = new LocalRemoteConfigService(Answers, options.DataFolder, options.RemoteConfigUnavailable, options.RemoteFetchFails, Today, Log);
         Attribution = new LocalAttributionService(attribution);
-        Mediation = new LocalMediationSdk(host, Answers, options) { LoadsFail = options.AdLoadsFail };
+        Mediation = new LocalMediationSdk(host, Answers, options, Configuration.InterstitialPlaceholders) { LoadsFail = options.AdLoadsFail };
         Toast = new LocalToast(host);
         SecondAdSdk = new LocalSecondAdSdk(host, Answers, options, new LocalConsentService(host, Answers, options), Configuration.AppOpenPlaceholders);
         var clock = host.Clock;

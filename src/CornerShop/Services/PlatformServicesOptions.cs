@@ -31,8 +31,8 @@ public sealed record PlatformServicesOptions
     /// <summary>The device reports no network reachability.</summary>
     public bool Offline { get; init; }
 
-    /// <summary>Seconds of real time a placeholder advert stays on screen before it can be closed or has paid its reward.</summary>
-    public float AdSeconds { get; init; } = 5f;
+    /// <summary>Seconds of real time a placeholder advert runs to its end (a rewarded one then pays); the player may close it sooner, unpaid.</summary>
+    public float AdSeconds { get; init; } = 3f;
 
     /// <summary>The consent screen is shown until the player has answered it (the program asks for it;
     /// the tests' runs, which have no player, do not).</summary>
