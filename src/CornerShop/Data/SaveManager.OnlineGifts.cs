@@ -32,20 +32,23 @@ public sealed partial class SaveManager
         var day = gifts.progressDay.Date;
         var store = Host.Storage;
         var milestones = gifts.Milestones;
-        for (int i = 0; i < milestones.Count; i++)
-        {
-            var claimKey = SaveKeys.GiftClaimed(milestones[i], day);
-            if (gifts.IsClaimed(i) && store.Get(claimKey) != 1) store.Set(claimKey, 1);
-        }
-        // The day's key is made once a day, so the periodic save makes no garbage.
-        if (giftTimeKey is null || giftKeyDay != day)
+        // The day's keys are made once a day and each claim is stored once, so the periodic save makes no garbage.
+        if (giftTimeKey is null || giftKeyDay != day || giftClaimsStored.Length != milestones.Count)
         {
             giftKeyDay = day;
             giftTimeKey = SaveKeys.OnlineGiftTime(day);
+            giftClaimsStored = new bool[milestones.Count];
+        }
+        for (int i = 0; i < milestones.Count; i++)
+        {
+            if (!gifts.IsClaimed(i) || giftClaimsStored[i]) continue;
+            store.Set(SaveKeys.GiftClaimed(milestones[i], day), 1);
+            giftClaimsStored[i] = true;
         }
         store.Set(giftTimeKey, gifts.onlineTime);
     }
 
     private DateTime giftKeyDay;
     private SaveKey<float>? giftTimeKey;
+    private bool[] giftClaimsStored = [];
 }

@@ -172,6 +172,10 @@ public sealed class OnlineGift : Behaviour, IOnlineGiftProgress
         if (progressDay != today) Restore(today, 0f, []);
     }
 
+    // The waits are made once, so the check that runs for the whole session makes no garbage.
+    private static readonly WaitInstruction s_recheck = Wait.RealSeconds(RecheckSeconds);
+    private static readonly WaitInstruction s_nextCheck = Wait.RealSeconds(CheckSeconds);
+
     private IEnumerator CheckConnection()
     {
         while (true)
@@ -179,10 +183,10 @@ public sealed class OnlineGift : Behaviour, IOnlineGiftProgress
             if (Services.Online) isOnline = true;
             else
             {
-                yield return Wait.RealSeconds(RecheckSeconds);
+                yield return s_recheck;
                 isOnline = Services.Online;
             }
-            yield return Wait.RealSeconds(CheckSeconds);
+            yield return s_nextCheck;
         }
     }
 
