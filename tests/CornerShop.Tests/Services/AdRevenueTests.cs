@@ -75,7 +75,7 @@ public sealed class AdRevenueTests
     [Theory]
     [InlineData("Local", "", true)]
     [InlineData("Second", "not-bidding", false)]
-    [InlineData("Second", RemoteConfigControl.PlaceholderBiddingId, true)]
+    [InlineData("Second", "0000000/000", true)]
     public void The_second_sdks_own_impressions_are_left_to_its_reporting_unless_they_are_bidding_units(string network, string placement, bool counted)
     {
         using var s = new ManagersScene(platform: new PlatformServicesOptions { Configuration = new ServiceConfiguration { SecondSdkNetworkNames = ["Second"] } });
