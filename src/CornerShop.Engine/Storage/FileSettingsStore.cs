@@ -8,6 +8,13 @@ namespace CornerShop.Engine.Storage;
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
+    /// <summary>
+    /// The room a save may need on the disk: the largest file a save writes, once as the new file and
+    /// once as the backup copy of the old one, and a margin for the file system's own records. Other
+    /// writers of the data folder (analytics) stop before the disk has less room than this.
+    /// </summary>
+    public const long RoomToSave = 2L * SettingsFileFormat.MaxFileBytes + 1024 * 1024;
+
     private readonly Action<string> _report;
     private readonly SettingsFileWriter? _writer;
     private MemorySettingsStore _values = new();
