@@ -346,6 +346,23 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal(4, DayIn(disk.File("settings.json")));
     }
 
+    // A key written twice could hold either value: the file is damaged, not read with its last copy.
+    [Theory]
+    [InlineData("""{"ints":{"Day":2,"Day":5}}""")]
+    [InlineData("""{"ints":{"Day":2},"strings":{"Day":"5"}}""")]
+    [InlineData("""{"ints":{"Day":2},"ints":{"Level":5}}""")]
+    public void A_key_stored_twice_makes_the_file_damaged_and_the_backup_is_used(string json)
+    {
+        File.WriteAllText(_main, json);
+        Put(_backup, Content.Old);
+
+        var store = Open();
+
+        Assert.Equal(1, store.GetInt("Day"));
+        Assert.Equal(json, File.ReadAllText(_main + ".corrupt-1"));
+        Assert.Contains(_reports, line => line.Contains("could not be read", StringComparison.Ordinal));
+    }
+
     // Files that are valid JSON but larger than a save may be; each must load like a corrupt one.
     public static TheoryData<string> OversizedFiles => new() { "long string", "long key", "large file" };
 
