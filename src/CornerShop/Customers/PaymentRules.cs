@@ -102,6 +102,31 @@ public static class PaymentRules
         return CardAmountMatches(value, total) ? CardEntryVerdict.Pay : CardEntryVerdict.Incorrect;
     }
 
+    /// <summary>
+    /// The notes and coins that make up <paramref name="change"/> exactly, largest first, from
+    /// <paramref name="denominations"/> (any order): the fewest pieces, counted in whole cents so no
+    /// rounding creeps in. Nothing for no change; an amount the denominations cannot make (none of a cent)
+    /// ends with what they can make of it.
+    /// </summary>
+    public static List<float> ChangePieces(float change, IReadOnlyList<float> denominations)
+    {
+        ArgumentNullException.ThrowIfNull(denominations);
+        var pieces = new List<float>();
+        if (!float.IsFinite(change)) return pieces;
+        long left = (long)Math.Round((double)change * 100.0, MidpointRounding.ToEven);
+        var values = denominations.Select(d => (Value: d, Cents: (long)Math.Round((double)d * 100.0, MidpointRounding.ToEven)))
+            .Where(d => d.Cents > 0).OrderByDescending(d => d.Cents).ToArray();
+        foreach (var (value, cents) in values)
+        {
+            while (left >= cents)
+            {
+                pieces.Add(value);
+                left -= cents;
+            }
+        }
+        return pieces;
+    }
+
     /// <summary>The money piece laid out for an amount given as change: a coin below 1, else a note.</summary>
     public static float PieceFor(float amount)
     {

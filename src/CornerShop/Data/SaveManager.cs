@@ -49,6 +49,10 @@ public sealed class SaveManager : Behaviour
     // replaces it, so that it is not lost.
     private string? unreadableWorldText;
 
+    // The world save's reused record and buffers, and the text it last stored.
+    private readonly WorldSaveEncoder worldEncoder = new();
+    private string? writtenWorld;
+
     /// <summary>The tutorial flags in memory; the interaction buttons set them and then call <see cref="SaveTutorialData"/>.</summary>
     public TutorialSaveData tutorialSaveData = new();
 
@@ -109,21 +113,25 @@ public sealed class SaveManager : Behaviour
     }
 
     /// <summary>
-    /// Writes the day, money and energy and the store's floor in one store of the settings. Nothing is
-    /// written before the start-up load has ended. When the floor cannot be gathered the world save
-    /// writes nothing, so the last good record stays.
+    /// Writes the day, money and energy and the store's floor in one store of the settings, when any of
+    /// them differs from what is stored; a store that stands still is neither written nor allocated
+    /// for. Nothing is written before the start-up load has ended. When the floor cannot be gathered the
+    /// world save writes nothing, so the last good record stays.
     /// </summary>
     public void SaveWorld()
     {
         if (!worldLoaded) return;
         var refs = SceneReferences.instance;
         var storage = Host.Storage;
-        string? world = null;
+        bool worldChanged = false;
         if (refs?.worldRecord is { } source)
         {
             try
             {
-                world = WorldSaveJson.Encode(source.Capture());
+                source.CaptureInto(worldEncoder.Record);
+                // Also written again when something else has stored another text since this save's last.
+                worldChanged = worldEncoder.Encode() || unreadableWorldText is not null
+                    || !ReferenceEquals(storage.Get(SaveKeys.WorldSave), writtenWorld);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -131,29 +139,46 @@ public sealed class SaveManager : Behaviour
                 return;
             }
         }
-        if (refs is not null && refs.daynightManager.IsAlive()) storage.Set(SaveKeys.Day, refs.daynightManager.Days);
-        if (refs is not null && refs.storeDatabase.IsAlive()) WriteCurrency(refs.storeDatabase.cash, refs.storeDatabase.energy);
-        if (world is not null)
+        bool changed = worldChanged;
+        if (refs is not null && refs.daynightManager.IsAlive() && !Stored(SaveKeys.Day, refs.daynightManager.Days))
+        {
+            storage.Set(SaveKeys.Day, refs.daynightManager.Days);
+            changed = true;
+        }
+        if (refs is not null && refs.storeDatabase.IsAlive() && !CurrencyStored(refs.storeDatabase.cash, refs.storeDatabase.energy))
+        {
+            WriteCurrency(refs.storeDatabase.cash, refs.storeDatabase.energy);
+            changed = true;
+        }
+        if (worldChanged)
         {
             if (unreadableWorldText is not null)
             {
                 storage.Set(SaveKeys.WorldSaveUnreadable, unreadableWorldText);
                 unreadableWorldText = null;
             }
-            storage.Set(SaveKeys.WorldSave, world);
+            writtenWorld = worldEncoder.Text();
+            storage.Set(SaveKeys.WorldSave, writtenWorld);
+            worldEncoder.MarkWritten();
         }
-        storage.Save();
+        if (changed) storage.Save();
     }
+
+    private bool CurrencyStored(float money, int energy) =>
+        Host.Storage.Has(SaveKeys.Money) && Host.Storage.Get(SaveKeys.Money).Equals(money) && Stored(SaveKeys.Energy, energy);
+
+    private bool Stored(SaveKey<int> key, int value) => Host.Storage.Has(key) && Host.Storage.Get(key) == value;
 
     // The floor gathered and encoded once and dropped, a few frames in (behind the loading screen,
     // once the restored floor has registered), so that the first real save of the run finds that code
-    // compiled and stays within a frame's share on the main thread.
+    // compiled and its buffers grown, and stays within a frame's share on the main thread.
     private void RehearseWorldSave()
     {
         if (SceneReferences.instance?.worldRecord is not { } source) return;
         try
         {
-            WorldSaveJson.Encode(source.Capture());
+            source.CaptureInto(worldEncoder.Record);
+            worldEncoder.Encode();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -349,13 +374,36 @@ public sealed class SaveManager : Behaviour
         var remote = SceneReferences.instance?.remoteConfigControl;
         if (isFirstSession && remote is not null)
         {
-            remote.OnFetchDone += LoadCurrency;
-            stopWaitingForFetch = () => remote.OnFetchDone -= LoadCurrency;
+            if (Host.Storage.Has(SaveKeys.Money))
+            {
+                remote.OnFetchDone += LoadCurrency;
+                stopWaitingForFetch = () => remote.OnFetchDone -= LoadCurrency;
+                return;
+            }
+            var store = Refs.storeDatabase;
+            float placeholderCash = store.cash;
+            int placeholderEnergy = store.energy;
+            void Begin() => BeginWithStartValues(remote.startCash, remote.startEnergy, placeholderCash, placeholderEnergy);
+            remote.OnFetchDone += Begin;
+            stopWaitingForFetch = () => remote.OnFetchDone -= Begin;
         }
         else
         {
             LoadCurrency();
         }
+    }
+
+    // A new game's start money and energy, once the remote values have come. Until then the store held
+    // built-in placeholders, which a save may already have written: the start values replace them, and
+    // whatever was earned or spent meanwhile is kept on top.
+    private void BeginWithStartValues(float startCash, int startEnergy, float placeholderCash, int placeholderEnergy)
+    {
+        var store = Refs.storeDatabase;
+        float cash = startCash + (store.cash - placeholderCash);
+        store.cash = float.IsFinite(cash) ? cash : 0f;
+        store.energy = InRange(SaveKeys.Energy.Name, startEnergy + (store.energy - placeholderEnergy), 0, StoreRules.MaxEnergy);
+        SaveCurrency(store.cash, store.energy);
+        store.UpdateCurrency();
     }
 
     // One step of the start-up load: a failure is logged and the load goes on to its end.

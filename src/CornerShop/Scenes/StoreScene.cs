@@ -41,7 +41,8 @@ public static partial class StoreScene
         var sun = SetUpEnvironment(scene);
         SetUpNavigation(scene);
 
-        var refs = ManagerWiring.Build(scene, new ManagerWiringOptions { Catalogue = catalogue }).Refs;
+        var wired = ManagerWiring.Build(scene, new ManagerWiringOptions { Catalogue = catalogue });
+        var refs = wired.Refs;
         var world = scene.CreateObject("World").Transform;
         var streetLights = BuildStreet(scene, world);
         SetUpDayCycle(refs.daynightManager.dayNightCycle, sun, streetLights);
@@ -52,6 +53,7 @@ public static partial class StoreScene
         BuildPeople(scene, world, refs);
         BuildPlayer(scene, refs);
         BuildStarterObjects(scene, refs);
+        BuildObjectives(scene, refs, wired.Hud.Guide);
     }
 
     /// <summary>Every section of the catalogue with the place the layout gives it; a section without one is a content error.</summary>

@@ -32,11 +32,12 @@ public sealed class RemoteConfigControl : Behaviour
     public int minEnergyDelivery = DefaultMinEnergyDelivery;
     public int checkout_inter_interval = 5;
 
-    /// <summary>Bidding ad unit ids of the second ad SDK, separated by "|"; a placeholder until configured.</summary>
-    public static string ID_Admob_Bidding = PlaceholderBiddingId;
+    /// <summary>Bidding ad unit ids of the second ad SDK, separated by "|"; a placeholder until configured.
+    /// Each run keeps its own (a store warming up beside another must not change the other's).</summary>
+    public string ID_Admob_Bidding = PlaceholderBiddingId;
 
     /// <summary><see cref="ID_Admob_Bidding"/> split into its ids, rebuilt when the stored copies are loaded.</summary>
-    public static List<string> IdsAdmobBidding { get; } = [];
+    public List<string> IdsAdmobBidding { get; } = [];
 
     public const string PlaceholderBiddingId = "0000000/000";
 
@@ -201,7 +202,7 @@ public sealed class RemoteConfigControl : Behaviour
     }
 
     /// <summary>Splits <see cref="ID_Admob_Bidding"/> at each "|" without its spaces, empty ids kept.</summary>
-    internal static void RebuildBiddingIds()
+    internal void RebuildBiddingIds()
     {
         IdsAdmobBidding.Clear();
         if (string.IsNullOrEmpty(ID_Admob_Bidding)) return;

@@ -1,3 +1,4 @@
+using CornerShop.Computer;
 using CornerShop.Engine;
 
 namespace CornerShop.Tests.Computer;
@@ -115,6 +116,32 @@ public sealed class StorePanelTests
         Assert.True(c.Store.voucher!.ActiveSelf);
         Assert.Equal(0, c.Store.ordersSinceVoucher);
         Assert.Single(c.Store.orders); // nothing bought yet
+    }
+
+    [Theory]
+    [InlineData(0, 1000f, false)] // an empty cart
+    [InlineData(1, 4.99f, false)] // 10.00 less the largest discount is still more than the cash
+    [InlineData(1, 8f, true)]     // 10.00 less the smallest discount is just paid
+    [InlineData(1, 1000f, true)]
+    public void A_due_voucher_is_offered_only_for_a_cart_the_store_can_pay_with_it_and_the_count_stays_otherwise(int boxes, float cash, bool offered)
+    {
+        using var c = new ComputerScene();
+        c.S.Store.cash = 1000f;
+        for (int i = 0; i <= CartRules.AlwaysOfferAfter; i++)
+        {
+            c.Store.AddToCart(c.S.Products[0], 1);
+            c.Store.ProcessBuy();
+        }
+        Assert.Equal(CartRules.AlwaysOfferAfter + 1, c.Store.ordersSinceVoucher);
+        c.S.Store.cash = cash;
+        if (boxes > 0) c.Store.AddToCart(c.S.Products[0], boxes); // 10.00
+
+        c.Store.Buy();
+
+        Assert.Equal(offered, c.Store.voucher!.ActiveSelf);
+        Assert.Equal(offered ? 0 : CartRules.AlwaysOfferAfter + 1, c.Store.ordersSinceVoucher);
+        Assert.Equal(cash, c.S.Store.cash);
+        if (!offered) Assert.Equal(boxes == 0 ? "Cart empty!" : "Not enough money!", c.S.Toasts.LastText);
     }
 
     [Fact]

@@ -41,6 +41,7 @@ public sealed class SaveKeysTests
         using var s = new ManagersScene(storage: storage);
         s.Game.RunFrames(2);
         s.Store.cash = 500f;
+        s.Store.storeLevel = s.Licences[1].requiredLevel;
         storage.Saves = 0;
 
         Assert.True(s.Store.PurchaseLicense(s.Licences[1]));
@@ -66,23 +67,5 @@ public sealed class SaveKeysTests
         using var next = new ManagersScene(storage: storage);
         next.Game.RunFrames(1);
         Assert.Equal([next.Sections[0]], next.Store.sectionsUnlocked);
-    }
-
-    /// <summary>A memory store that counts its writes to disk.</summary>
-    private sealed class CountingStore : ISettingsStore
-    {
-        private readonly MemorySettingsStore inner = new();
-        public int Saves { get; set; }
-        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
-        public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
-        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
-        public void SetInt(string key, int value) => inner.SetInt(key, value);
-        public void SetFloat(string key, float value) => inner.SetFloat(key, value);
-        public void SetString(string key, string value) => inner.SetString(key, value);
-        public bool HasKey(string key) => inner.HasKey(key);
-        public void DeleteKey(string key) => inner.DeleteKey(key);
-        public void DeleteAll() => inner.DeleteAll();
-        public void Save() => Saves++;
-        public void Flush() => inner.Flush();
     }
 }

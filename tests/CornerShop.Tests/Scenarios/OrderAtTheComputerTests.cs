@@ -5,7 +5,6 @@ using CornerShop.Engine.Input;
 using CornerShop.Engine.Ui;
 using CornerShop.FirstPerson;
 using CornerShop.Hud;
-using CornerShop.Scenes;
 using CornerShop.TestKit;
 
 namespace CornerShop.Tests.Scenarios;
@@ -35,7 +34,7 @@ public sealed class OrderAtTheComputerTests
     [Fact]
     public void Sit_at_the_computer_order_two_boxes_pay_for_them_and_hand_them_to_the_deliverer()
     {
-        using var game = new TestGame(StoreScene.Build);
+        using var game = new TestGame(StoreInPlay.Build);
         game.RunSeconds(4f); // past the loading screen
         var refs = Refs;
         var pc = refs.pC;

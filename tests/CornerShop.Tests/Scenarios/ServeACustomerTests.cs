@@ -5,7 +5,6 @@ using CornerShop.Engine;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Ui;
 using CornerShop.Hud;
-using CornerShop.Scenes;
 using CornerShop.TestKit;
 using CornerShop.WorldObjects;
 
@@ -69,7 +68,7 @@ public sealed class ServeACustomerTests
     [Fact]
     public void The_second_customer_of_a_session_pays_by_card_with_the_total_typed_on_the_keypad()
     {
-        using var game = new TestGame(StoreScene.Build);
+        using var game = new TestGame(StoreInPlay.Build);
         game.RunSeconds(4f);
         var item = DisplayOneItem(game.Scene);
         var store = Refs.storeDatabase;
@@ -107,7 +106,7 @@ public sealed class ServeACustomerTests
     [Fact]
     public void A_customer_takes_a_displayed_item_queues_is_scanned_pays_cash_and_the_money_goes_up()
     {
-        using var game = new TestGame(StoreScene.Build);
+        using var game = new TestGame(StoreInPlay.Build);
         game.RunSeconds(4f);
         var item = DisplayOneItem(game.Scene);
         Assert.True(game.Host.Navigation.IsWalkable(item.container!.getItemPosition!.Position), "the stand point is on the shop floor");

@@ -83,6 +83,7 @@ public sealed class StoreSceneTests
 
         var first = store.allSections[0];
         store.cash = first.sectionData.price;
+        store.storeLevel = first.sectionData.requiredLevel;
         Assert.True(store.UnlockSection(first.sectionData));
         Assert.False(first.toBeDisable!.ActiveSelf);
         Assert.All(store.allSections.Skip(1), s => Assert.True(s.toBeDisable!.ActiveInHierarchy));
@@ -119,7 +120,8 @@ public sealed class StoreSceneTests
 
         var section = Refs.storeDatabase.allSections[0];
         Refs.storeDatabase.cash = section.sectionData.price;
-        Refs.storeDatabase.UnlockSection(section.sectionData);
+        Refs.storeDatabase.storeLevel = section.sectionData.requiredLevel;
+        Assert.True(Refs.storeDatabase.UnlockSection(section.sectionData));
         game.RunFrames(2);
         Assert.True(nav.FindPath(queueFront, inside, path), "the opened section is still cut off");
     }
