@@ -114,8 +114,8 @@ public sealed class SaveManager : Behaviour
 
     /// <summary>
     /// Writes the day, money and energy and the store's floor in one store of the settings, when any of
-    /// them differs from what is stored; a store that stands still is neither written nor allocated
-    /// for. Nothing is written before the start-up load has ended. When the floor cannot be gathered the
+    /// them differs from what is stored, or when the last write of the store failed; a store that stands
+    /// still is neither written nor allocated for. Nothing is written before the start-up load has ended. When the floor cannot be gathered the
     /// world save writes nothing, so the last good record stays.
     /// </summary>
     public void SaveWorld()
@@ -161,7 +161,8 @@ public sealed class SaveManager : Behaviour
             storage.Set(SaveKeys.WorldSave, writtenWorld);
             worldEncoder.MarkWritten();
         }
-        if (changed) storage.Save();
+        // A store whose last write failed is saved again, so that saving resumes by itself once the disk lets it.
+        if (changed || storage.Problem != SaveProblem.None) storage.Save();
     }
 
     private bool CurrencyStored(float money, int energy) =>
