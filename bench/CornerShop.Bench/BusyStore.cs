@@ -214,11 +214,12 @@ internal static class BusyStore
             }
             var (median, p99, mean) = Stats.Of(ms);
             var st = renderer.Stats;
+            int changed = PictureCheck.PixelsChangedByRoomCulling(renderer, host);
             Console.WriteLine($"Busy store rendered at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} ({CustomerCount} customers, {DisplayedItems} goods), {frames} frames after 120 warm-up frames, uncapped:");
             Console.WriteLine();
-            Console.WriteLine("| fps | median ms | p99 ms | drawn / considered | draw calls | triangles |");
-            Console.WriteLine("|---:|---:|---:|---:|---:|---:|");
-            Console.WriteLine($"| {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {st.Visible} / {st.Considered} | {st.DrawCalls} | {st.Triangles} |");
+            Console.WriteLine("| fps | median ms | p99 ms | drawn / considered | room culled | pixels changed | draw calls | triangles | load |");
+            Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+            Console.WriteLine($"| {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {st.Visible} / {st.Considered} | {st.RoomCulled} | {changed} | {st.DrawCalls} | {st.Triangles} | {MachineLoad.OneMinute()} |");
         }
         finally
         {

@@ -177,8 +177,10 @@ internal static class Render
         Console.WriteLine($"Rendered frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames} frames after {Stats.WarmUpSeconds:0} s of warm-up, uncapped.");
         Console.WriteLine("\"submit\" is the main thread's CPU time handing the frame to GL (culling, batching, the software renderer's vertex work); the rest of a frame is pixels and presenting.");
         Console.WriteLine();
-        Console.WriteLine("| store | view | fps | median ms | p99 ms | submit ms | CPU ms, all threads | drawn / considered | draw calls | vertices | triangles | allocated bytes/frame | cells rebuilt |");
-        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("\"room culled\" counts renderers left out because no room they lie in is in sight; \"pixels changed\" compares a frame culled by room with the same frame drawn whole.");
+        Console.WriteLine();
+        Console.WriteLine("| store | view | fps | median ms | p99 ms | submit ms | CPU ms, all threads | drawn / considered | room culled | pixels changed | draw calls | vertices | triangles | allocated bytes/frame | cells rebuilt | load |");
+        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (int n in sizes)
         {
             foreach (var view in new[] { BenchView.Aisle, BenchView.Overview })
@@ -229,6 +231,7 @@ internal static class Render
         double work = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         var (median, p99, mean) = Stats.Of(ms);
         var s = renderer.Stats;
-        Console.WriteLine($"| {store()} | {view} | {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {Stats.Of(submit).Median:0.00} | {work:0.0} | {s.Visible} / {s.Considered} | {s.DrawCalls} | {s.Vertices} | {s.Triangles} | {allocated:0.#} | {rebuilt} |");
+        int changed = PictureCheck.PixelsChangedByRoomCulling(renderer, host);
+        Console.WriteLine($"| {store()} | {view} | {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {Stats.Of(submit).Median:0.00} | {work:0.0} | {s.Visible} / {s.Considered} | {s.RoomCulled} | {changed} | {s.DrawCalls} | {s.Vertices} | {s.Triangles} | {allocated:0.#} | {rebuilt} | {MachineLoad.OneMinute()} |");
     }
 }
