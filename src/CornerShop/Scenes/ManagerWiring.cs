@@ -113,6 +113,7 @@ public static class ManagerWiring
 
         var hud = HudBuilder.Build(scene);
         refs.settingManager = HudBuilder.BuildSettings(hud, refs.cheatManager);
+        hud.Manager.GameObject.AddComponent<SaveProblemNotice>();
         // The summary shows only when the day manager opens it.
         refs.daySumaryPanel = hud.DaySummary;
         var guide = hud.Guide;
