@@ -119,6 +119,7 @@ public static class ManagerWiring
         // The online gifts' button on the HUD and the panel it opens, with the catalogue's gifts.
         OnlineGiftBuilder.Build(refs.onlineGift, hud.Manager.overlay!.GameObject, options.Catalogue?.GiftMilestones ?? []);
         refs.settingManager = HudBuilder.BuildSettings(hud, refs.cheatManager);
+        hud.Manager.GameObject.AddComponent<SaveProblemNotice>();
         // The summary shows only when the day manager opens it.
         refs.daySumaryPanel = hud.DaySummary;
         var guide = hud.Guide;
