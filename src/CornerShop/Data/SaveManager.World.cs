@@ -1,4 +1,5 @@
 using CornerShop.Engine;
+using CornerShop.Engine.Storage;
 
 namespace CornerShop.Data;
 
@@ -35,8 +36,8 @@ public sealed partial class SaveManager
 
     /// <summary>
     /// Writes the day, money and energy and the store's floor in one store of the settings, when any of
-    /// them differs from what is stored; a store that stands still is neither written nor allocated
-    /// for. Nothing is written before the start-up load has ended. When the floor cannot be gathered the
+    /// them differs from what is stored, or when the last write of the store failed; a store that stands
+    /// still is neither written nor allocated for. Nothing is written before the start-up load has ended. When the floor cannot be gathered the
     /// world save writes nothing, so the last good record stays.
     /// </summary>
     public void SaveWorld()
@@ -71,6 +72,9 @@ public sealed partial class SaveManager
             WriteCurrency(refs.storeDatabase.cash, refs.storeDatabase.energy);
             changed = true;
         }
+        // The gifts' online time moves on all the time: it is stored with every save but is no reason
+        // to write the file by itself (a claim writes it at once, and the quit flushes the store).
+        if (refs?.onlineGiftProgress is { } gifts) WriteOnlineGiftProgress(gifts);
         if (worldChanged)
         {
             if (unreadableWorldText is not null)
@@ -82,7 +86,8 @@ public sealed partial class SaveManager
             storage.Set(SaveKeys.WorldSave, writtenWorld);
             worldEncoder.MarkWritten();
         }
-        if (changed) storage.Save();
+        // A store whose last write failed is saved again, so that saving resumes by itself once the disk lets it.
+        if (changed || storage.Problem != SaveProblem.None) storage.Save();
     }
 
     private bool CurrencyStored(float money, int energy) =>
