@@ -121,6 +121,12 @@ public sealed class SceneReferences : Behaviour
         return camera is { IsActiveAndEnabled: true } ? camera : Host.Cameras.Main;
     }
 
+    /// <summary>
+    /// Where the player stands (the feet), or null when the scene has no live player: all the HUD's
+    /// sounds and pointers need of the player, so the HUD does not name it.
+    /// </summary>
+    public System.Numerics.Vector3? PlayerPosition() => player.IsAlive() ? player.Transform.Position : null;
+
     protected override void Awake()
     {
         if (!SingleInstance.ClaimHolder(ref SlotOf(Host).held, this)) return;
