@@ -47,6 +47,7 @@ public static partial class StoreScene
         var streetLights = BuildStreet(scene, world);
         SetUpDayCycle(refs.daynightManager.dayNightCycle, sun, streetLights);
         BuildBuilding(scene, world);
+        RegisterRooms(scene);
         BuildSections(scene, world, places, refs.storeDatabase);
         BuildFixtures(scene, world, refs);
         BuildPlacingAreas(scene, world);
