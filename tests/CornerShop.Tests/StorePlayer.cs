@@ -36,6 +36,9 @@ internal sealed class StorePlayer
     private const float BoxLookAhead = 1.2f;
     private const float BoxClearance = 0.6f;
 
+    /// <summary>A walk that covers less than this in a second is held up.</summary>
+    private const float StuckDistance = 0.25f;
+
     private SceneReferences? _refs;
 
     public StorePlayer(TestGame game) => Game = game;
@@ -77,6 +80,9 @@ internal sealed class StorePlayer
         path[^1] = flat;
 
         float start = Game.Clock.UnscaledTime;
+        float checkedAt = start;
+        var checkedFeet = Feet;
+        int sidesteps = 0;
         int next = 0;
         Input.MouseButtonDown(MouseButton.Right);
         Game.RunFrames(1);
@@ -85,6 +91,20 @@ internal sealed class StorePlayer
             while (true)
             {
                 var here = Feet with { Y = 0f };
+                // Held up (a customer, a box, a corner): a step back and aside, then a new way from here.
+                if (Game.Clock.UnscaledTime - checkedAt >= 1f)
+                {
+                    if (Horizontal(Feet - checkedFeet) < StuckDistance)
+                    {
+                        Sidestep(sidesteps++ % 2 == 0 ? Key.D : Key.A);
+                        here = Feet with { Y = 0f };
+                        if (navigation.FindPath(here, flat, path) && path.Count > 0) path[^1] = flat;
+                        else path = [flat];
+                        next = 0;
+                    }
+                    checkedAt = Game.Clock.UnscaledTime;
+                    checkedFeet = Feet;
+                }
                 while (next < path.Count - 1 && Horizontal(path[next] - here) < ArriveDistance) next++;
                 var to = path[next] - here;
                 to.Y = 0f;
@@ -107,6 +127,18 @@ internal sealed class StorePlayer
             Input.MouseButtonUp(MouseButton.Right);
         }
         Game.RunFrames(6);
+    }
+
+    /// <summary>Steps back and then to one side for a moment.</summary>
+    private void Sidestep(Key side)
+    {
+        Input.KeyUp(Key.W);
+        Input.KeyDown(Key.S);
+        Game.RunSeconds(0.3f);
+        Input.KeyUp(Key.S);
+        Input.KeyDown(side);
+        Game.RunSeconds(0.5f);
+        Input.KeyUp(side);
     }
 
     /// <summary>
@@ -463,20 +495,38 @@ internal sealed class StorePlayer
         var tab = Refs.uiManager.cashierTab ?? throw new XunitException("no cashier tab");
         if (cash.IsAlive() && cash.ActiveInHierarchy)
         {
-            TapAt(CentreOf(cash));
-            Game.RunUntil(() => tab.cash!.ActiveInHierarchy, 1f, "the cash board is open");
+            TapUntil(cash, () => tab.cash!.ActiveInHierarchy, "the cash board is open");
             GiveChange(Counter.ChangeDue);
             TapUi(ChildButton(tab.cash!, "OK").GameObject);
         }
         else
         {
-            TapAt(CentreOf(card!));
-            Game.RunUntil(() => tab.card!.ActiveInHierarchy, 1f, "the card keypad is open");
+            TapUntil(card!, () => tab.card!.ActiveInHierarchy, "the card keypad is open");
             TypeOnKeypad(tab.card!, Counter.totalPrice.ToString("0.00", CultureInfo.InvariantCulture));
             TapUi(ChildButton(tab.card!, "OK").GameObject);
         }
         Game.RunUntil(() => Counter.checkoutCount > before, 1f,
             $"the counter has taken the payment (received {Counter.receivedMoney}, total {Counter.totalPrice}, change given {Counter.givenChange})");
+    }
+
+    /// <summary>Taps what the customer holds out, once it has come to rest, until <paramref name="done"/> (a few tries).</summary>
+    private void TapUntil(GameObject held, Func<bool> done, string because)
+    {
+        for (int attempt = 0; attempt < 4 && !done(); attempt++)
+        {
+            var at = CentreOf(held);
+            for (int i = 0; i < 60; i++)
+            {
+                Game.RunFrames(1);
+                var now = CentreOf(held);
+                bool still = Vector3.DistanceSquared(now, at) < 1e-6f;
+                at = now;
+                if (still) break;
+            }
+            TapAt(at);
+            Game.RunFrames(2);
+        }
+        Game.RunUntil(done, 1f, because);
     }
 
     /// <summary>Taps the cash board's notes and coins that make <paramref name="amount"/>, largest first.</summary>

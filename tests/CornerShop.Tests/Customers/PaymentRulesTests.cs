@@ -19,6 +19,8 @@ public sealed class PaymentRulesTests
     [InlineData(0.4f, 4, 0.3f, 5f)]
     [InlineData(60f, 5, 0.99f, 100f)]
     [InlineData(5f, 3, 0f, 5f)]
+    // A draw at the very top of its range still picks among those four.
+    [InlineData(0.4f, 3, 1f, 20f)]
     // Above every note: as many of the largest as cover the bill, never less than it.
     [InlineData(130.25f, 1, 0f, 200f)]
     [InlineData(130.25f, 5, 0.5f, 200f)]
@@ -30,6 +32,12 @@ public sealed class PaymentRulesTests
         Assert.Equal(expected, money, 3);
         Assert.True(money >= total, "a customer never hands over less than the total");
     }
+
+    [Theory]
+    [InlineData(new float[0])]
+    [InlineData(new[] { 0f })]
+    public void Without_a_note_that_counts_the_customer_hands_over_the_total(float[] notes) =>
+        Assert.Equal(7.3f, PaymentRules.CashToHandOver(7.3f, notes, 3, 0.5f));
 
     [Theory]
     // customer waiting, items left, received, total, change given, store cash -> verdict
@@ -83,6 +91,7 @@ public sealed class PaymentRulesTests
     [InlineData(5f, 5f)]
     [InlineData(3.47f, 20f)]
     [InlineData(50f, 50f)]
+    [InlineData(1f, 1f)] // a dollar is a note
     [InlineData(0f, 0f)]
     [InlineData(-2f, 0f)]
     public void The_money_piece_laid_out_for_an_amount(float amount, float piece) =>
@@ -112,6 +121,12 @@ public sealed class PaymentRulesTests
         Assert.Equal(pieces, laid);
         if (float.IsFinite(change) && change > 0f)
             Assert.Equal(MathF.Round(change * 100f), MathF.Round(laid.Sum(p => p * 100f)));
+    }
+
+    [Fact]
+    public void A_denomination_worth_nothing_is_passed_over()
+    {
+        Assert.Equal([0.1f, 0.1f, 0.1f], PaymentRules.ChangePieces(0.3f, [0f, 0.1f]));
     }
 
     [Fact]

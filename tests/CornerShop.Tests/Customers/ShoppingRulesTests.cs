@@ -21,6 +21,10 @@ public sealed class ShoppingRulesTests
     [InlineData(3f, 2f, 1f, 0.5f)]
     [InlineData(3f, 2f, 2f, 1f)]
     [InlineData(4f, 2f, 0.5f, 0.5f)]
+    // No market price to measure against: any price above it puts every customer off, none at it.
+    [InlineData(0.5f, 0f, 1f, 1f)]
+    [InlineData(0f, 0f, 1f, 0f)]
+    [InlineData(-1f, -0.5f, 1f, 0f)]
     public void The_chance_a_price_puts_a_customer_off(float price, float market, float rate, float chance) =>
         Assert.Equal(chance, ShoppingRules.RefusalChance(price, market, rate), 4);
 
