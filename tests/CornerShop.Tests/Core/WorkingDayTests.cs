@@ -42,4 +42,14 @@ public sealed class WorkingDayTests
 
     [Fact]
     public void The_clock_reads_with_two_digits_each() => Assert.Equal("07:05", WorkingDay.ClockText(7, 5));
+
+    [Theory]
+    [InlineData(0, false)] // after midnight the rollover has counted the day already
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    [InlineData(21, true)]
+    [InlineData(24, true)]
+    [InlineData(25, false)]
+    public void Closing_the_day_counts_one_from_the_opening_hour_to_midnight(int hours, bool counts) =>
+        Assert.Equal(counts, WorkingDay.ClosingCountsADay(hours));
 }

@@ -10,6 +10,8 @@ public sealed class DeliveryRulesTests
     [InlineData(9.99f, "Next delivery in 00:09")]
     [InlineData(0f, "Next delivery in 00:00")]
     [InlineData(-0.02f, "Next delivery in 00:00")] // the frame of arrival
+    [InlineData(float.NaN, "Next delivery in 00:00")] // a remainder that is no number never fails the panel
+    [InlineData(float.PositiveInfinity, "Next delivery in 00:00")]
     public void The_countdown_shows_minutes_and_seconds(float seconds, string expected) =>
         Assert.Equal(expected, DeliveryRules.CountdownText(seconds));
 
@@ -20,6 +22,8 @@ public sealed class DeliveryRulesTests
     [InlineData(1000f, 5, 100)]
     [InlineData(-1f, 5, 5)]
     [InlineData(40f, 0, 4)]
+    [InlineData(float.NaN, 5, 100)] // no number of seconds left: the dearest
+    [InlineData(float.PositiveInfinity, 5, 100)]
     public void A_speed_up_costs_a_tenth_of_the_seconds_within_its_bounds(float seconds, int min, int expected) =>
         Assert.Equal(expected, DeliveryRules.EnergyCost(seconds, min));
 }

@@ -13,6 +13,7 @@ public sealed class KeypadEntryTests
     [InlineData(new[] { "12", "3.4", "5.6" }, "123.4")]
     [InlineData(new[] { "1", "2", "3", "4", "5", "6", "7", "8", "9", "0", "1" }, "123456789")]
     [InlineData(new[] { "" }, "")]
+    [InlineData(new[] { "0", "9", ".", "0" }, "09.0")]
     public void Only_digits_and_one_point_are_typed_up_to_the_length_limit(string[] keys, string expected)
     {
         var entry = new KeypadEntry();
@@ -34,6 +35,7 @@ public sealed class KeypadEntryTests
     [InlineData("-1", null)]
     [InlineData("1e3", null)]
     [InlineData(" 1", null)]
+    [InlineData("123456789", 123456789f)] // as long as an entry may be
     [InlineData("1234567890", null)]
     public void An_entry_reads_as_a_number_with_a_full_stop_whatever_the_language(string text, float? expected)
     {
@@ -51,6 +53,27 @@ public sealed class KeypadEntryTests
         {
             CultureInfo.CurrentCulture = before;
         }
+    }
+
+    [Theory]
+    [InlineData("", "7", true, "7")]
+    [InlineData("1", "0", true, "10")]
+    [InlineData("1.", ".", false, "1.")]
+    [InlineData("1", "2.5", true, "12.5")]
+    [InlineData("1.", "2.5", false, "1.")] // a second point anywhere in the key refuses all of it
+    [InlineData("", "1.2.", false, "")]
+    [InlineData("1", "a", false, "1")]
+    [InlineData("1", "", false, "1")]
+    [InlineData("12345678", "9", true, "123456789")]
+    [InlineData("123456789", "0", false, "123456789")]
+    [InlineData("1234567", "89", true, "123456789")]
+    [InlineData("1234567", "890", false, "1234567")]
+    public void A_key_says_whether_it_was_taken(string typed, string key, bool taken, string after)
+    {
+        var entry = new KeypadEntry();
+        foreach (char c in typed) Assert.True(entry.Append(c.ToString()));
+        Assert.Equal(taken, entry.Append(key));
+        Assert.Equal(after, entry.Text);
     }
 
     [Fact]
