@@ -29,8 +29,8 @@ internal static class DesktopProcess
         OnVirtualScreen((serverOptions + " -screen 0 1280x720x24").Trim(), [Dotnet, ProgramDll, .. args], environment);
 
     /// <summary>Runs this test assembly as the input probe on a virtual X screen.</summary>
-    public static Result RunInputProbeOnVirtualScreen() =>
-        OnVirtualScreen("-screen 0 640x480x24", [Dotnet, Path.Combine(AppContext.BaseDirectory, "CornerShop.Desktop.Tests.dll"), InputProbe.Argument]);
+    public static Result RunInputProbeOnVirtualScreen(string probe = InputProbe.Argument) =>
+        OnVirtualScreen("-screen 0 640x480x24", [Dotnet, Path.Combine(AppContext.BaseDirectory, "CornerShop.Desktop.Tests.dll"), probe]);
 
     /// <summary>
     /// xvfb-run's search for a free screen number races when two start at once, so runs in this
