@@ -41,7 +41,7 @@ public partial class Container
             pointedArea.HighlightArea(false, 1);
         }
 
-        if (Host.Ui.FocusedField is null && Host.Input.GetKeyDown(Key.Tab)) EmptyAreas();
+        if (DevelopmentKeys.Pressed(Host, Key.Tab)) EmptyAreas();
     }
 
     public override void OnStopPointing()

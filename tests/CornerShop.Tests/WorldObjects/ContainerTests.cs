@@ -37,9 +37,25 @@ public sealed class ContainerTests
     }
 
     [Fact]
-    public void Tab_empties_the_pointed_container_and_its_labels_say_no_item()
+    public void A_release_build_ignores_Tab_and_the_pointed_container_keeps_its_items()
     {
         using var s = new GoodsScene();
+        var shelf = s.Furniture<Container>("furn_wall_shelf", new Vector3(0f, 0f, 2f), 180f);
+        s.Game.RunFrames(1);
+        Stock(s, shelf.itemAreas[0], 3);
+        s.AimAt(GoodsScene.Centre(shelf.itemAreas[0]));
+        Assert.Same(shelf, s.Player.pointedObject);
+
+        s.Game.Input.PressKey(Key.Tab);
+        s.Game.RunFrames(2);
+
+        Assert.Equal(3, shelf.itemAreas[0].itemList.Count);
+    }
+
+    [Fact]
+    public void Tab_empties_the_pointed_container_and_its_labels_say_no_item()
+    {
+        using var s = new GoodsScene(developmentBuild: true);
         var shelf = s.Furniture<Container>("furn_wall_shelf", new Vector3(0f, 0f, 2f), 180f);
         s.Game.RunFrames(1);
         Stock(s, shelf.itemAreas[0], 3);
