@@ -78,6 +78,10 @@ internal sealed class RaylibInputSource : IInputSource
             var key = KeyMap.ToEngine(code);
             if (key != Key.None) _tapped[(int)key] = true;
         }
+        foreach (var (key, rl) in KeyMap.Alternates)
+        {
+            if (Raylib.IsKeyDown(rl)) _tapped[(int)key] = true;
+        }
         foreach (var (key, rl) in KeyMap.Pairs)
         {
             if (_tapped[(int)key] || Raylib.IsKeyDown(rl)) state.KeysHeld.Add(key);

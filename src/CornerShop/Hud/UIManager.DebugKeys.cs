@@ -7,7 +7,7 @@ namespace CornerShop.Hud;
 // them (a button takes the smallest number free when it is registered and keeps it), unless a keypad is
 // taking the keyboard. Development builds, or a release build once the cheats have been revealed in the
 // settings: 5 fades the HUD, 6 and 7 add money and energy, which are free money. None of them while text
-// is typed.
+// is typed or a keypad is open.
 public sealed partial class UIManager
 {
     /// <summary>How many interaction buttons have a number key.</summary>
@@ -42,7 +42,7 @@ public sealed partial class UIManager
                 if (input.GetKeyDown(ButtonKeys[k])) PressButtonWithKey(k + 1);
             }
         }
-        if (!DebugKeysEnabled) return;
+        if (!DebugKeysEnabled || KeypadOpen) return;
         if (input.GetKeyDown(Key.Alpha5)) ToggleUIvisibility();
         if (input.GetKeyDown(Key.Alpha6)) AddMoney();
         if (input.GetKeyDown(Key.Alpha7)) AddExp();
