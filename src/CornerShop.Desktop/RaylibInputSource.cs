@@ -66,6 +66,7 @@ internal sealed class RaylibInputSource : IInputSource
         for (int b = 0; b < ButtonChanges.ButtonCount; b++) state.MouseButtonsHeld[b] = _buttons.IsHeld(b);
         // The finger is where its press happened on the frame the press shows, so a quick click taps
         // what was under the pointer when it was made.
+        state.FingerIsMouse = true;
         if (_buttons.IsHeld((int)EngineMouseButton.Left))
             state.Touches.Add(new RawTouch(0, _buttons.LeftChangePosition is { } at ? Flip(at, height) : position));
 
