@@ -9,13 +9,20 @@ public sealed class DataFolderLock : IDisposable
 {
     private readonly FileStream? _file;
 
-    private DataFolderLock(FileStream? file) => _file = file;
+    private DataFolderLock(FileStream? file, string? problem = null)
+    {
+        _file = file;
+        Problem = problem;
+    }
 
     /// <summary>
     /// True when this run holds the folder. False when the lock file could not be made at all (a
     /// read-only folder): the run goes on, since nothing can be written there by either copy.
     /// </summary>
     public bool IsHeld => _file is not null;
+
+    /// <summary>Why the lock file could not be made, as the system put it; null when it was.</summary>
+    public string? Problem { get; }
 
     /// <summary>Claims <paramref name="folder"/> (created if needed); null when another process, or another claim in this one, holds it.</summary>
     public static DataFolderLock? TryAcquire(string folder)
@@ -32,7 +39,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new DataFolderLock(null);
+            return new DataFolderLock(null, e.Message);
         }
     }
 
