@@ -3,15 +3,16 @@ using CornerShop.Engine.Storage;
 namespace CornerShop.Desktop;
 
 /// <summary>
-/// Claims the data folder for this copy of the program before anything else starts: makes it if need be,
-/// checks that something can be written in it, and holds it so that no second copy uses it at once.
+/// Claims the data folder for this copy of the program before anything else starts: makes it if need be
+/// and holds it, so that no second copy uses it at once.
 /// </summary>
 internal static class DataFolderClaim
 {
     /// <summary>
-    /// The claim, held until disposed; null, after one line on standard error, when the folder cannot be
-    /// made, when nothing can be written in it (so nothing could ever be saved), or when another copy runs
-    /// with it.
+    /// The claim, held until disposed; null, after one <c>error:</c> line on standard error, when the
+    /// run must not start: the folder cannot be made (nothing could ever be saved), another copy runs
+    /// with the folder, or the folder takes writes but cannot be locked. A read-only folder is used
+    /// unlocked, with one line that says so.
     /// </summary>
     public static DataFolderLock? Take(string? dataDir)
     {
@@ -35,17 +36,16 @@ internal static class DataFolderClaim
             return null;
         }
         var claim = DataFolderLock.TryAcquire(folder);
-        if (claim is null)
+        string? line = claim.State switch
         {
-            Console.Error.WriteLine($"error: the game is already running with the data folder \"{folder}\"");
-            return null;
-        }
-        if (!claim.IsHeld)
-        {
-            Console.Error.WriteLine($"error: nothing can be saved in the data folder \"{folder}\" ({claim.Problem}); choose another with --data-dir");
-            claim.Dispose();
-            return null;
-        }
-        return claim;
+            DataFolderLockState.HeldElsewhere => $"error: the game is already running with the data folder \"{folder}\"",
+            DataFolderLockState.Failed => $"error: the data folder \"{folder}\" cannot be locked against a second copy of the game ({claim.Problem}); not starting",
+            DataFolderLockState.ReadOnly => $"note: the data folder \"{folder}\" is read-only; the game runs, but nothing of this session can be saved",
+            _ => null,
+        };
+        if (line is not null) Console.Error.WriteLine(line);
+        if (claim.State is DataFolderLockState.Held or DataFolderLockState.ReadOnly) return claim;
+        claim.Dispose();
+        return null;
     }
 }

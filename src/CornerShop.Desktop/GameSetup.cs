@@ -45,7 +45,7 @@ internal static class GameSetup
             }
         }));
 
-    public static GameHost CreateHost(DesktopOptions options, IInputSource input, bool headless, Action<string> log, IAudioBackend? audio = null)
+    public static GameHost CreateHost(DesktopOptions options, IInputSource input, bool headless, Action<string> log, IAudioBackend? audio = null, bool softwareGraphics = false)
     {
         string dataFolder = DataPaths.Resolve(options.DataDir);
         var storage = new FileSettingsStore(Path.Combine(dataFolder, DataPaths.SettingsFileName), log);
@@ -59,6 +59,7 @@ internal static class GameSetup
                 AudioBackend = audio,
                 Version = Version,
                 IsDevelopmentBuild = IsDevelopmentBuild,
+                SoftwareGraphics = softwareGraphics,
                 RethrowComponentExceptions = false,
                 Log = log,
             },

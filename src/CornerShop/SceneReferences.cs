@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using CornerShop.Computer;
 using CornerShop.Core;
 using CornerShop.Customers;
@@ -15,18 +16,52 @@ namespace CornerShop;
 
 /// <summary>
 /// The scene-wide holder of the single managers, and the one way a component reaches another
-/// manager: <c>SceneReferences.instance.&lt;field&gt;</c>. The single managers claim their own field when
-/// they wake (<see cref="SingleInstance"/>); the scene's wiring fills the rest. It sits in the game's
+/// manager: <c>SceneReferences.instance.&lt;field&gt;</c>. Each host has its own holder, and
+/// <see cref="instance"/> is the holder of the host whose code runs on this thread
+/// (<see cref="GameHost.Current"/>), so two stores alive at once (one warming up on a worker thread,
+/// another being played) never reach each other's managers. The single managers claim their own field
+/// when they wake (<see cref="SingleInstance"/>); the scene's wiring fills the rest. It sits in the game's
 /// root namespace so that every folder can name it, and it is the one type every folder may name.
 /// It also fixes the frame rate and lets the Space key hide and show the HUD; it must not sit on the
 /// HUD's own object, or hiding the HUD would stop it from showing it again.
 /// </summary>
 public sealed class SceneReferences : Behaviour
 {
-    private static SceneReferences? s_instance;
+    // One slot per host, kept as long as the host lives; the last one looked up is remembered per
+    // thread, since a thread almost always asks for the same host again.
+    private static readonly ConditionalWeakTable<GameHost, Slot> s_slots = new();
 
-    /// <summary>The live holder of the current scene, or null when there is none.</summary>
-    public static SceneReferences? instance => s_instance.IsAlive() ? s_instance : null;
+    [ThreadStatic]
+    private static GameHost? t_lastHost;
+
+    [ThreadStatic]
+    private static Slot? t_lastSlot;
+
+    /// <summary>The live holder of the scene of the host running on this thread, or null when there is none.</summary>
+    public static SceneReferences? instance => Of(GameHost.Current);
+
+    /// <summary>The live holder of <paramref name="host"/>'s scene, or null when it has none.</summary>
+    internal static SceneReferences? Of(GameHost? host)
+    {
+        if (host is null) return null;
+        var held = SlotOf(host).held;
+        return held.IsAlive() ? held : null;
+    }
+
+    private static Slot SlotOf(GameHost host)
+    {
+        if (ReferenceEquals(host, t_lastHost)) return t_lastSlot!;
+        var slot = s_slots.GetValue(host, static _ => new Slot());
+        t_lastHost = host;
+        t_lastSlot = slot;
+        return slot;
+    }
+
+    /// <summary>Where one host keeps its holder.</summary>
+    private sealed class Slot
+    {
+        public SceneReferences? held;
+    }
 
     /// <summary>The player's view camera.</summary>
     public GameObject mainCam = null!;
@@ -84,7 +119,7 @@ public sealed class SceneReferences : Behaviour
 
     protected override void Awake()
     {
-        if (!SingleInstance.ClaimHolder(ref s_instance, this)) return;
+        if (!SingleInstance.ClaimHolder(ref SlotOf(Host).held, this)) return;
         Host.Application.TargetFrameRate = 60;
     }
 
@@ -96,5 +131,5 @@ public sealed class SceneReferences : Behaviour
         uiToggleState = !uiToggleState;
     }
 
-    protected override void OnDestroy() => SingleInstance.ReleaseHolder(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.ReleaseHolder(ref SlotOf(Host).held, this);
 }

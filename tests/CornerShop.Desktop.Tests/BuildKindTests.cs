@@ -7,7 +7,6 @@ using CornerShop.TestKit;
 
 namespace CornerShop.Desktop.Tests;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class BuildKindTests
 {
     /// <summary>Whether the program's assembly was compiled without optimisation, as a Debug build is.</summary>

@@ -3,8 +3,6 @@ using CornerShop.Scenes;
 
 namespace CornerShop.Desktop.Tests;
 
-// The game's scene holder is one per process: tests that build the store in this process run one at a time.
-[Collection(GameSceneCollection.Name)]
 public sealed class StartupWarmUpTests
 {
     [Fact]

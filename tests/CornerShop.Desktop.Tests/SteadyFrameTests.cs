@@ -5,7 +5,6 @@ using CornerShop.TestKit;
 
 namespace CornerShop.Desktop.Tests;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class SteadyFrameTests
 {
     [Fact]
@@ -24,5 +23,21 @@ public sealed class SteadyFrameTests
         Assert.True(allocated == 0, $"{allocated} bytes allocated over 40 frames");
         Assert.NotNull(host.Cameras.Main);
         Assert.NotEmpty(host.Rendering.Renderers);
+    }
+
+    [Fact]
+    public void Steady_frames_with_their_timed_world_saves_allocate_nothing()
+    {
+        using var folder = new TempFolder();
+        using var host = new GameHost(
+            new GameHostOptions { Headless = true, InputSource = new ScriptedInput { ScreenSize = new Vector2(1280, 720) } },
+            GameSetup.SceneBuilder(folder.Path));
+        for (int i = 0; i < 300; i++) host.Step();
+        // Six seconds a round: each holds one timed world save of a floor that stands still.
+        long allocated = Allocations.Fewest(() =>
+        {
+            for (int i = 0; i < 360; i++) host.Step();
+        });
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 360 frames with a world save");
     }
 }

@@ -30,6 +30,9 @@ public abstract class Behaviour
     internal GameObject? GameObjectOrNull => _gameObject;
     internal bool HasStarted => _started;
 
+    /// <summary>True while this component waits in the scene's start queue.</summary>
+    internal bool QueuedForStart { get; set; }
+
     /// <summary>Position of this component in the scene's creation order; updates run in this order.</summary>
     internal long Order { get; set; }
 
@@ -114,6 +117,7 @@ public abstract class Behaviour
     {
         if (_awoken || IsDestroyed) return;
         _awoken = true;
+        using var scope = GameHost.Enter(Host);
         try
         {
             Awake();
@@ -150,6 +154,7 @@ public abstract class Behaviour
     internal void RunDestroy()
     {
         if (IsDestroyed) return;
+        using var scope = GameHost.Enter(Host);
         if (_enableSent) SendDisable();
         IsDestroyed = true;
         if (_awoken) OnDestroy();
@@ -159,6 +164,9 @@ public abstract class Behaviour
     {
         if (_enableSent) return;
         _enableSent = true;
+        // Awake, enabled and active: the first time this holds, the next start pass starts it.
+        if (!_started && !QueuedForStart) Scene.QueueStart(this);
+        using var scope = GameHost.Enter(Host);
         try
         {
             OnEnable();
@@ -173,6 +181,7 @@ public abstract class Behaviour
     {
         if (!_enableSent) return;
         _enableSent = false;
+        using var scope = GameHost.Enter(Host);
         try
         {
             OnDisable();

@@ -20,6 +20,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Most fixed physics steps one frame may catch up, so a slow frame cannot snowball.</summary>
     public const int MaxFixedStepsPerFrame = 5;
 
+    [ThreadStatic]
+    private static GameHost? t_current;
+
     private readonly Action<Scene>? _buildScene;
     /// <summary>Lines of the log a host keeps for a debug console.</summary>
     public const int RecentLogLines = 64;
@@ -29,11 +32,12 @@ public sealed class GameHost : IDisposable
     public GameHost(GameHostOptions? options = null, Action<Scene>? buildScene = null)
     {
         Options = options ?? new GameHostOptions();
+        t_current = this;
         _buildScene = buildScene;
         Random = new GameRandom(Options.Seed);
         Storage = Options.Storage ?? new MemorySettingsStore();
         Input = new InputSystem(Options.InputSource ?? new ScriptedInput());
-        Application = new ApplicationState(Options.Version, Options.IsDevelopmentBuild);
+        Application = new ApplicationState(Options.Version, Options.IsDevelopmentBuild, Options.SoftwareGraphics);
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Ui = new UiSystem(this);
@@ -44,6 +48,31 @@ public sealed class GameHost : IDisposable
         Navigation = new NavigationSystem(this);
         Scene = new Scene(this);
         _buildScene?.Invoke(Scene);
+    }
+
+    /// <summary>
+    /// The host whose code runs on this thread: the one stepping, or whose component is being woken,
+    /// enabled, disabled, destroyed or told of the application; outside those, the host most recently
+    /// made or stepped on this thread. Game code that reaches its own scene through a static (the
+    /// game's scene holder, a tween given no target) resolves it here, so two hosts never see each other.
+    /// </summary>
+    public static GameHost? Current => t_current;
+
+    /// <summary>
+    /// Makes <paramref name="host"/> the current one until the scope ends, then gives back the one
+    /// before: a component called into from outside its own host's frame still sees its own host.
+    /// </summary>
+    internal static HostScope Enter(GameHost host)
+    {
+        var previous = t_current;
+        t_current = host;
+        return new HostScope(previous);
+    }
+
+    /// <summary>Gives back the current host of before an <see cref="Enter"/>.</summary>
+    internal readonly ref struct HostScope(GameHost? previous)
+    {
+        public void Dispose() => t_current = previous;
     }
 
     public GameHostOptions Options { get; }
@@ -76,6 +105,7 @@ public sealed class GameHost : IDisposable
     public void Step(float realDelta)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        t_current = this;
         Clock.BeginFrame(realDelta);
         Input.BeginFrame(Clock);
         Ui.ProcessEvents();

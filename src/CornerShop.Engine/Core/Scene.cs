@@ -11,6 +11,7 @@ namespace CornerShop.Engine;
 public sealed class Scene
 {
     private static readonly ConcurrentDictionary<(Type, string), bool> s_overrides = new();
+    private static readonly Comparison<Behaviour> s_byOrder = static (a, b) => a.Order.CompareTo(b.Order);
 
     private readonly List<GameObject> _objects = [];
     private readonly List<Behaviour> _components = [];
@@ -103,11 +104,23 @@ public sealed class Scene
     {
         component.Order = _nextOrder++;
         _components.Add(component);
-        _pendingStart.Add(component);
         var type = component.GetType();
         if (Overrides(type, "Update")) _updaters.Add(component);
         if (Overrides(type, "LateUpdate")) _lateUpdaters.Add(component);
     }
+
+    /// <summary>
+    /// Queues a component that has just become awake, enabled and active for the next start pass, so
+    /// the pass touches only components that can start rather than every one that has not yet.
+    /// </summary>
+    internal void QueueStart(Behaviour component)
+    {
+        component.QueuedForStart = true;
+        _pendingStart.Add(component);
+    }
+
+    /// <summary>Components waiting for the next start pass.</summary>
+    internal int PendingStartCount => _pendingStart.Count;
 
     internal void RunStarts()
     {
@@ -117,22 +130,32 @@ public sealed class Scene
         _startScratch.Clear();
         _startScratch.AddRange(_pendingStart);
         _pendingStart.Clear();
+        // Starts run in creation order, whatever order the components became ready in.
+        if (!InCreationOrder(_startScratch)) _startScratch.Sort(s_byOrder);
         foreach (var c in _startScratch)
         {
+            c.QueuedForStart = false;
             if (c.IsDestroyed) continue;
-            bool started;
             try
             {
-                started = c.TryStart();
+                // One disabled again before its turn comes back to the queue when it is next enabled.
+                c.TryStart();
             }
             catch (Exception e)
             {
                 Host.Report(e, c);
-                started = true;
             }
-            if (!started) _pendingStart.Add(c);
         }
         _startScratch.Clear();
+    }
+
+    private static bool InCreationOrder(List<Behaviour> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            if (list[i - 1].Order > list[i].Order) return false;
+        }
+        return true;
     }
 
     internal void RunUpdates()
@@ -174,6 +197,7 @@ public sealed class Scene
     /// <summary>Runs a callback on every live component, in creation order (application notifications).</summary>
     internal void Broadcast(Action<Behaviour> call)
     {
+        using var scope = GameHost.Enter(Host);
         int count = _components.Count;
         for (int i = 0; i < count; i++)
         {

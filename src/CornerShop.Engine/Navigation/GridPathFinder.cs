@@ -28,38 +28,82 @@ internal sealed class GridPathFinder
     private int _goalX;
     private int _goalZ;
 
-    /// <summary>How many cells the last search expanded.</summary>
+    private NavGrid? _searchGrid;
+    private int _searchRevision;
+    private int _searchWidth;
+    private int _last = -1;
+
+    /// <summary>How the search of <see cref="Continue"/> stands.</summary>
+    public enum Progress
+    {
+        Found,
+        NoWay,
+        Unfinished,
+    }
+
+    /// <summary>How many cells the last search expanded (so far, while it is unfinished).</summary>
     public int Expanded { get; private set; }
+
+    /// <summary>True from <see cref="Begin"/> until the search has found its way or given up.</summary>
+    public bool Searching => _last >= 0;
 
     /// <summary>Fills <paramref name="cells"/> with the cells from start to goal, both included; false when there is no way.</summary>
     public bool Search(NavGrid grid, int start, int goal, List<int> cells)
     {
-        cells.Clear();
+        Begin(grid, start, goal);
+        return Continue(int.MaxValue, cells, out _) == Progress.Found;
+    }
+
+    /// <summary>Starts a search from <paramref name="start"/> to <paramref name="goal"/>; <see cref="Continue"/> runs it.</summary>
+    public void Begin(NavGrid grid, int start, int goal)
+    {
         Prepare(grid);
         int width = grid.Width, pw = _paddedWidth;
-        int first = Padded(start, width), last = Padded(goal, width);
-        _goalX = last % pw;
-        _goalZ = last / pw;
-        var open = _open;
-        int expanded = 0;
-
+        int first = Padded(start, width);
+        _last = Padded(goal, width);
+        _goalX = _last % pw;
+        _goalZ = _last / pw;
+        _searchGrid = grid;
+        _searchRevision = grid.Revision;
+        _searchWidth = width;
+        Expanded = 0;
         _cost[first] = 0f;
         _parent[first] = -1;
         _seen[first] = _generation;
         Push(first, Estimate(first % pw, first / pw));
+    }
 
+    /// <summary>
+    /// Expands at most <paramref name="budget"/> more cells of the search begun last (<paramref name="used"/>
+    /// says how many it did); on <see cref="Progress.Found"/> <paramref name="cells"/> holds the way. A
+    /// grid changed since <see cref="Begin"/> ends the search with no way; the caller begins it again.
+    /// </summary>
+    public Progress Continue(int budget, List<int> cells, out int used)
+    {
+        cells.Clear();
+        used = 0;
+        if (_last < 0) return Progress.NoWay;
+        if (_searchGrid is null || _searchGrid.Revision != _searchRevision || _copiedRevision != _searchRevision)
+        {
+            _last = -1;
+            return Progress.NoWay;
+        }
+        int pw = _paddedWidth, last = _last;
+        var open = _open;
         while (_heapCount > 0)
         {
+            if (used >= budget) return Progress.Unfinished;
             int cell = Pop();
             if (_closed[cell] == _generation) continue;
             _closed[cell] = _generation;
-            expanded++;
+            used++;
+            Expanded++;
             if (cell == last)
             {
-                for (int c = last; c >= 0; c = _parent[c]) cells.Add(Unpadded(c, width));
+                for (int c = last; c >= 0; c = _parent[c]) cells.Add(Unpadded(c, _searchWidth));
                 cells.Reverse();
-                Expanded = expanded;
-                return true;
+                _last = -1;
+                return Progress.Found;
             }
 
             int x = cell % pw, z = cell / pw;
@@ -75,8 +119,8 @@ internal sealed class GridPathFinder
             if (east && south && open[cell - pw + 1] != 0) Relax(cell - pw + 1, cell, x + 1, z - 1, diagonal);
             if (west && south && open[cell - pw - 1] != 0) Relax(cell - pw - 1, cell, x - 1, z - 1, diagonal);
         }
-        Expanded = expanded;
-        return false;
+        _last = -1;
+        return Progress.NoWay;
     }
 
     private void Relax(int next, int from, int x, int z, float cost)

@@ -6,9 +6,10 @@ namespace CornerShop.Engine.Navigation;
 /// Walks its object over the host's navigation grid to a destination, on the floor's height, turning
 /// towards the way it walks, and keeps clear of other agents.
 /// <para>
-/// A path is planned at once, inside <see cref="SetDestination"/>, so <see cref="PathPending"/> is
-/// never true when game code can look at it. When the grid changes under the path (an obstacle moved
-/// into it), the agent plans again in its next update.
+/// A path is planned inside <see cref="SetDestination"/> while the navigation's search budget for the
+/// frame lasts, which covers an ordinary way; a longer search goes on over the next frames, and until
+/// it ends <see cref="PathPending"/> is true and the agent stands. When the grid changes under the path
+/// (an obstacle moved into it), the agent plans again in its next update.
 /// </para>
 /// </summary>
 public sealed class NavAgent : Behaviour
@@ -20,6 +21,7 @@ public sealed class NavAgent : Behaviour
     private int _next;
     private int _pathVersion = -1;
     private bool _hasDestination;
+    private bool _keepDestinationWithoutWay;
     private int _id;
     private float _speed = 3.5f;
     private float _angularSpeed = 360f;
@@ -63,8 +65,8 @@ public sealed class NavAgent : Behaviour
     /// <summary>Distance left along the path; 0 without a path.</summary>
     public float RemainingDistance { get; private set; }
 
-    /// <summary>Always false: paths are planned at once.</summary>
-    public bool PathPending => false;
+    /// <summary>True while the way to the destination is still being searched for (see <see cref="NavigationSystem.SearchBudget"/>).</summary>
+    public bool PathPending { get; private set; }
 
     /// <summary>True while the agent holds a path to its destination, also once it stands at its end.</summary>
     public bool HasPath { get; private set; }
@@ -81,17 +83,17 @@ public sealed class NavAgent : Behaviour
     /// <summary>
     /// Plans a way to <paramref name="target"/> (or to the nearest walkable cell, when it lies inside an
     /// obstacle) and walks it from the next update. Returns false, leaving the agent without a path, when
-    /// there is no way. Giving the same destination again keeps the current path.
+    /// there is no way; true also while the search goes on over later frames. Giving the same
+    /// destination again keeps the current path, or the search under way.
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
         var nav = Host.Navigation;
         nav.EnsureUpToDate();
-        if (_hasDestination && HasPath && _pathVersion == nav.Version && Vector3.DistanceSquared(target, Destination) < 1e-8f)
-        {
-            return true;
-        }
+        bool same = _hasDestination && Vector3.DistanceSquared(target, Destination) < 1e-8f;
+        if (same && (PathPending || (HasPath && _pathVersion == nav.Version))) return true;
         Destination = target;
+        _keepDestinationWithoutWay = false;
         _hasDestination = Plan(nav);
         return _hasDestination;
     }
@@ -107,6 +109,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>Drops the path and the destination; the agent stands where it is.</summary>
     public void ResetPath()
     {
+        CancelSearch();
         _corners.Clear();
         _hasDestination = false;
         HasPath = false;
@@ -129,16 +132,36 @@ public sealed class NavAgent : Behaviour
     protected override void OnDisable()
     {
         Host.Navigation.Unregister(this);
+        if (PathPending) ResetPath();
         Velocity = Vector3.Zero;
+    }
+
+    /// <summary>The list the navigation writes this agent's found way into.</summary>
+    internal List<Vector3> CornerList => _corners;
+
+    /// <summary>The search that <see cref="SetDestination"/> or a changed grid asked for has ended, in a later frame.</summary>
+    internal void OnSearchDone(bool found)
+    {
+        PathPending = false;
+        Planned(Host.Navigation, found);
+        if (!found && !_keepDestinationWithoutWay) _hasDestination = false;
+    }
+
+    private void CancelSearch()
+    {
+        if (!PathPending) return;
+        PathPending = false;
+        Host.Navigation.CancelSearch(this);
     }
 
     protected override void Update()
     {
         var nav = Host.Navigation;
         nav.EnsureUpToDate();
+        nav.RunSearches();
         float dt = Time.DeltaTime;
         var start = Transform.Position;
-        if (_hasDestination && _pathVersion != nav.Version) CheckPath(nav, start);
+        if (_hasDestination && !PathPending && _pathVersion != nav.Version) CheckPath(nav, start);
 
         var position = start;
         var walk = Vector3.Zero;
@@ -156,14 +179,24 @@ public sealed class NavAgent : Behaviour
         RemainingDistance = HasPath ? Remaining(position) : 0f;
     }
 
+    /// <summary>Asks for a way; true when one was found now or the search goes on.</summary>
     private bool Plan(NavigationSystem nav)
     {
-        HasPath = nav.FindPath(Transform.Position, Destination, _corners);
+        var progress = nav.RequestPath(this, _corners);
+        PathPending = progress == SearchProgress.Pending;
+        if (PathPending) _corners.Clear();
+        Planned(nav, progress == SearchProgress.Found);
+        return progress != SearchProgress.NoWay;
+    }
+
+    private void Planned(NavigationSystem nav, bool found)
+    {
+        HasPath = found;
+        if (!found) _corners.Clear();
         _pathVersion = nav.Version;
         _next = Math.Min(1, _corners.Count - 1);
         if (!HasPath) Velocity = Vector3.Zero;
         RemainingDistance = HasPath ? Remaining(Transform.Position) : 0f;
-        return HasPath;
     }
 
     /// <summary>After the grid changed: plans again when the rest of the way now crosses a cell that is not walkable.</summary>
@@ -173,7 +206,11 @@ public sealed class NavAgent : Behaviour
         bool clear = HasPath && nav.HasLineOfSight(position, _corners[_next]);
         for (int i = _next; clear && i + 1 < _corners.Count; i++) clear = nav.HasLineOfSight(_corners[i], _corners[i + 1]);
         // A way that failed before is tried again whenever the grid changes; the destination is still wanted.
-        if (!clear) Plan(nav);
+        if (!clear)
+        {
+            _keepDestinationWithoutWay = true;
+            Plan(nav);
+        }
     }
 
     /// <summary>Walks up to <paramref name="step"/> metres along the path, stopping <see cref="StoppingDistance"/> short of its end.</summary>

@@ -185,15 +185,36 @@ public sealed partial class NavigationSystem
         ArgumentNullException.ThrowIfNull(result);
         result.Clear();
         EnsureUpToDate();
+        // An agent's search under way is begun again after this one, which takes the finder.
+        if (_finder.Searching) _searchTaken = true;
+        if (!BeginSearch(from, to, out var search)) return false;
+        if (_finder.Continue(int.MaxValue, _cellPath, out _) != GridPathFinder.Progress.Found) return false;
+        Corners(search, result);
+        return true;
+    }
+
+    /// <summary>The two ends of a search as they were found on the grid.</summary>
+    private readonly record struct SearchEnds(Vector3 From, Vector3 To, int Start, int Goal, bool StartSnapped, bool GoalSnapped);
+
+    /// <summary>Finds the cells of both ends and begins the search between them; false when there can be no way.</summary>
+    private bool BeginSearch(Vector3 from, Vector3 to, out SearchEnds ends)
+    {
+        ends = default;
         if (!TryCell(from, out int start, out bool startSnapped) || !TryCell(to, out int goal, out bool goalSnapped)) return false;
         if (_grid.Component(start) != _grid.Component(goal)) return false;
-        if (!_finder.Search(_grid, start, goal, _cellPath)) return false;
-
-        var first = startSnapped ? _grid.Center(start) : OnFloor(from, start);
-        var last = goalSnapped ? _grid.ClosestPointInCell(goal, to.X, to.Z) : OnFloor(to, goal);
-        if (startSnapped) result.Add(OnFloor(from, start));
-        Pull(first, last, result);
+        ends = new SearchEnds(from, to, start, goal, startSnapped, goalSnapped);
+        _finder.Begin(_grid, start, goal);
         return true;
+    }
+
+    /// <summary>The corners of the way the finder found (in <see cref="_cellPath"/>) between the ends of a search.</summary>
+    private void Corners(SearchEnds ends, List<Vector3> result)
+    {
+        result.Clear();
+        var first = ends.StartSnapped ? _grid.Center(ends.Start) : OnFloor(ends.From, ends.Start);
+        var last = ends.GoalSnapped ? _grid.ClosestPointInCell(ends.Goal, ends.To.X, ends.To.Z) : OnFloor(ends.To, ends.Goal);
+        if (ends.StartSnapped) result.Add(OnFloor(ends.From, ends.Start));
+        Pull(first, last, result);
     }
 
     /// <summary>Whether an agent may stand at <paramref name="point"/> (its X and Z; the height is not looked at).</summary>
@@ -249,12 +270,17 @@ public sealed partial class NavigationSystem
         return _nextAgentId++;
     }
 
-    internal void Unregister(NavAgent agent) => _agents.Remove(agent);
+    internal void Unregister(NavAgent agent)
+    {
+        _agents.Remove(agent);
+        CancelSearch(agent);
+    }
 
     /// <summary>Forgets the scene (tear-down): the next scene's grid is built when first needed.</summary>
     internal void Clear()
     {
         _agents.Clear();
+        ClearSearches();
         _pending.Clear();
         _rescanPending = false;
         _static.Clear();

@@ -22,7 +22,7 @@ internal sealed class TransformTween : Tween
     private readonly Transform _transform;
     private readonly TransformChannel _channel;
     private readonly Vector3 _to;
-    private readonly Quaternion _rotationTo;
+    private Quaternion _rotationTo;
     private readonly int _axis;
     private readonly float _height;
     private readonly int _jumps;
@@ -57,6 +57,19 @@ internal sealed class TransformTween : Tween
     public static TransformTween Turn(TweenRunner runner, Transform transform, bool local, Quaternion to, float duration) =>
         new(runner, transform, local ? TransformChannel.LocalRotation : TransformChannel.Rotation, duration,
             Vector3.Zero, Quaternion.Normalize(to), 0, 0f, 0);
+
+    /// <summary>
+    /// Aims this handle, when it is a turn of <paramref name="transform"/> in the same space, at a new
+    /// rotation and starts it over; false when it is some other tween, which is left as it is.
+    /// </summary>
+    public bool TryRestartTurn(Transform transform, bool local, Quaternion to, float duration)
+    {
+        var channel = local ? TransformChannel.LocalRotation : TransformChannel.Rotation;
+        if (!ReferenceEquals(_transform, transform) || _channel != channel || !IsTargetAlive) return false;
+        _rotationTo = Quaternion.Normalize(to);
+        Restart(duration);
+        return true;
+    }
 
     private protected override void Begin()
     {

@@ -43,6 +43,22 @@ public static class TransformTweenExtensions
     public static Tween RotateTo(this Transform transform, Quaternion target, float duration) =>
         Add(TransformTween.Turn(RunnerOf(transform), transform, false, target, duration));
 
+    /// <summary>
+    /// A turn like <see cref="RotateTo(Transform, Quaternion, float)"/> that reuses <paramref name="reuse"/>
+    /// when it is an earlier turn of this transform (running, finished or killed): that run ends without
+    /// completing and the same handle starts over, so a thing that turns again and again makes no new
+    /// tween. The reused tween keeps its place in the runner's order. Any other handle is left alone.
+    /// </summary>
+    public static Tween RotateTo(this Transform transform, Quaternion target, float duration, Tween? reuse)
+    {
+        var runner = RunnerOf(transform);
+        if (reuse is TransformTween turn && turn.Runner == runner && turn.TryRestartTurn(transform, false, target, duration))
+        {
+            return runner.Add(turn);
+        }
+        return RotateTo(transform, target, duration);
+    }
+
     public static Tween LocalRotateTo(this Transform transform, Vector3 eulerDegrees, float duration) =>
         LocalRotateTo(transform, Euler.ToQuaternion(eulerDegrees), duration);
 

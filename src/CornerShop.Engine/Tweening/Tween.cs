@@ -15,7 +15,7 @@ public abstract class Tween
 
     private readonly GameObject? _owner;
     private readonly Behaviour? _component;
-    private readonly long _createdFrame;
+    private long _createdFrame;
     private TweenState _state = TweenState.Waiting;
     private Ease _ease;
     private float _delay;
@@ -59,7 +59,7 @@ public abstract class Tween
     /// <summary>What the tween animates; the tween is dropped silently when it is a destroyed object, transform or component.</summary>
     public object? Target { get; }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>True while the tween waits out its delay or runs.</summary>
     public bool IsActive => _state is TweenState.Waiting or TweenState.Running;
@@ -68,6 +68,9 @@ public abstract class Tween
     public bool IsComplete => _state == TweenState.Complete;
 
     internal TweenRunner Runner { get; }
+
+    /// <summary>True while the tween is in its runner's list (a killed one stays there until the pass ends).</summary>
+    internal bool Listed { get; set; }
 
     /// <summary>The object whose destruction ends this tween, if any.</summary>
     internal GameObject? Owner => _owner;
@@ -140,6 +143,26 @@ public abstract class Tween
     /// <summary>Tweens a rotation by the shortest way.</summary>
     public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration, object? target = null) =>
         TweenRunner.For(target).To(getter, setter, end, duration, target);
+
+    /// <summary>
+    /// Makes the handle a new tween of the same target: waiting for its first pass, every option back
+    /// to its default, its time from zero. The holder that hands its handle back in this way takes
+    /// over the old run, which ends without completing.
+    /// </summary>
+    private protected void Restart(float duration)
+    {
+        Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+        _state = TweenState.Waiting;
+        _ease = Runner.DefaultEase;
+        _delay = 0f;
+        _elapsed = 0f;
+        _loops = 1;
+        _loopType = default;
+        _realTime = false;
+        _seen = false;
+        _onComplete = null;
+        _createdFrame = Runner.FrameCount;
+    }
 
     /// <summary>Reads the start value; called once, when the delay is over.</summary>
     private protected abstract void Begin();

@@ -9,23 +9,19 @@ namespace CornerShop.Engine.Tweening;
 /// </summary>
 public sealed class TweenRunner
 {
-    [ThreadStatic]
-    private static TweenRunner? t_current;
-
     private readonly GameHost _host;
     private readonly List<Tween> _tweens = new(64);
 
     internal TweenRunner(GameHost host)
     {
         _host = host;
-        t_current = this;
     }
 
     /// <summary>
     /// The runner that <see cref="Tween.To(Func{float}, Action{float}, float, float, object?)"/> uses when it is given no
     /// scene target: the one of the host most recently made or stepped on this thread.
     /// </summary>
-    public static TweenRunner? Current => t_current;
+    public static TweenRunner? Current => GameHost.Current?.Tweens;
 
     /// <summary>The ease of every tween that sets none; read when a tween is made.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
@@ -98,7 +94,7 @@ public sealed class TweenRunner
             _ => null,
         };
         return scene?.Host.Tweens
-            ?? t_current
+            ?? Current
             ?? throw new InvalidOperationException("No tween runner: give the tween a scene target or make a host first.");
     }
 
@@ -110,13 +106,14 @@ public sealed class TweenRunner
             tween.Drop();
             return tween;
         }
+        if (tween.Listed) return tween;
+        tween.Listed = true;
         _tweens.Add(tween);
         return tween;
     }
 
     internal void Update()
     {
-        t_current = this;
         var clock = _host.Clock;
         long frame = clock.FrameCount;
         int count = _tweens.Count;
@@ -130,14 +127,23 @@ public sealed class TweenRunner
         }
         finally
         {
-            _tweens.RemoveAll(static t => !t.IsActive);
+            _tweens.RemoveAll(static t =>
+            {
+                if (t.IsActive) return false;
+                t.Listed = false;
+                return true;
+            });
         }
     }
 
     /// <summary>Drops every tween without completing any (scene tear-down).</summary>
     internal void Clear()
     {
-        foreach (var t in _tweens) t.Drop();
+        foreach (var t in _tweens)
+        {
+            t.Drop();
+            t.Listed = false;
+        }
         _tweens.Clear();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Ui;
 using static CornerShop.Computer.ScreenWidgets;
+using CornerShop.Data;
 
 namespace CornerShop.Computer;
 
@@ -32,26 +33,14 @@ public static partial class ComputerScreenBuilder
         products.GameObject.AddComponent<CanvasGroup>();
         products.storePanel = store;
         products.productPrefab = ProductCellPrefab;
-        var (_, grid) = ScrollView(products.GameObject, "Scroll", ScreenPalette.Desk);
-        var layout = grid.AddComponent<GridLayoutGroup>();
-        layout.CellSize = CellSize;
-        layout.Spacing = new Vector2(CellGap, CellGap);
-        layout.Padding = new RectOffset(CellGap, CellGap, CellGap, CellGap);
-        layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = CellColumns;
-        products.grid = grid.Transform;
+        products.grid = GridList(products.GameObject, CellSize, CellColumns);
+        store.selectingTabSmall = SubTab(bar, "PRODUCTS", SubTabX(0), store, products);
 
-        var tabObj = At(bar, "PRODUCTS Tab", 14f, 8f, 200f, 44f);
-        var visual = Panel(tabObj, ScreenPalette.SubTabChosen, 10f, hit: true);
-        Text(Fill(tabObj, "Caption"), "PRODUCTS", 22f, TabColours.Selected, TextAnchor.MiddleCenter, bold: true);
-        var tab = tabObj.AddComponent<TabBtnHorizontal>();
-        tab.visual = visual;
-        tab.tabPanel = store;
-        tab.smallTabPanel = products;
-        tab.active = ScreenPalette.SubTabIdle;
-        tab.inactive = ScreenPalette.SubTabChosen;
-        tabObj.AddComponent<Button>().Clicked += tab.OnClick;
-        store.selectingTabSmall = tab;
+        var furniture = HiddenSubPanel<FurniturePanel>(list, "Furniture Panel");
+        furniture.storePanel = store;
+        furniture.furniturePrefab = FurnitureCellPrefab;
+        furniture.grid = GridList(furniture.GameObject, CellSize, CellColumns);
+        SubTab(bar, "FURNITURE", SubTabX(1), store, furniture);
 
         // The cart at the right: boxes, total, the popup and the buy control.
         Text(At(bar, "Boxes Caption", 470f, 8f, 80f, 44f), "Boxes", 20f, ScreenPalette.Muted, TextAnchor.MiddleRight);
@@ -59,7 +48,7 @@ public static partial class ComputerScreenBuilder
         Text(At(bar, "Total Caption", 610f, 8f, 70f, 44f), "Total", 20f, ScreenPalette.Muted, TextAnchor.MiddleRight);
         BoundText(bar, "Total", store.totalPriceText, 686f, 8f, 150f, 44f, 26f, ScreenPalette.Ink, TextAnchor.MiddleLeft, bold: true);
         store.totalPackage.text = "0";
-        store.totalPriceText.text = StorePanel.Money(0f);
+        store.totalPriceText.text = MoneyText.Format(0f);
         ActionButton(At(bar, CartButtonName, 842f, 8f, 120f, 44f), "CART", 22f, ScreenPalette.Accent, Color.White, store.OpenCart);
         ActionButton(At(bar, BuyButtonName, 972f, 8f, 134f, 44f), "BUY", 22f, ScreenPalette.Go, Color.White, store.Buy);
 

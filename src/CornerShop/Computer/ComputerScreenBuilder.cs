@@ -9,17 +9,14 @@ namespace CornerShop.Computer;
 
 /// <summary>
 /// Makes the computer's screen in code: a world canvas on the monitor with the main tabs (store, manage,
-/// bank) and a close control along the top, the store screen with its products list, cart and voucher
-/// popups below them, and a boot cover; the view of the monitor; and the place where the player sits.
+/// bank) and a close control along the top, the store screen (products and furniture, the cart and voucher
+/// popups), the manage screen (licences, sections, services) and the bank below them, and a boot cover; the view of the monitor; and the place where the player sits.
 /// </summary>
 public static partial class ComputerScreenBuilder
 {
     /// <summary>The screen in canvas units and how many make a metre: 0.56 m by 0.35 m.</summary>
     public static readonly Vector2 ScreenSize = new(1120f, 700f);
     public const float PixelsPerMetre = 2000f;
-
-    /// <summary>How far in front of the screen the view of the monitor is, in metres.</summary>
-    public const float ViewDistance = 0.33f;
 
     /// <summary>The view of the monitor wins over the player's own view.</summary>
     public const int ViewPriority = 20;
@@ -53,9 +50,12 @@ public static partial class ComputerScreenBuilder
         Panel(Fill(canvasObj, "Background"), ScreenPalette.Desk, 0f, hit: true);
 
         var view = scene.CreateObject("PC Camera", computer.Transform);
-        view.Transform.LocalPosition = screenCentre + new Vector3(0f, 0f, ViewDistance);
+        view.Transform.LocalPosition = screenCentre;
         view.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         view.AddComponent<VirtualCamera>().Priority = ViewPriority;
+        var fit = view.AddComponent<MonitorView>();
+        fit.screenCentre = screenCentre;
+        fit.screenSize = ScreenSize / PixelsPerMetre;
         view.SetActive(false);
 
         var pc = computer.AddComponent<PC>();
@@ -71,10 +71,8 @@ public static partial class ComputerScreenBuilder
         var content = Fill(canvasObj, "Content", Vector2.Zero, new Vector2(0f, TopBarHeight));
 
         var store = BuildStorePanel(content, pc);
-        var manage = Fill(content, "Manage Panel").AddComponent<ManagePanel>();
-        Caption(manage.GameObject, "Licences, store growth and services");
-        var bank = Fill(content, "Bank Panel").AddComponent<TabPanel>();
-        Caption(bank.GameObject, "Bank");
+        var manage = BuildManagePanel(content, store.GameObject.GetComponentInChildren<ProductsPanel>(includeInactive: true)!);
+        var bank = BuildBankPanel(content);
 
         var icons = HudIcons.Shared;
         var storeTab = MainTab(bar, StoreTabName, icons.Cart, 16f, manager, store);
@@ -103,9 +101,6 @@ public static partial class ComputerScreenBuilder
         pc.loading = cover;
         return pc;
     }
-
-    private static void Caption(GameObject panel, string text) =>
-        Text(Fill(panel, "Caption"), text, 30f, ScreenPalette.Muted, TextAnchor.MiddleCenter, bold: true);
 
     private static TabBtn MainTab(GameObject bar, string caption, Sprite icon, float x, PCScreenManager manager, TabPanel panel)
     {

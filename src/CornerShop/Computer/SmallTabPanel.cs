@@ -52,4 +52,10 @@ public class SmallTabPanel : Behaviour
         hideFadeTween = Host.Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, FadeSeconds, group);
         group.BlocksRaycasts = false;
     }
+
+    /// <summary>Scrolls the vertical scroll view that holds <paramref name="content"/> to its top.</summary>
+    protected static void ScrollToTop(Transform? content)
+    {
+        if (content?.GameObject.GetComponentInParent<ScrollRect>() is { } scroll) scroll.VerticalNormalizedPosition = 1f;
+    }
 }

@@ -2,6 +2,7 @@ using CornerShop.Engine;
 using CornerShop.Engine.Tweening;
 using CornerShop.Engine.Ui;
 using CornerShop.Hud;
+using CornerShop.Data;
 
 namespace CornerShop.Computer;
 
@@ -30,15 +31,25 @@ public sealed partial class StorePanel
     /// <summary>Purchases that went through since the last voucher offer (not saved).</summary>
     public int ordersSinceVoucher { get; private set; }
 
-    /// <summary>The buy control: buys at once, or first offers a voucher.</summary>
+    /// <summary>
+    /// The buy control: buys at once, or first offers a voucher. A voucher is offered only for a cart
+    /// with boxes in it that the store can pay with the discount drawn; when none is shown, the count
+    /// of purchases towards the next offer is kept.
+    /// </summary>
     public void Buy()
     {
         int coin = ordersSinceVoucher >= CartRules.MayOfferFrom && ordersSinceVoucher <= CartRules.AlwaysOfferAfter ? Host.Random.Range(0, 2) : 0;
-        if (CartRules.OffersVoucher(ordersSinceVoucher, coin))
+        if (voucher is not null && CartRules.OffersVoucher(ordersSinceVoucher, coin))
         {
-            OpenVoucher();
-            ordersSinceVoucher = 0;
-            return;
+            float percent = DrawVoucherPercent();
+            float cash = SceneReferences.instance?.storeDatabase is { } store && store.IsAlive() ? store.cash : 0f;
+            float charge = totalPrice - CartRules.VoucherDiscount(totalPrice, percent);
+            if (CartRules.Check(cash, charge, totalPackageCount) == PurchaseCheck.Paid)
+            {
+                ShowVoucher(percent);
+                ordersSinceVoucher = 0;
+                return;
+            }
         }
         ProcessBuy();
     }
@@ -81,7 +92,12 @@ public sealed partial class StorePanel
     /// <summary>The discount the current voucher takes off the current total.</summary>
     public float VoucherDiscount => CartRules.VoucherDiscount(totalPrice, voucherPercent);
 
-    public void OpenVoucher()
+    /// <summary>Shows the voucher popup with a newly drawn discount.</summary>
+    public void OpenVoucher() => ShowVoucher(DrawVoucherPercent());
+
+    private float DrawVoucherPercent() => Host.Random.Range(CartRules.MinVoucherPercent, CartRules.MaxVoucherPercent + 1);
+
+    private void ShowVoucher(float percent)
     {
         voucherFade?.Kill();
         if (voucher is not null)
@@ -91,10 +107,10 @@ public sealed partial class StorePanel
             group.Alpha = 0f;
             voucherFade = Host.Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, PopupFadeSeconds, group);
         }
-        voucherPercent = Host.Random.Range(CartRules.MinVoucherPercent, CartRules.MaxVoucherPercent + 1);
+        voucherPercent = percent;
         discountPercent.text = voucherPercent.ToString("0", System.Globalization.CultureInfo.CurrentCulture) + "%";
-        discountTotal.text = "<s>" + Money(totalPrice) + "</s>";
-        discountFinal.text = Money(totalPrice - VoucherDiscount);
+        discountTotal.text = "<s>" + MoneyText.Format(totalPrice) + "</s>";
+        discountFinal.text = MoneyText.Format(totalPrice - VoucherDiscount);
     }
 
     public void CloseVoucher()

@@ -6,8 +6,8 @@ namespace CornerShop.Core;
 public delegate ref T SlotOf<T>(SceneReferences refs);
 
 /// <summary>
-/// The one-per-scene rule shared by the single managers: the first live copy holds its field on the
-/// scene holder, a later copy removes its own object, and the field is cleared only by the copy that
+/// The one-per-scene rule shared by the single managers: the first live copy holds its field on its
+/// own host's scene holder, a later copy removes its own object, and the field is cleared only by the copy that
 /// holds it. A manager in a scene with no holder has no field to claim and simply runs.
 /// </summary>
 public static class SingleInstance
@@ -18,7 +18,7 @@ public static class SingleInstance
     /// </summary>
     public static bool Claim<T>(T self, SlotOf<T> slot) where T : Behaviour
     {
-        var refs = SceneReferences.instance;
+        var refs = SceneReferences.Of(self.Host);
         if (refs is null) return true;
         ref T held = ref slot(refs);
         if (held.IsAlive() && held != self)
@@ -33,7 +33,7 @@ public static class SingleInstance
     /// <summary>Clears the field when <paramref name="self"/> holds it; true when it did.</summary>
     public static bool Release<T>(T self, SlotOf<T> slot) where T : Behaviour
     {
-        var refs = SceneReferences.instance;
+        var refs = SceneReferences.Of(self.Host);
         if (refs is null) return true;
         ref T held = ref slot(refs);
         if (held != self) return false;
@@ -41,7 +41,7 @@ public static class SingleInstance
         return true;
     }
 
-    /// <summary>The same rule for the scene holder itself, whose slot is its own static.</summary>
+    /// <summary>The same rule for the scene holder itself, whose slot is its host's.</summary>
     internal static bool ClaimHolder(ref SceneReferences? slot, SceneReferences self)
     {
         if (slot.IsAlive() && slot != self)

@@ -18,6 +18,8 @@ public sealed partial class CashierTable
     public const float CounterPitch = 27f;
     public const float CounterYaw = 22f;
 
+    private Routine? placePlayer;
+
     /// <summary>The player is behind the counter, looking through the counter camera.</summary>
     public bool PlayerAtCounter => cashierCam.IsAlive() && cashierCam.ActiveInHierarchy;
 
@@ -42,12 +44,20 @@ public sealed partial class CashierTable
 
         if (!leaveButton.IsAlive()) RegisterLeaveButton();
         foreach (var item in itemsToScan) SetScanOutline(item, true);
-        StartRoutine(PlacePlayerRoutine());
+        placePlayer = StartRoutine(PlacePlayerRoutine());
     }
 
     /// <summary>The LEAVE button: the player steps out from behind the counter.</summary>
-    public void LeaveCheckout()
+    public void LeaveCheckout() => StepOut(showAd: true);
+
+    /// <summary>
+    /// The player steps out from behind the counter: the player's own view, input and HUD buttons come
+    /// back. A hired cashier taking the counter over does this without the advert the LEAVE button may show.
+    /// </summary>
+    public void StepOut(bool showAd)
     {
+        if (placePlayer is not null) StopRoutine(placePlayer);
+        placePlayer = null;
         var refs = SceneReferences.instance;
         var ui = refs?.uiManager;
         if (ui?.endDayPanel is { } endDay) ui.SetConsistentLayer(endDay, false);
@@ -59,7 +69,7 @@ public sealed partial class CashierTable
         ui?.UnregisterInteraction(leaveButton);
         leaveButton = null;
         foreach (var item in itemsToScan) SetScanOutline(item, false);
-        refs?.adsManager?.ShowAdUnit(static () => { }, LeaveAdPlacement, false);
+        if (showAd) refs?.adsManager?.ShowAdUnit(static () => { }, LeaveAdPlacement, false);
     }
 
     public override void ShowHint()

@@ -8,6 +8,7 @@ using CornerShop.Engine.Tweening;
 using CornerShop.FirstPerson;
 using CornerShop.Hud;
 using CornerShop.WorldObjects;
+using CornerShop.Data;
 
 namespace CornerShop.Customers;
 
@@ -54,9 +55,9 @@ public sealed partial class CashierTable : Interactable, ICheckoutCounter
     public CounterText title = new() { text = WaitingTitle };
     public CounterText cardTitle = new() { active = false };
     public CounterText price = new() { active = false };
-    public CounterText receive = new() { active = false };
-    public CounterText change = new() { active = false };
-    public CounterText give = new() { active = false };
+    public CounterText receive = new() { active = false, caption = "Received" };
+    public CounterText change = new() { active = false, caption = "Change" };
+    public CounterText give = new() { active = false, caption = "Given" };
 
     /// <summary>Raised when a customer reaches the counter.</summary>
     public event Action? onCustomerReady;
@@ -133,7 +134,7 @@ public sealed partial class CashierTable : Interactable, ICheckoutCounter
         placeItemsRoutine = StartRoutine(PlaceItemsRoutine(customer));
         totalPrice = 0f;
         price.active = true;
-        price.text = PaymentRules.Money(totalPrice);
+        price.text = MoneyText.Format(totalPrice);
         onCustomerReady?.Invoke();
         exchangeMoneyPhase = true;
     }
@@ -164,25 +165,20 @@ public sealed partial class CashierTable : Interactable, ICheckoutCounter
         if (posBag.IsAlive() && posBag.ChildCount > 0) posBag.GetChild(0).GameObject.SetActive(state);
     }
 
+    // Lays the customer's goods out one by one, each on a place of its own: goods from T-shirt boxes on
+    // the item places, the rest on the wide places, either kind on the other places when its own are
+    // taken. While every place is taken the next item waits until a scanned one frees one.
     private IEnumerator PlaceItemsRoutine(CustomerFSM customer)
     {
-        int slot = 0, bagSlot = 0;
         ActiveObj(true);
         foreach (var item in customer.collectedItems.ToArray())
         {
             if (!item.IsAlive()) continue;
-            bool other = item.itemData.boxData.boxType != Data.BoxType.BoxTshirt && itemPosBag.Count > 0;
-            var slots = other ? itemPosBag : itemPos;
-            var parent = Transform;
-            if (slots.Count > 0)
-            {
-                int index = other ? bagSlot : slot;
-                parent = slots[index];
-                index = (index + 1) % slots.Count;
-                if (other) bagSlot = index;
-                else slot = index;
-            }
-            item.Transform.SetParent(parent, true);
+            bool wide = item.itemData.boxData.boxType != Data.BoxType.BoxTshirt;
+            Transform? parent;
+            while ((parent = FreePlace(wide)) is null && itemPos.Count + itemPosBag.Count > 0) yield return null;
+            if (!item.IsAlive()) continue;
+            item.Transform.SetParent(parent ?? Transform, true);
 
             var laid = item;
             float spin = Host.Random.Range(0f, 360f);
@@ -198,6 +194,33 @@ public sealed partial class CashierTable : Interactable, ICheckoutCounter
             yield return Wait.Seconds(LayOutGap);
         }
         placeItemsRoutine = null;
+    }
+
+    /// <summary>A place on the counter with no item waiting to be scanned on it, of the kind asked for first; none when all are taken.</summary>
+    public Transform? FreePlace(bool wide)
+    {
+        var first = wide ? itemPosBag : itemPos;
+        var second = wide ? itemPos : itemPosBag;
+        return FirstFree(first) ?? FirstFree(second);
+
+        static Transform? FirstFree(List<Transform> places)
+        {
+            foreach (var place in places)
+            {
+                if (place.IsAlive() && !HoldsItem(place)) return place;
+            }
+            return null;
+        }
+    }
+
+    private static bool HoldsItem(Transform place)
+    {
+        for (int i = 0; i < place.ChildCount; i++)
+        {
+            var child = place.GetChild(i).GameObject;
+            if (child.IsAlive() && !child.IsPendingDestroy && child.GetComponent<Item>() is { checkingOut: true }) return true;
+        }
+        return false;
     }
 
     /// <summary>An item has come to rest on the counter: from now on it can be scanned.</summary>

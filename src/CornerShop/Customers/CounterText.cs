@@ -5,7 +5,8 @@ namespace CornerShop.Customers;
 
 /// <summary>
 /// A line of text of the checkout: the counter's display or a customer's speech. It keeps its text,
-/// colour and shown state, and writes them to its text in the world when it has one.
+/// colour and shown state, and writes them to its text in the world when it has one, after its
+/// caption when it has one (the till's "Received", "Change" and "Given").
 /// </summary>
 public sealed class CounterText
 {
@@ -13,6 +14,9 @@ public sealed class CounterText
     private Color _color = Color.White;
     private bool _active = true;
     private WorldText? _view;
+
+    /// <summary>Shown before the text in the world, so that a figure says what it is; not part of <see cref="text"/>.</summary>
+    public string caption { get; init; } = "";
 
     public string text
     {
@@ -58,7 +62,7 @@ public sealed class CounterText
     private void Apply()
     {
         if (!_view.IsAlive()) return;
-        _view.Text = _text;
+        _view.Text = caption.Length == 0 ? _text : caption + "  " + _text;
         _view.Color = _color;
         if (_view.GameObject.ActiveSelf != _active) _view.GameObject.SetActive(_active);
     }

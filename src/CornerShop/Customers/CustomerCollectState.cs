@@ -50,7 +50,8 @@ public sealed class CustomerCollectState : CustomerStateBase
         collecting = true;
         customer.StopAgent();
         collectTime = 0f;
-        faceTween = TurnTowards(wanted.Transform.Position - customer.Transform.Position, FaceSeconds);
+        faceTween?.Kill();
+        faceTween = TurnTowards(wanted.Transform.Position - customer.Transform.Position, FaceSeconds, faceTween) ?? faceTween;
 
         var stand = CustomerFSM.StandPoint(wanted);
         if (FlatDistanceTo(stand) > CustomerMoveState.ReachSlack)
@@ -108,7 +109,6 @@ public sealed class CustomerCollectState : CustomerStateBase
         var customer = Fsm;
         customer.animator?.SetBool(CustomerFSM.PickupParameter, false);
         faceTween?.Kill();
-        faceTween = null;
         customer.speechText.text = "";
     }
 

@@ -60,9 +60,10 @@ public sealed class CustomerMoveState : CustomerStateBase
         var velocity = customer.AgentVelocity;
         if (velocity != Vector3.Zero && HeadingChanged(velocity))
         {
-            // The newest heading wins; the turn still under way is dropped rather than left to fight it.
+            // The newest heading wins; the turn still under way is dropped rather than left to fight it,
+            // and its handle is started over towards the new heading.
             turnTween?.Kill();
-            turnTween = TurnTowards(velocity, TurnSeconds);
+            turnTween = TurnTowards(velocity, TurnSeconds, turnTween) ?? turnTween;
         }
 
         bool storeClosed = !(SceneReferences.instance?.gameManager?.autoSpawn ?? true);
@@ -78,8 +79,8 @@ public sealed class CustomerMoveState : CustomerStateBase
 
     public override void OnExit()
     {
+        // The killed handle is kept for the next walk's turns.
         turnTween?.Kill();
-        turnTween = null;
         Fsm.StopAgent();
     }
 

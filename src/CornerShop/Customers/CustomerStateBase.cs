@@ -29,11 +29,16 @@ public class CustomerStateBase : Behaviour
         return new Vector2(d.X, d.Z).Length();
     }
 
-    /// <summary>Turns the customer, over <paramref name="seconds"/>, to face along a direction in the horizontal plane.</summary>
-    protected Tween? TurnTowards(Vector3 direction, float seconds)
+    /// <summary>
+    /// Turns the customer, over <paramref name="seconds"/>, to face along a direction in the horizontal
+    /// plane; an earlier turn handed in as <paramref name="reuse"/> is started over rather than a new one
+    /// made, so a walk with many turns makes no garbage. Null (and <paramref name="reuse"/> left alone)
+    /// for a direction with no horizontal part.
+    /// </summary>
+    protected Tween? TurnTowards(Vector3 direction, float seconds, Tween? reuse = null)
     {
         if (direction.X * direction.X + direction.Z * direction.Z < 1e-8f) return null;
         float yaw = MathF.Atan2(direction.X, direction.Z) * (180f / MathF.PI);
-        return Fsm.Transform.RotateTo(Euler.ToQuaternion(0f, yaw, 0f), seconds);
+        return Fsm.Transform.RotateTo(Euler.ToQuaternion(0f, yaw, 0f), seconds, reuse);
     }
 }

@@ -17,7 +17,7 @@ public sealed class GameManager : Behaviour
     public const int FirstSpawnHour = 6;
     public const int LastSpawnHour = 20;
     public const string HireCashierHint = "Open Computer > Manage > Services to hire a Cashier!";
-    public const string CashierTimeoutMessage = "Cashier woking timeout!";
+    public const string CashierTimeoutMessage = "Cashier working timeout!";
 
     /// <summary>Where customers appear (position and rotation).</summary>
     public List<Transform> npcSpawnPoses = [];

@@ -25,8 +25,6 @@ public static class PaymentRules
     /// <summary>The two amounts are the same to the cent.</summary>
     public static bool SameCents(float a, float b) => MathF.Abs(Round2(a) - Round2(b)) < 0.001f;
 
-    /// <summary>"$" and the amount with two decimals, whatever the device's language.</summary>
-    public static string Money(float amount) => "$" + amount.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The change the counter owes: what was handed over less the total, to the cent.</summary>
     public static float ChangeDue(float received, float total) => Round2(received - total);
@@ -100,6 +98,31 @@ public static class PaymentRules
         // A zero is a slip of the finger and ignored, unless the sale itself comes to nothing.
         if (value == 0f && !totalIsZero) return CardEntryVerdict.Ignored;
         return CardAmountMatches(value, total) ? CardEntryVerdict.Pay : CardEntryVerdict.Incorrect;
+    }
+
+    /// <summary>
+    /// The notes and coins that make up <paramref name="change"/> exactly, largest first, from
+    /// <paramref name="denominations"/> (any order): the fewest pieces, counted in whole cents so no
+    /// rounding creeps in. Nothing for no change; an amount the denominations cannot make (none of a cent)
+    /// ends with what they can make of it.
+    /// </summary>
+    public static List<float> ChangePieces(float change, IReadOnlyList<float> denominations)
+    {
+        ArgumentNullException.ThrowIfNull(denominations);
+        var pieces = new List<float>();
+        if (!float.IsFinite(change)) return pieces;
+        long left = (long)Math.Round((double)change * 100.0, MidpointRounding.ToEven);
+        var values = denominations.Select(d => (Value: d, Cents: (long)Math.Round((double)d * 100.0, MidpointRounding.ToEven)))
+            .Where(d => d.Cents > 0).OrderByDescending(d => d.Cents).ToArray();
+        foreach (var (value, cents) in values)
+        {
+            while (left >= cents)
+            {
+                pieces.Add(value);
+                left -= cents;
+            }
+        }
+        return pieces;
     }
 
     /// <summary>The money piece laid out for an amount given as change: a coin below 1, else a note.</summary>

@@ -11,6 +11,12 @@ public interface IWorldRecordSource
     WorldSaveData Capture();
 
     /// <summary>
+    /// The same record written over <paramref name="record"/>, reusing its lists and entries, so that
+    /// a save made every few seconds allocates nothing while the floor keeps its shape.
+    /// </summary>
+    void CaptureInto(WorldSaveData record);
+
+    /// <summary>
     /// Rebuilds the floor from <paramref name="record"/>. What cannot be rebuilt (a record naming no
     /// catalogue entry, a slot the layout does not have, a negative count) is left out with a line to
     /// <paramref name="log"/>, and the rest is rebuilt.

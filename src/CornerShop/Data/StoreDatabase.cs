@@ -97,20 +97,34 @@ public sealed class StoreDatabase : Behaviour
         onExpChange?.Invoke(storeLevel, exp, amount);
     }
 
-    /// <summary>Buys a licence when the money suffices. The licence card checks the level and ownership.</summary>
-    public bool PurchaseLicense(LicenseSO license)
+    /// <summary>
+    /// Buys a licence when every rule allows it (not owned, the level, the money): true when it was bought.
+    /// A refused purchase changes nothing.
+    /// </summary>
+    public bool PurchaseLicense(LicenseSO license) => TryPurchaseLicense(license) == PurchaseVerdict.Allowed;
+
+    /// <summary>Buys a licence when every rule allows it; otherwise changes nothing and says which rule refused.</summary>
+    public PurchaseVerdict TryPurchaseLicense(LicenseSO license)
     {
-        if (!StoreRules.CanAfford(cash, license.price)) return false;
+        var verdict = StoreRules.CheckLicensePurchase(storeLevel, licenses, cash, license);
+        if (verdict != PurchaseVerdict.Allowed) return verdict;
         licenses.Add(license);
         ChangeCash(-license.price, "PurchaseLicense", false, StoreChange.Currency | StoreChange.Licenses);
         onLicenseUnlock?.Invoke();
-        return true;
+        return verdict;
     }
 
-    /// <summary>Unlocks a section when the money suffices. The section cell checks the level and the required section.</summary>
-    public bool UnlockSection(SectionSO section)
+    /// <summary>
+    /// Opens a section when every rule allows it (not open, the level, the required section, the money):
+    /// true when it was opened. A refused purchase changes nothing.
+    /// </summary>
+    public bool UnlockSection(SectionSO section) => TryUnlockSection(section) == PurchaseVerdict.Allowed;
+
+    /// <summary>Opens a section when every rule allows it; otherwise changes nothing and says which rule refused.</summary>
+    public PurchaseVerdict TryUnlockSection(SectionSO section)
     {
-        if (!StoreRules.CanAfford(cash, section.price)) return false;
+        var verdict = StoreRules.CheckSectionPurchase(storeLevel, sectionsUnlocked, cash, section);
+        if (verdict != PurchaseVerdict.Allowed) return verdict;
         sectionsUnlocked.Add(section);
         foreach (var s in allSections)
         {
@@ -118,7 +132,7 @@ public sealed class StoreDatabase : Behaviour
         }
         ChangeCash(-section.price, "PurchaseSection", false, StoreChange.Currency | StoreChange.Sections);
         onSectionUnlock?.Invoke();
-        return true;
+        return verdict;
     }
 
     /// <summary>The licence card's rule: the level suffices and the licence is not owned yet.</summary>

@@ -1,21 +1,25 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace CornerShop.Data;
 
 /// <summary>
-/// Encodes and decodes the world record with code generated at build time, so that even the first save
-/// of a session runs without building any metadata by reflection. Compact, members in declaration order,
-/// enumerations as numbers; a coordinate that is not a number is written as a named literal and read
-/// back, so it never fails a save.
+/// Encodes and decodes the world record: written by <see cref="WorldSaveWriter"/>, read with code
+/// generated at build time, so that even the first save or load of a session runs without building any
+/// metadata by reflection. Compact, members in declaration order, enumerations as numbers; a coordinate
+/// that is not a number is written as a named literal and read back, so it never fails a save.
 /// </summary>
 public static class WorldSaveJson
 {
     public static string Encode(WorldSaveData record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        return JsonSerializer.Serialize(record, WorldSaveJsonContext.Default.WorldSaveData);
+        var buffer = new ArrayBufferWriter<byte>(1 << 12);
+        using (var writer = new Utf8JsonWriter(buffer)) WorldSaveWriter.Write(writer, record);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>Reads a record, or gives false and the reason when the text is empty or is not one.</summary>
@@ -67,6 +71,7 @@ public static class WorldSaveJson
 
 [JsonSourceGenerationOptions(
     IncludeFields = true,
+    AllowDuplicateProperties = false,
     NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     GenerationMode = JsonSourceGenerationMode.Default)]
 [JsonSerializable(typeof(WorldSaveData))]

@@ -37,12 +37,8 @@ public sealed class CreditCardBoard : Behaviour
         Refresh();
     }
 
-    /// <summary>An empty amount does nothing; otherwise the counter checks it.</summary>
-    public void OK()
-    {
-        if (entry.IsEmpty) return;
-        confirmed?.Invoke(entry.Value);
-    }
+    /// <summary>The counter checks the amount; an empty one is not a number, so the counter says so.</summary>
+    public void OK() => confirmed?.Invoke(entry.Value);
 
     private void Refresh()
     {

@@ -124,17 +124,13 @@ public sealed class LoadingPanel : Behaviour
         GameObject.SetActive(false);
         loaded = true;
         SetInputLock(false);
-        if (OwnRefs?.audioManager is { } audio && audio.IsAlive()) audio.GameObject.SetActive(true);
+        if (SceneReferences.instance?.audioManager is { } audio && audio.IsAlive()) audio.GameObject.SetActive(true);
         // An app-open advert would be asked for here; the local advert service offers none yet.
     }
 
-    // The scene holder of this panel's own host only: a loading screen shown on its own (while the
-    // program warms the store up in another host) must not reach into that other store.
-    private SceneReferences? OwnRefs => SceneReferences.instance is { } refs && refs.Host == Host ? refs : null;
-
-    private void SetInputLock(bool locked)
+    private static void SetInputLock(bool locked)
     {
-        if (OwnRefs?.inputManager is { } input) input.disableInput = locked;
+        if (SceneReferences.instance?.inputManager is { } input) input.disableInput = locked;
     }
 
     private static Label MakeLabel(GameObject parent, string name, string text, float size, TextAnchor alignment)

@@ -51,10 +51,9 @@ public sealed class NumpadKeyboard : Behaviour
         Refresh();
     }
 
-    /// <summary>The OK button: an empty entry does nothing; a number goes to the caller and the keypad closes.</summary>
+    /// <summary>The OK button: a number goes to the caller and the keypad closes; anything else, an empty entry too, is refused with a message.</summary>
     public void OK()
     {
-        if (entry.IsEmpty) return;
         if (entry.Value is not { } number)
         {
             SceneReferences.instance?.uiManager?.notification?.ShowNotification(InputIncorrect, Notification.Red, true, 2f);

@@ -149,7 +149,7 @@ public sealed class SettingManager : Behaviour
         {
             music = true;
             sfx = true;
-            graphic = GraphicsLevels.DefaultFor(Host.Application.SystemMemorySizeMb);
+            graphic = GraphicsLevels.DefaultFor(Host.Application.SystemMemorySizeMb, Host.Application.SoftwareGraphics);
             sensitivity = DefaultSensitivity;
         }
         musicSwitch?.SetIsOnWithoutNotify(music);

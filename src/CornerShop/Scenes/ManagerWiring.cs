@@ -113,9 +113,15 @@ public static class ManagerWiring
 
         var hud = HudBuilder.Build(scene);
         refs.settingManager = HudBuilder.BuildSettings(hud, refs.cheatManager);
-        refs.daySumaryPanel = scene.CreateObject("Day Summary", hud.Manager.Transform).AddComponent<DaySumaryPanel>();
+        hud.Manager.GameObject.AddComponent<SaveProblemNotice>();
         // The summary shows only when the day manager opens it.
-        refs.daySumaryPanel.GameObject.SetActive(false);
+        refs.daySumaryPanel = hud.DaySummary;
+        var guide = hud.Guide;
+        var objectives = refs.objectiveManager;
+        objectives.objectivePanel = guide.ObjectivePanel;
+        objectives.splash = guide.Splash;
+        objectives.objectiveTitle = guide.Title;
+        objectives.objectiveText = guide.Text;
         hud.SkipDayButton.Clicked += refs.daynightManager.NextDay;
         // Double speed for a while after a rewarded video, with its stop button and countdown. Its buttons
         // sit on the overlay, so they go with it at the computer and the counter, where they would cover

@@ -49,9 +49,9 @@ public static partial class StoreScene
         // The till's display faces the one who works the counter.
         var till = Child(scene, "Till", t, new Vector3(-0.78f, s.Y, -0.12f), 180f);
         Block(scene, "Till Base", till.Transform, new Vector3(0, 0.06f, 0), new Vector3(0.44f, 0.12f, 0.36f), s_dark);
-        var screen = Block(scene, "Till Screen", till.Transform, new Vector3(0, 0.26f, -0.05f), new Vector3(0.34f, 0.22f, 0.03f), s_dark);
+        var screen = Block(scene, "Till Screen", till.Transform, new Vector3(0, TillDisplayHeight, -0.05f), new Vector3(0.46f, 0.31f, 0.03f), s_dark);
         screen.Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
-        var glow = Block(scene, "Till Display", till.Transform, new Vector3(0, 0.26f, -0.033f), new Vector3(0.3f, 0.18f, 0.005f), s_screen);
+        var glow = Block(scene, "Till Display", till.Transform, new Vector3(0, TillDisplayHeight, -0.033f), new Vector3(0.42f, 0.27f, 0.005f), s_screen);
         glow.Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
         glow.Material.Emission = s_screen * 0.8f;
         Block(scene, "Till Stand", till.Transform, new Vector3(0, 0.16f, -0.06f), new Vector3(0.05f, 0.1f, 0.05f), s_dark);
@@ -83,6 +83,9 @@ public static partial class StoreScene
 
     private static readonly Color s_paper = new(0.78f, 0.62f, 0.42f);
 
+    /// <summary>Height of the centre of the till's display above the counter top.</summary>
+    private const float TillDisplayHeight = 0.3f;
+
     /// <summary>
     /// What the checkout works with on the counter top: the slots goods are laid out on along the belt,
     /// the bag behind the scan line, the card reader, where money appears and settles, the till's display
@@ -112,15 +115,16 @@ public static partial class StoreScene
 
         // The till's display lines, just in front of its screen, read from behind the counter.
         var till = t.Find("Till") ?? t;
-        var display = Child(scene, "Till Lines", till, new Vector3(0f, 0.26f, -0.027f));
+        // Each figure is large enough to read from the counter camera and says what it is.
+        var display = Child(scene, "Till Lines", till, new Vector3(0f, TillDisplayHeight, -0.027f));
         display.Transform.LocalEulerAngles = new Vector3(12f, 180f, 0f);
         WorldText Line(string name, float y, float size) => Label(scene, name, display.Transform, "", new Vector3(0f, y, 0f), 0f, size, Color.White);
-        counter.title.Bind(Line("Title", 0.065f, 0.028f));
-        counter.price.Bind(Line("Total", 0.03f, 0.034f));
-        counter.receive.Bind(Line("Received", -0.005f, 0.02f));
-        counter.change.Bind(Line("Change", -0.03f, 0.02f));
-        counter.give.Bind(Line("Given", -0.055f, 0.02f));
-        counter.cardTitle.Bind(Line("Card Hint", -0.005f, 0.02f));
+        counter.title.Bind(Line("Title", 0.1f, 0.034f));
+        counter.price.Bind(Line("Total", 0.055f, 0.046f));
+        counter.receive.Bind(Line("Received", 0.008f, 0.032f));
+        counter.change.Bind(Line("Change", -0.036f, 0.032f));
+        counter.give.Bind(Line("Given", -0.08f, 0.032f));
+        counter.cardTitle.Bind(Line("Card Hint", 0.008f, 0.022f));
         counter.title.text = CashierTable.WaitingTitle;
         counter.cardTitle.text = "Type the total on the card reader";
         foreach (var line in new[] { counter.price, counter.receive, counter.change, counter.give, counter.cardTitle }) line.active = false;

@@ -8,8 +8,8 @@ using static CornerShop.Scenes.SceneBlocks;
 
 namespace CornerShop.Scenes;
 
-/// <summary>The colours of one stand-in figure.</summary>
-public readonly record struct FigureLook(string Name, Color Shirt, Color Trousers, Color Skin, Color Hair);
+/// <summary>The colours of one stand-in figure; a staff uniform (apron and cap) when <see cref="Uniform"/> is set.</summary>
+public readonly record struct FigureLook(string Name, Color Shirt, Color Trousers, Color Skin, Color Hair, Color? Uniform = null);
 
 // The people of the scene: where customers appear, the templates they are copied from (their looks are
 // in CustomerLooks) and the cashier who waits, hidden, behind the counter.
@@ -18,7 +18,12 @@ public static partial class StoreScene
     public const float FigureHeight = 1.75f;
     public const float FigureRadius = 0.28f;
 
-    public static readonly FigureLook CashierLook = new("Cashier", new(0.22f, 0.44f, 0.36f), new(0.18f, 0.18f, 0.2f), new(0.86f, 0.7f, 0.56f), new(0.45f, 0.28f, 0.16f));
+    /// <summary>
+    /// The hired cashier: a white shirt under a bright orange apron with a cap to match, a colour no
+    /// customer wears, so the staff reads as staff from across the store.
+    /// </summary>
+    public static readonly FigureLook CashierLook = new("Cashier", new(0.96f, 0.96f, 0.94f), new(0.16f, 0.17f, 0.2f), new(0.86f, 0.7f, 0.56f),
+        new(0.45f, 0.28f, 0.16f), Uniform: new Color(1f, 0.45f, 0.02f));
 
     private static void BuildPeople(Scene scene, Transform world, SceneReferences refs)
     {
@@ -73,9 +78,20 @@ public static partial class StoreScene
             b.Append(capsule, At(new Vector3(0.12f, 0.3f, 0.12f), new Vector3(0.28f, 1.1f, 0f)), look.Shirt);
             b.Append(sphere, At(new Vector3(0.26f, 0.3f, 0.27f), new Vector3(0f, 1.58f, 0f)), look.Skin);
             b.Append(sphere, At(new Vector3(0.28f, 0.16f, 0.29f), new Vector3(0f, 1.68f, -0.02f)), look.Hair);
+            if (look.Uniform is { } uniform) AddUniform(b, sphere, uniform);
             mesh = b.Build("figure " + look.Name);
             s_figures.Add(look, mesh);
             return mesh;
         }
+    }
+
+    /// <summary>An apron over the front of the body with a white badge, and a cap with its peak to the front.</summary>
+    private static void AddUniform(MeshBuilder b, Mesh sphere, Color colour)
+    {
+        b.AddBox(new Vector3(0f, 1.08f, 0.155f), new Vector3(0.4f, 0.62f, 0.03f), colour);
+        b.AddBox(new Vector3(0f, 1.5f, 0.12f), new Vector3(0.2f, 0.06f, 0.02f), colour);
+        b.AddBox(new Vector3(0.1f, 1.22f, 0.175f), new Vector3(0.1f, 0.06f, 0.01f), Color.White);
+        b.Append(sphere, Matrix4x4.CreateScale(0.3f, 0.12f, 0.31f) * Matrix4x4.CreateTranslation(0f, 1.73f, -0.01f), colour);
+        b.AddBox(new Vector3(0f, 1.71f, 0.18f), new Vector3(0.22f, 0.02f, 0.12f), colour);
     }
 }

@@ -6,7 +6,9 @@ namespace CornerShop.Services;
 /// The local stand-in of the ad mediation SDK. Interstitials, rewarded videos and the banner are
 /// placeholder screens: a full-screen advert runs for its length of real time and then closes, a
 /// rewarded video watched to its end pays its reward first, and the player may close either at any
-/// time. Every event reaches its subscribers through the service answers, a frame later or more.
+/// time. Interstitial placeholders are served only when the service configuration turns them on;
+/// otherwise every interstitial load ends without an advert (no fill), so the game never waits for one.
+/// Every event reaches its subscribers through the service answers, a frame later or more.
 /// </summary>
 public sealed class LocalMediationSdk
 {
@@ -18,15 +20,17 @@ public sealed class LocalMediationSdk
     private readonly GameHost _host;
     private readonly ServiceAnswers _answers;
     private readonly PlatformServicesOptions _options;
+    private readonly bool _interstitials;
     private readonly HashSet<(string Format, string Unit)> _ready = [];
     private bool _initialising;
     private BannerPlaceholder? _banner;
 
-    internal LocalMediationSdk(GameHost host, ServiceAnswers answers, PlatformServicesOptions options)
+    internal LocalMediationSdk(GameHost host, ServiceAnswers answers, PlatformServicesOptions options, bool interstitials)
     {
         _host = host;
         _answers = answers;
         _options = options;
+        _interstitials = interstitials;
     }
 
     public AdFormatEvents Interstitial { get; } = new();
@@ -71,7 +75,7 @@ public sealed class LocalMediationSdk
         });
     }
 
-    public void LoadInterstitial(string unit) => Load(Interstitial, InterstitialFormat, unit);
+    public void LoadInterstitial(string unit) => Load(Interstitial, InterstitialFormat, unit, served: _interstitials);
 
     public bool IsInterstitialReady(string unit) => _ready.Contains((InterstitialFormat, unit));
 
@@ -117,12 +121,12 @@ public sealed class LocalMediationSdk
         if (_banner.IsAlive()) _banner.GameObject.SetActive(false);
     }
 
-    private void Load(AdFormatEvents events, string format, string unit)
+    private void Load(AdFormatEvents events, string format, string unit, bool served = true)
     {
         if (!IsInitialized) return;
         _answers.Later(() =>
         {
-            if (LoadsFail)
+            if (LoadsFail || !served)
             {
                 events.RaiseLoadFailed(unit, NoFill());
                 return;

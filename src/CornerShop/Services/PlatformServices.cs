@@ -23,7 +23,7 @@ public sealed class PlatformServices
         Log = new ServiceLog(host.Log);
         Answers = new ServiceAnswers(host.Clock);
         Today = options.Today is { } today ? () => today().Date : static () => s_fixedToday;
-        Configuration = ServiceConfiguration.Load(options.DataFolder, Log);
+        Configuration = options.Configuration ?? ServiceConfiguration.Load(options.DataFolder, Log);
 
         IAnalyticsSink events = options.DataFolder is { } folder ? new JsonLinesAnalytics(folder) : options.Analytics ?? new MemoryAnalytics();
         IAnalyticsSink attribution = options.DataFolder is { } dataFolder
@@ -32,7 +32,7 @@ public sealed class PlatformServices
         Analytics = new LocalAnalyticsService(Answers, events, options.AnalyticsUnavailable);
         RemoteConfig = new LocalRemoteConfigService(Answers, options.DataFolder, options.RemoteConfigUnavailable, options.RemoteFetchFails, Today, Log);
         Attribution = new LocalAttributionService(attribution);
-        Mediation = new LocalMediationSdk(host, Answers, options) { LoadsFail = options.AdLoadsFail };
+        Mediation = new LocalMediationSdk(host, Answers, options, Configuration.InterstitialPlaceholders) { LoadsFail = options.AdLoadsFail };
         Toast = new LocalToast(host);
     }
 

@@ -31,6 +31,9 @@ public sealed record PlatformServicesOptions
     /// <summary>The device reports no network reachability.</summary>
     public bool Offline { get; init; }
 
-    /// <summary>Seconds of real time a placeholder advert stays on screen before it can be closed or has paid its reward.</summary>
-    public float AdSeconds { get; init; } = 5f;
+    /// <summary>Seconds of real time a placeholder advert runs to its end (a rewarded one then pays); the player may close it sooner, unpaid.</summary>
+    public float AdSeconds { get; init; } = 3f;
+
+    /// <summary>The service configuration to use instead of reading it from the data folder (tests).</summary>
+    public ServiceConfiguration? Configuration { get; init; }
 }

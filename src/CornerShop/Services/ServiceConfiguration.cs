@@ -4,7 +4,8 @@ namespace CornerShop.Services;
 
 /// <summary>
 /// The build configuration of the platform services: the mediation SDK key, the three ad unit ids,
-/// the network names of the second ad SDK and the attribution tokens. None of it is written in code:
+/// the network names of the second ad SDK, the attribution tokens and whether the local ad stand-in
+/// shows interstitial placeholders. None of it is written in code:
 /// it is read from <see cref="FileName"/> in the data folder, and every value is empty when the file
 /// is missing (the local services accept empty values). None of it is ever logged.
 /// </summary>
@@ -17,6 +18,13 @@ public sealed class ServiceConfiguration
     public string RewardedUnitId { get; init; } = "";
     public string BannerUnitId { get; init; } = "";
     public string[] SecondSdkNetworkNames { get; init; } = [];
+
+    /// <summary>
+    /// The local ad stand-in shows full-screen interstitial placeholders. Off unless the file turns it
+    /// on: on the desktop an unasked-for full-screen screen at every break only gets in the way, so by
+    /// default the stand-in has no interstitial to serve and the game goes on at once.
+    /// </summary>
+    public bool InterstitialPlaceholders { get; init; }
 
     /// <summary>The token of the attribution event that reports an advert's outcome.</summary>
     public string AdOutcomeToken { get; init; } = "";

@@ -44,7 +44,10 @@ public sealed class Deliverer : Behaviour
     /// <summary>Raised for each line of a new purchase as it joins the queue (not for lines restored by a load).</summary>
     public event Action<Order, ItemSO>? orderPurchased;
 
-    /// <summary>Raised when every package of a line has been spawned, with the speed-up flags as they stand then.</summary>
+    /// <summary>
+    /// Raised when every package of a line has been spawned, with the speed-up flags as they stood when
+    /// the line's countdown ended (the next line may have started, and cleared them, by then).
+    /// </summary>
     public event Action<Order, bool, bool>? orderDelivered;
 
     private bool isDelivering;
@@ -78,13 +81,32 @@ public sealed class Deliverer : Behaviour
     public List<Order> PendingLines()
     {
         var lines = new List<Order>(spawning.Count + orders.Count + 1);
+        CopyPendingLines(lines);
+        return lines;
+    }
+
+    /// <summary>
+    /// The lines of <see cref="PendingLines()"/> written as copies into <paramref name="into"/>, whose
+    /// entries are reused, so that a save made again and again allocates nothing.
+    /// </summary>
+    public void CopyPendingLines(List<Order> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        int count = 0;
         foreach (var run in spawning)
         {
-            if (run.Remaining > 0) lines.Add(new Order { itemDataindex = run.Line.itemDataindex, amount = run.Remaining });
+            if (run.Remaining > 0) Copy(into, count++, run.Line.itemDataindex, run.Remaining);
         }
-        if (currentOrder is not null) lines.Add(currentOrder);
-        lines.AddRange(orders);
-        return lines;
+        if (currentOrder is not null) Copy(into, count++, currentOrder.itemDataindex, currentOrder.amount);
+        foreach (var line in orders) Copy(into, count++, line.itemDataindex, line.amount);
+        RecordSlots.Trim(into, count);
+
+        static void Copy(List<Order> lines, int index, int item, int amount)
+        {
+            var line = RecordSlots.At(lines, index);
+            line.itemDataindex = item;
+            line.amount = amount;
+        }
     }
 
     /// <summary>
@@ -153,7 +175,7 @@ public sealed class Deliverer : Behaviour
 
     private void DeliverOrder(Order line)
     {
-        var run = new SpawnRun(line, Math.Max(0, line.amount));
+        var run = new SpawnRun(line, Math.Max(0, line.amount), skipped, skippedRW);
         spawning.Add(run);
         StartRoutine(SpawnOrderBoxes(run));
         SceneReferences.instance?.uiManager?.ShowNotification(DeliveredText, Vector4.One, true, NotificationSeconds);
@@ -173,12 +195,14 @@ public sealed class Deliverer : Behaviour
             yield return Wait.Seconds(SecondsBetweenPackages);
         }
         spawning.Remove(run);
-        orderDelivered?.Invoke(run.Line, skipped, skippedRW);
+        orderDelivered?.Invoke(run.Line, run.Skipped, run.SkippedByAd);
     }
 
-    private sealed class SpawnRun(Order line, int remaining)
+    private sealed class SpawnRun(Order line, int remaining, bool skipped, bool skippedByAd)
     {
         public Order Line { get; } = line;
+        public bool Skipped { get; } = skipped;
+        public bool SkippedByAd { get; } = skippedByAd;
         public int Remaining { get; set; } = remaining;
     }
 }

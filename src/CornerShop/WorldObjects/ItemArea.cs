@@ -138,7 +138,7 @@ public sealed class ItemArea : Behaviour
         }
         item.OnDisplace(this, container, new Vector3(item.pos.X, item.pos.Y, 0f));
         SceneReferences.instance?.storeContents?.DisplayItem(item);
-        if (count.IsAlive()) count.text = itemList.Count.ToString(CultureInfo.InvariantCulture);
+        RefreshCount();
         itemDisplace?.Invoke();
         return true;
     }
@@ -151,6 +151,7 @@ public sealed class ItemArea : Behaviour
         PlayAnim(itemList.Count);
         itemList.Add(item);
         RefreshPrice(item.itemData, item.itemData.price, missingInRed: false);
+        RefreshCount();
     }
 
     /// <summary>
@@ -175,6 +176,7 @@ public sealed class ItemArea : Behaviour
                 LoadOBJ(null);
             }
         }
+        RefreshCount();
         SceneReferences.instance?.storeContents?.RemoveItem(item);
     }
 
@@ -185,6 +187,7 @@ public sealed class ItemArea : Behaviour
         itemData = null;
         currentAreaType = null;
         if (price.IsAlive()) price.text = NoItemText;
+        RefreshCount();
     }
 
     /// <summary>
@@ -214,13 +217,21 @@ public sealed class ItemArea : Behaviour
     public List<int> GetItemPoses()
     {
         var poses = new List<int>();
-        if (currentAreaType is null) return poses;
+        GetItemPoses(poses);
+        return poses;
+    }
+
+    /// <summary>The same slots written into <paramref name="into"/> (cleared first), for a save that reuses its lists.</summary>
+    public void GetItemPoses(List<int> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        if (currentAreaType is null) return;
         var anchors = currentAreaType.itemStorePos;
         for (int i = 0; i < anchors.Count; i++)
         {
-            if (anchors[i].ChildCount > 0) poses.Add(i);
+            if (anchors[i].ChildCount > 0) into.Add(i);
         }
-        return poses;
     }
 
     /// <summary>Shows the men's or women's display object for the product, or hides both for none.</summary>
@@ -271,8 +282,14 @@ public sealed class ItemArea : Behaviour
     {
         ArgumentNullException.ThrowIfNull(product);
         string n = itemCount.ToString(CultureInfo.InvariantCulture);
-        if (product.userSetPriced) return "<#007BFF>" + n + " <#007BFF>|<#007BFF>$" + shownPrice.ToString("0.00", CultureInfo.InvariantCulture);
+        if (product.userSetPriced) return "<#007BFF>" + n + " <#007BFF>|<#007BFF>" + MoneyText.Format(shownPrice);
         return "<#007BFF>" + n + " <#007BFF>|" + (missingInRed ? "<#FF0000>" : "<#007BFF>") + "$--.--";
+    }
+
+    // The count label follows the items standing in the area, down as well as up.
+    private void RefreshCount()
+    {
+        if (count.IsAlive()) count.text = itemList.Count.ToString(CultureInfo.InvariantCulture);
     }
 
     private void RefreshPrice(ItemSO product, float shownPrice, bool missingInRed)

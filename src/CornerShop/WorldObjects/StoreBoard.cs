@@ -4,6 +4,7 @@ using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Tweening;
 using CornerShop.FirstPerson;
+using CornerShop.Hud;
 
 namespace CornerShop.WorldObjects;
 
@@ -52,6 +53,9 @@ public sealed class StoreBoard : Interactable
         ToggleStore();
     }
 
+    public const string OpenedText = "The store is open!";
+    public const float OpenedSeconds = 2f;
+
     /// <summary>Opens or closes the store.</summary>
     public void ToggleStore()
     {
@@ -59,6 +63,8 @@ public sealed class StoreBoard : Interactable
         var gameManager = SceneReferences.instance?.gameManager;
         if (gameManager.IsAlive()) gameManager.ToggleAutoSpawn();
         Transform.RotateTo(new Vector3(0f, isStoreOpen ? OpenYaw : ClosedYaw, 0f), TurnSeconds);
+        // The board turns out of view of a player working elsewhere: opening is said in words too.
+        if (isStoreOpen) SceneReferences.instance?.uiManager?.ShowNotification(OpenedText, Notification.Green, false, OpenedSeconds);
 
         toggleCount++;
         int interval = SceneReferences.instance?.remoteConfigControl?.openCloseStoreInterInterval ?? DefaultAdInterval;

@@ -18,98 +18,107 @@ public sealed partial class WorldRecord : Behaviour, IWorldRecordSource
 
     public WorldSaveData Capture()
     {
+        var record = new WorldSaveData();
+        CaptureInto(record);
+        return record;
+    }
+
+    public void CaptureInto(WorldSaveData record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
         var refs = SceneReferences.instance ?? throw new InvalidOperationException("The scene has no references holder.");
         var store = refs.storeDatabase;
         var contents = refs.storeContents;
-        var record = new WorldSaveData();
         var fallback = SafePoint(refs);
 
-        record.containerList.Capacity = contents.spawnedContainers.Count;
+        int count = 0;
         foreach (var container in contents.spawnedContainers)
         {
-            if (container.IsAlive()) record.containerList.Add(CaptureContainer(container, store, fallback));
+            if (container.IsAlive()) CaptureContainer(RecordSlots.At(record.containerList, count++), container, store, fallback);
         }
-        record.itemBoxList.Capacity = contents.spawnedItemBoxes.Count;
+        RecordSlots.Trim(record.containerList, count);
+        count = 0;
         foreach (var box in contents.spawnedItemBoxes)
         {
             // Each box on its own: one that cannot be read is left out and the others are saved.
             if (!box.IsAlive()) continue;
             try
             {
-                record.itemBoxList.Add(CaptureBox(box, store, fallback));
+                CaptureBox(RecordSlots.At(record.itemBoxList, count), box, store, fallback);
+                count++;
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 Host.Log(SaveManager.LogPrefix + "box " + box.GameObject.Name + " left out of the save (" + e.Message + ")");
             }
         }
+        RecordSlots.Trim(record.itemBoxList, count);
         var deliverer = refs.deliverer;
         if (deliverer.IsAlive())
         {
-            foreach (var line in deliverer.PendingLines())
-            {
-                record.orders.Add(new Order { itemDataindex = line.itemDataindex, amount = line.amount });
-            }
+            deliverer.CopyPendingLines(record.orders);
             record.deliverIndex = deliverer.orderIndex;
+        }
+        else
+        {
+            record.orders.Clear();
+            record.deliverIndex = 0;
         }
         var rateBox = refs.uiManager.IsAlive() ? refs.uiManager.rateBox : null;
         record.rated = rateBox.IsAlive() && rateBox.rated;
-        return record;
     }
 
-    private static ContainerSaveData CaptureContainer(Container container, StoreDatabase store, Vector3 fallback)
+    private static void CaptureContainer(ContainerSaveData saved, Container container, StoreDatabase store, Vector3 fallback)
     {
         var body = container.GetComponent<PhysicsBody>();
-        var saved = new ContainerSaveData
-        {
-            containerData = IndexOf(store.allContainerData, container.containerItem),
-            isPhysicOn = body is null || !body.IsKinematic,
-        };
+        saved.containerData = IndexOf(store.allContainerData, container.containerItem);
+        saved.isPhysicOn = body is null || !body.IsKinematic;
         (saved.position, saved.rotation) = Pose(container.Transform, fallback);
-        saved.areas.Capacity = container.itemAreas.Count;
+        int count = 0;
         foreach (var area in container.itemAreas)
         {
             // Entry i belongs to area i: an area that cannot be read is saved as empty, never left out.
-            AreaSaveData entry;
+            var entry = RecordSlots.At(saved.areas, count++);
             try
             {
-                entry = area.IsAlive() ? CaptureArea(area, store) : new AreaSaveData();
+                CaptureArea(entry, area.IsAlive() ? area : null, store);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                entry = new AreaSaveData();
+                CaptureArea(entry, null, store);
             }
-            saved.areas.Add(entry);
         }
-        return saved;
+        RecordSlots.Trim(saved.areas, count);
     }
 
-    private static AreaSaveData CaptureArea(ItemArea area, StoreDatabase store)
+    // An area that is gone, or has nothing left in its slots, saves as empty, whatever product it still names.
+    private static void CaptureArea(AreaSaveData saved, ItemArea? area, StoreDatabase store)
     {
-        var saved = new AreaSaveData { iTemStates = area.iTemState };
-        // An area with nothing left in its slots saves as empty, whatever product it still names.
-        var slots = area.GetItemPoses();
-        if (area.itemData is null || slots.Count == 0) return saved;
+        saved.itemData = -1;
+        saved.iTemStates = default;
+        saved.itemPosIndex.Clear();
+        if (area is null) return;
+        saved.iTemStates = area.iTemState;
+        if (area.itemData is null) return;
+        area.GetItemPoses(saved.itemPosIndex);
+        if (saved.itemPosIndex.Count == 0) return;
         saved.itemData = IndexOf(store.allProductsData, area.itemData);
-        if (saved.itemData >= 0) saved.itemPosIndex = slots;
-        return saved;
+        if (saved.itemData < 0) saved.itemPosIndex.Clear();
     }
 
-    private static ItemBoxSaveData CaptureBox(ItemBox box, StoreDatabase store, Vector3 fallback)
+    private static void CaptureBox(ItemBoxSaveData saved, ItemBox box, StoreDatabase store, Vector3 fallback)
     {
-        var saved = new ItemBoxSaveData
-        {
-            boxType = box.type,
-            itemLeft = box.itemList.Count,
-            isOpen = box.isOpened,
-        };
+        saved.boxType = box.type;
+        saved.itemLeft = box.itemList.Count;
+        saved.isOpen = box.isOpened;
+        saved.itemDataID = -1;
+        saved.packageSize = 0;
         if (box.itemData is { } product)
         {
             saved.itemDataID = IndexOf(store.allProductsData, product);
             if (saved.itemDataID >= 0) saved.packageSize = product.packageSize;
         }
         (saved.position, saved.rotation) = Pose(box.Transform, fallback);
-        return saved;
     }
 
     // A pose that is no number (a body that blew up) is saved at the delivery point, upright.

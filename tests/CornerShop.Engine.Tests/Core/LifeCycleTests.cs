@@ -126,6 +126,55 @@ public sealed class LifeCycleTests
         Assert.Equal(new[] { ":Awake", ":OnEnable", ":OnDisable", ":OnEnable", ":Start", ":Update", ":LateUpdate" }, r.Log);
     }
 
+    private sealed class StartLog : Behaviour
+    {
+        public List<string> Shared = [];
+        public string Id = "";
+        protected override void Start() => Shared.Add(Id);
+    }
+
+    [Fact]
+    public void The_start_pass_waits_only_for_components_that_can_start_and_starts_them_in_creation_order()
+    {
+        using var game = new TestGame();
+        var starts = new List<string>();
+        var hidden = game.Scene.CreateObject("hidden");
+        hidden.SetActive(false);
+        var early = hidden.AddComponent<StartLog>();
+        (early.Id, early.Shared) = ("early", starts);
+        var off = game.Scene.CreateObject("off").AddComponent<StartLog>();
+        (off.Id, off.Shared) = ("off", starts);
+        off.Enabled = false;
+        game.RunFrames(1);
+        // Neither the inactive object's component nor the disabled one is held for a start.
+        Assert.Equal(0, game.Scene.PendingStartCount);
+
+        var late = game.Scene.CreateObject("late").AddComponent<StartLog>();
+        (late.Id, late.Shared) = ("late", starts);
+        hidden.SetActive(true);
+        Assert.Equal(2, game.Scene.PendingStartCount);
+        game.RunFrames(1);
+        Assert.Equal(0, game.Scene.PendingStartCount);
+        Assert.Equal(new[] { "early", "late" }, starts);
+    }
+
+    [Fact]
+    public void A_component_disabled_before_its_start_starts_once_when_enabled_again()
+    {
+        using var game = new TestGame();
+        var r = game.Scene.CreateObject("a").AddComponent<Recorder>();
+        r.Enabled = false;
+        r.Enabled = true;
+        r.Enabled = false;
+        game.RunFrames(1);
+        Assert.DoesNotContain(":Start", r.Log);
+        r.Enabled = true;
+        r.Enabled = false;
+        r.Enabled = true;
+        game.RunFrames(2);
+        Assert.Single(r.Log, ":Start");
+    }
+
     [Fact]
     public void Component_lookup_finds_subclasses_on_self_parents_and_children()
     {

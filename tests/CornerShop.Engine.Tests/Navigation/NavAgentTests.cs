@@ -109,6 +109,75 @@ public sealed class NavAgentTests
         Assert.True(closest > 0.05f);
     }
 
+    [Fact]
+    public void A_search_over_its_frame_budget_goes_on_over_later_frames_and_finds_the_same_way()
+    {
+        using var game = new TestGame();
+        Floor(game.Scene);
+        // A wall with one gap at its far end: the way round expands many cells.
+        Wall(game.Scene, 0, -10, 0, 8);
+        var nav = game.Host.Navigation;
+        var from = new Vector3(-3, 0, -2);
+        var target = new Vector3(3, 0, -2);
+        var direct = new List<Vector3>();
+        Assert.True(nav.FindPath(from, target, direct));
+        int cells = nav.LastSearchExpanded;
+        nav.SearchBudget = cells / 4 + 1;
+        game.RunFrames(1);
+
+        var first = Agent(game.Scene, from);
+        var second = Agent(game.Scene, from + new Vector3(0, 0, 1.5f));
+        Assert.True(first.SetDestination(target));
+        Assert.True(second.SetDestination(target + new Vector3(0, 0, 1.5f)));
+        Assert.True(first.PathPending);
+        Assert.False(first.HasPath);
+        Assert.Equal(2, nav.PendingSearches);
+
+        // Four frames' budgets for the first way; the second waits its turn.
+        int frames = 0;
+        while (first.PathPending)
+        {
+            Assert.Equal(from, first.Transform.Position);
+            game.RunFrames(1);
+            frames++;
+            Assert.True(frames < 10, "the search never ended");
+        }
+        Assert.InRange(frames, 3, 4);
+        Assert.True(first.HasPath);
+        Assert.Equal(direct, first.Path);
+        Assert.True(second.PathPending);
+        game.RunUntil(() => !second.PathPending, 1f, "the second way is found");
+        Assert.True(second.HasPath);
+        game.RunUntil(() => first.RemainingDistance == 0f, 15f, "the first agent arrives");
+        Assert.True(Flat(target, first.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_waiting_search_ends_with_its_agent_and_a_new_destination_replaces_it()
+    {
+        using var game = new TestGame();
+        Floor(game.Scene);
+        Wall(game.Scene, 0, -10, 0, 8);
+        var nav = game.Host.Navigation;
+        nav.SearchBudget = 10;
+        var gone = Agent(game.Scene, new Vector3(-3, 0, -2));
+        var agent = Agent(game.Scene, new Vector3(-3, 0, 2));
+        Assert.True(gone.SetDestination(new Vector3(3, 0, -2)));
+        Assert.True(agent.SetDestination(new Vector3(3, 0, 2)));
+        Assert.Equal(2, nav.PendingSearches);
+
+        gone.Enabled = false;
+        Assert.False(gone.PathPending);
+        Assert.Equal(1, nav.PendingSearches);
+        // Near at hand, on this side of the wall: found as soon as the budget allows, and the far one is forgotten.
+        var near = new Vector3(-3, 0, 3);
+        Assert.True(agent.SetDestination(near));
+        Assert.Equal(1, nav.PendingSearches);
+        game.RunUntil(() => agent.HasPath, 2f, "the near way is found");
+        Assert.Equal(0, nav.PendingSearches);
+        Assert.Equal(near.Z, agent.Path[^1].Z, 3);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(1f)]

@@ -140,6 +140,50 @@ public sealed class TweenTests
         }
     }
 
+    [Theory]
+    [InlineData("running")]
+    [InlineData("killed this frame")]
+    [InlineData("finished")]
+    public void A_turn_handed_back_starts_over_on_the_same_handle_towards_the_new_heading(string before)
+    {
+        using var game = new TestGame();
+        var t = game.Scene.CreateObject("walker").Transform;
+        int firstCompletions = 0;
+        var turn = t.RotateTo(Euler.ToQuaternion(0, 90, 0), 1f).SetEase(Ease.Linear).OnComplete(() => firstCompletions++);
+        game.RunSeconds(before == "finished" ? 1.5f : 0.5f);
+        if (before == "killed this frame") turn.Kill();
+        float from = t.EulerAngles.Y;
+
+        var again = t.RotateTo(Euler.ToQuaternion(0, -45, 0), 1f, turn).SetEase(Ease.Linear);
+
+        Assert.Same(turn, again);
+        Assert.True(again.IsActive);
+        Assert.Equal(1, game.Host.Tweens.ActiveCount);
+        // Stepped once a pass, from where the customer stood, and only the new run completes.
+        game.RunSeconds(0.5f);
+        Near(0f, Euler.DeltaAngle(from + Euler.DeltaAngle(from, 315f) * 0.5f, t.EulerAngles.Y), 0.1f);
+        game.RunSeconds(0.6f);
+        Near(0f, Euler.DeltaAngle(315f, t.EulerAngles.Y), 0.05f);
+        Assert.True(again.IsComplete);
+        Assert.Equal(before == "finished" ? 1 : 0, firstCompletions);
+    }
+
+    [Fact]
+    public void A_handle_that_is_no_turn_of_this_transform_is_left_alone_and_a_new_turn_is_made()
+    {
+        using var game = new TestGame();
+        var t = game.Scene.CreateObject("walker").Transform;
+        var other = game.Scene.CreateObject("other").Transform;
+        var move = t.MoveTo(Vector3.One, 1f);
+        var otherTurn = other.RotateTo(Euler.ToQuaternion(0, 90, 0), 1f);
+
+        Assert.NotSame(move, t.RotateTo(Quaternion.Identity, 1f, move));
+        Assert.NotSame(otherTurn, t.RotateTo(Quaternion.Identity, 1f, otherTurn));
+        Assert.True(move.IsActive);
+        Assert.True(otherTurn.IsActive);
+        Assert.Equal(4, game.Host.Tweens.ActiveCount);
+    }
+
     [Fact]
     public void A_tween_dies_silently_with_its_target_object_or_component()
     {

@@ -1,3 +1,4 @@
+using CornerShop.Computer;
 using CornerShop.Engine;
 
 namespace CornerShop.Tests.Computer;
@@ -117,6 +118,32 @@ public sealed class StorePanelTests
         Assert.Single(c.Store.orders); // nothing bought yet
     }
 
+    [Theory]
+    [InlineData(0, 1000f, false)] // an empty cart
+    [InlineData(1, 4.99f, false)] // 10.00 less the largest discount is still more than the cash
+    [InlineData(1, 8f, true)]     // 10.00 less the smallest discount is just paid
+    [InlineData(1, 1000f, true)]
+    public void A_due_voucher_is_offered_only_for_a_cart_the_store_can_pay_with_it_and_the_count_stays_otherwise(int boxes, float cash, bool offered)
+    {
+        using var c = new ComputerScene();
+        c.S.Store.cash = 1000f;
+        for (int i = 0; i <= CartRules.AlwaysOfferAfter; i++)
+        {
+            c.Store.AddToCart(c.S.Products[0], 1);
+            c.Store.ProcessBuy();
+        }
+        Assert.Equal(CartRules.AlwaysOfferAfter + 1, c.Store.ordersSinceVoucher);
+        c.S.Store.cash = cash;
+        if (boxes > 0) c.Store.AddToCart(c.S.Products[0], boxes); // 10.00
+
+        c.Store.Buy();
+
+        Assert.Equal(offered, c.Store.voucher!.ActiveSelf);
+        Assert.Equal(offered ? 0 : CartRules.AlwaysOfferAfter + 1, c.Store.ordersSinceVoucher);
+        Assert.Equal(cash, c.S.Store.cash);
+        if (!offered) Assert.Equal(boxes == 0 ? "Cart empty!" : "Not enough money!", c.S.Toasts.LastText);
+    }
+
     [Fact]
     public void A_cart_row_stepped_past_zero_goes_with_its_cost_and_the_others_stay()
     {
@@ -127,9 +154,9 @@ public sealed class StorePanelTests
         Assert.Equal(2, c.Store.orderRows.Count);
         var cola = c.Store.orderRows[0];
         Assert.Equal("Fizz Cola", cola.productName.text);
-        Assert.Equal("$1", cola.Price.text);
+        Assert.Equal("$1.00", cola.Price.text);
         var tea = c.Store.orderRows[1];
-        Assert.Equal("$1.5", tea.Price.text);
+        Assert.Equal("$1.50", tea.Price.text);
 
         cola.AddAmount(-5);
         c.Game.RunFrames(1);

@@ -35,6 +35,8 @@ public sealed class BrokenContentTests
         ["unknown required section"] = (f => f.Sections[1]!["requiredSection"] = "sec_attic", Sections, "sec_two", "requiredSection"),
         ["section below its requirement's level"] = (f => f.Sections[1]!["requiredLevel"] = 1, Sections, "sec_two", "requiredLevel"),
         ["section named like a fixed key"] = (f => f.Sections[1]!["sectionName"] = "Money", Sections, "sec_two", "sectionName"),
+        ["section with the id of a fixed key"] = (f => f.Sections[1]!["id"] = "days", Sections, "days", "id"),
+        ["section named like another section's id"] = (f => f.Sections[1]!["sectionName"] = "sec_one", Sections, "sec_two", "sectionName"),
         ["two sections with one name"] = (f => f.Sections[1]!["sectionName"] = "First Room", Sections, "sec_two", "sectionName"),
         ["package too big for its box"] = (f => { f.Product(4)["boxType"] = "BoxGlass"; f.Product(4)["packageSize"] = 12; }, Products, "item_e", "packageSize"),
         ["unknown box shape"] = (f => f.Product(4)["boxType"] = "BoxCrate", Products, "item_e", "boxType"),
@@ -91,6 +93,16 @@ public sealed class BrokenContentTests
             Assert.Contains(error.Entry!, error.Message);
         }
         Assert.Equal(field, error.Field);
+    }
+
+    [Fact]
+    public void A_section_named_as_its_own_id_keeps_one_stored_key()
+    {
+        var fixture = new CatalogueFixture();
+        fixture.Sections[0]!["sectionName"] = "sec_one";
+        using var folder = new TempFolder();
+        var catalogue = CatalogueLoader.Load(fixture.WriteTo(folder));
+        Assert.Equal("sec_one", catalogue.GetSection("sec_one").sectionName);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class CashierLifeCycleTests : IDisposable
         _s.Game.RunSeconds(0.2f);
         Assert.False(Working);
         Assert.Equal(GameManager.HireCashierHint, _s.Ui.hireCashierTimer.text);
-        Assert.Equal("Cashier woking timeout!", _s.Toasts.LastText);
+        Assert.Equal("Cashier working timeout!", _s.Toasts.LastText);
         Assert.Equal(new Vector4(0f, 1f, 0f, 1f), _s.Toasts.LastColour);
         Assert.Same(_s.Refs.audioManager.notiSoundSuccess, _s.LastSound);
         // The toast shows for 2 s; part of the last frame has already passed.
@@ -114,7 +114,7 @@ public sealed class CashierLifeCycleTests : IDisposable
         Assert.False(Manager.CashierDismissalPending);
         _s.Game.RunSeconds(1f);
         Assert.Equal(1, _s.Toasts.Count);
-        Assert.Equal("Cashier woking timeout!", _s.Toasts.LastText);
+        Assert.Equal("Cashier working timeout!", _s.Toasts.LastText);
     }
 
     [Fact]

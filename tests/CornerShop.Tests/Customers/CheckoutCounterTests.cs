@@ -60,6 +60,31 @@ public sealed class CheckoutCounterTests : IDisposable
     private Vector3 Place(int i) => Counter.queuePos[i].Position;
 
     [Fact]
+    public void Each_item_is_laid_on_a_place_of_its_own_and_those_beyond_the_places_wait_for_a_scan()
+    {
+        var t = Counter.Transform;
+        for (int i = 0; i < 2; i++) Counter.itemPos.Add(_s.Game.Scene.CreateObject("Item Place " + i, t).Transform);
+        Counter.itemPosBag.Add(_s.Game.Scene.CreateObject("Wide Place", t).Transform);
+        Counter.posBag = _s.Game.Scene.CreateObject("Bag", t).Transform;
+        var customer = InLine(Place(0), items: 4);
+        _s.Game.RunSeconds(2f);
+
+        var places = Counter.itemPos.Concat(Counter.itemPosBag).ToList();
+        Assert.All(places, p => Assert.Equal(1, p.ChildCount));
+        Assert.Equal(3, Counter.itemsToScan.Count);
+        var waiting = customer.collectedItems.Single(item => !places.Contains(item.Transform.Parent!));
+
+        var scanned = Counter.itemsToScan[0];
+        var freed = scanned.Transform.Parent!;
+        Assert.True(Counter.CheckOutItem(scanned));
+        _s.Game.RunSeconds(1f);
+
+        Assert.Same(freed, waiting.Transform.Parent);
+        Assert.Contains(waiting, Counter.itemsToScan);
+        Assert.All(places, p => Assert.Equal(1, p.ChildCount));
+    }
+
+    [Fact]
     public void A_customer_who_gives_up_in_line_leaves_it_and_those_behind_move_up()
     {
         var stuck = InLine(new Vector3(30f, 0f, 30f));
@@ -177,6 +202,7 @@ public sealed class CheckoutCounterTests : IDisposable
         var keypad = Refs.uiManager.cashierTab.cardBoard!;
         keypad.OK();
         Assert.Equal(1, Counter.npcQueue.Count);
+        Assert.Equal(CashierTable.SyntaxError, _s.Toasts.LastText);
         keypad.AddValue("0");
         keypad.OK();
 

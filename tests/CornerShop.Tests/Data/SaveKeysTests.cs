@@ -1,6 +1,6 @@
+using System.Reflection;
 using CornerShop.Data;
 using CornerShop.Engine.Storage;
-using CornerShop.Services;
 
 namespace CornerShop.Tests.Data;
 
@@ -11,7 +11,7 @@ public sealed class SaveKeysTests
     {
         var catalogue = CatalogueLoader.Load(null);
         var names = new List<string>(SaveKeys.FixedNames);
-        names.AddRange(RemoteConfigControl.KeyNames);
+        names.AddRange(SaveKeys.ReservedNames);
         foreach (var item in catalogue.AllProductsData)
         {
             names.Add(SaveKeys.Price(item).Name);
@@ -19,10 +19,36 @@ public sealed class SaveKeysTests
         }
         names.AddRange(catalogue.AllLicensesData.Select(l => SaveKeys.LicenseOwned(l).Name));
         names.AddRange(catalogue.AllSectionsData.Select(s => SaveKeys.SectionUnlocked(s).Name));
+        names.AddRange(catalogue.AllSectionsData.Select(s => SaveKeys.SectionUnlockedByName(s).Name).Where(n => !names.Contains(n)));
 
         var twice = names.GroupBy(n => n).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
         Assert.Empty(twice);
     }
+
+    [Fact]
+    public void Every_fixed_key_is_in_the_list_the_catalogue_is_checked_against()
+    {
+        var declared = typeof(SaveKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(SaveKey<>))
+            .Select(f => (string)f.FieldType.GetProperty(nameof(SaveKey<int>.Name))!.GetValue(f.GetValue(null))!)
+            .ToList();
+
+        Assert.Equal(declared.Order(StringComparer.Ordinal), SaveKeys.FixedNames.Order(StringComparer.Ordinal));
+        Assert.All(declared, name => Assert.True(SaveKeys.IsGameKey(name), name));
+    }
+
+    [Theory]
+    [InlineData("Money", true)]
+    [InlineData("fullads_enable", true)]
+    [InlineData("Total_Revenue", true)]
+    [InlineData("OnlineGiftOnlineTime3", true)]
+    [InlineData("2SessionSended", true)]
+    [InlineData("SessionSended", false)]
+    [InlineData("xSessionSended", false)]
+    [InlineData("money", false)]
+    [InlineData("item_cola", false)]
+    public void A_key_is_the_games_own_when_it_is_fixed_held_back_or_of_a_family(string key, bool own) =>
+        Assert.Equal(own, SaveKeys.IsGameKey(key));
 
     [Fact]
     public void A_key_reads_its_default_until_a_value_is_stored()
@@ -41,6 +67,7 @@ public sealed class SaveKeysTests
         using var s = new ManagersScene(storage: storage);
         s.Game.RunFrames(2);
         s.Store.cash = 500f;
+        s.Store.storeLevel = s.Licences[1].requiredLevel;
         storage.Saves = 0;
 
         Assert.True(s.Store.PurchaseLicense(s.Licences[1]));
@@ -66,23 +93,5 @@ public sealed class SaveKeysTests
         using var next = new ManagersScene(storage: storage);
         next.Game.RunFrames(1);
         Assert.Equal([next.Sections[0]], next.Store.sectionsUnlocked);
-    }
-
-    /// <summary>A memory store that counts its writes to disk.</summary>
-    private sealed class CountingStore : ISettingsStore
-    {
-        private readonly MemorySettingsStore inner = new();
-        public int Saves { get; set; }
-        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
-        public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
-        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
-        public void SetInt(string key, int value) => inner.SetInt(key, value);
-        public void SetFloat(string key, float value) => inner.SetFloat(key, value);
-        public void SetString(string key, string value) => inner.SetString(key, value);
-        public bool HasKey(string key) => inner.HasKey(key);
-        public void DeleteKey(string key) => inner.DeleteKey(key);
-        public void DeleteAll() => inner.DeleteAll();
-        public void Save() => Saves++;
-        public void Flush() => inner.Flush();
     }
 }

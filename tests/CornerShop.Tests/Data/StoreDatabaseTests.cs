@@ -135,6 +135,7 @@ public sealed class StoreDatabaseTests : IDisposable
     public void A_licence_is_bought_exactly_when_the_money_suffices(float cash, bool bought, float cashAfter)
     {
         var licence = _s.Licences[1];
+        Store.storeLevel = licence.requiredLevel;
         Store.cash = cash;
         int raised = 0;
         Store.onLicenseUnlock += () => raised++;
@@ -156,6 +157,7 @@ public sealed class StoreDatabaseTests : IDisposable
         var record = _s.Sections[0];
         var barrier = Store.allSections.Single(s => s.sectionData == record).toBeDisable!;
         var other = Store.allSections.Single(s => s.sectionData == _s.Sections[1]).toBeDisable!;
+        Store.storeLevel = record.requiredLevel;
         Store.cash = 250f;
         int raised = 0;
         Store.onSectionUnlock += () => raised++;
@@ -190,6 +192,7 @@ public sealed class StoreDatabaseTests : IDisposable
     [Fact]
     public void A_section_too_dear_changes_nothing()
     {
+        Store.storeLevel = 5;
         Store.cash = 199.99f;
         int raised = 0;
         Store.onSectionUnlock += () => raised++;
@@ -230,14 +233,61 @@ public sealed class StoreDatabaseTests : IDisposable
         Assert.Equal(allowed, Store.CanUnlockSection(_s.Sections[section]));
     }
 
-    [Fact]
-    public void The_store_database_itself_checks_only_the_money_of_a_section()
+    // Sections: 0 the first room (level 2, $200), 1 the second room (level 3, $500, after the first).
+    [Theory]
+    [InlineData(0, 2, false, 200f, PurchaseVerdict.Allowed)]
+    [InlineData(0, 2, false, 199.99f, PurchaseVerdict.NotEnoughMoney)]
+    [InlineData(0, 1, false, 1000f, PurchaseVerdict.LevelTooLow)]
+    [InlineData(1, 3, true, 500f, PurchaseVerdict.Allowed)]
+    [InlineData(1, 3, true, 499.99f, PurchaseVerdict.NotEnoughMoney)]
+    [InlineData(1, 3, false, 1000f, PurchaseVerdict.RequiredSectionLocked)]
+    [InlineData(1, 2, true, 1000f, PurchaseVerdict.LevelTooLow)]
+    public void Every_rule_of_a_section_is_checked_at_the_purchase_and_a_refusal_changes_nothing(
+        int section, int level, bool requiredOpen, float cash, PurchaseVerdict verdict)
     {
-        // The level and the required section are the growth screen's checks; the database takes the money.
-        Store.storeLevel = 1;
-        Store.cash = 1000f;
+        var record = _s.Sections[section];
+        Store.storeLevel = level;
+        if (requiredOpen) Store.sectionsUnlocked.Add(_s.Sections[0]);
+        var openBefore = Store.sectionsUnlocked.ToList();
+        Store.cash = cash;
+        int raised = 0;
+        Store.onSectionUnlock += () => raised++;
 
-        Assert.True(Store.UnlockSection(_s.Sections[1]));
+        Assert.Equal(verdict, Store.TryUnlockSection(record));
+
+        bool bought = verdict == PurchaseVerdict.Allowed;
+        Assert.Equal(bought ? 0f : cash, Store.cash, 3);
+        Assert.Equal(bought ? [.. openBefore, record] : openBefore, Store.sectionsUnlocked);
+        Assert.Equal(!bought, Store.allSections.Single(s => s.sectionData == record).toBeDisable!.ActiveSelf);
+        Assert.Equal(bought ? 1 : 0, raised);
+        Assert.Equal(bought, _s.Storage.HasKey(SaveKeys.SectionUnlocked(record).Name));
+        Assert.Equal(bought ? 1 : 0, _s.EventsNamed("soft_currency").Count());
+    }
+
+    // The licence of drinks: level 2, $100.
+    [Theory]
+    [InlineData(2, false, 100f, PurchaseVerdict.Allowed)]
+    [InlineData(2, false, 99.99f, PurchaseVerdict.NotEnoughMoney)]
+    [InlineData(1, false, 1000f, PurchaseVerdict.LevelTooLow)]
+    [InlineData(5, true, 1000f, PurchaseVerdict.AlreadyOwned)]
+    public void Every_rule_of_a_licence_is_checked_at_the_purchase_and_a_refusal_changes_nothing(int level, bool owned, float cash, PurchaseVerdict verdict)
+    {
+        var licence = _s.Licences[1];
+        Store.storeLevel = level;
+        if (owned) Store.licenses.Add(licence);
+        int countBefore = Store.licenses.Count;
+        Store.cash = cash;
+        int raised = 0;
+        Store.onLicenseUnlock += () => raised++;
+
+        Assert.Equal(verdict, Store.TryPurchaseLicense(licence));
+
+        bool bought = verdict == PurchaseVerdict.Allowed;
+        Assert.Equal(bought ? 0f : cash, Store.cash, 3);
+        Assert.Equal(countBefore + (bought ? 1 : 0), Store.licenses.Count);
+        Assert.Equal(bought ? 1 : 0, raised);
+        Assert.Equal(bought, _s.Storage.HasKey(SaveKeys.LicenseOwned(licence).Name));
+        Assert.Equal(bought ? 1 : 0, _s.EventsNamed("soft_currency").Count());
     }
 
     [Fact]

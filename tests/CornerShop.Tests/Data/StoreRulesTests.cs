@@ -71,4 +71,18 @@ public sealed class StoreRulesTests
         Assert.Equal(allowed, StoreRules.CanUnlockSection(level, unlocked, second));
         Assert.True(StoreRules.CanUnlockSection(level, unlocked, first));
     }
+
+    [Theory]
+    [InlineData(3, true, 500f, PurchaseVerdict.Allowed)]
+    [InlineData(3, true, 499.99f, PurchaseVerdict.NotEnoughMoney)]
+    [InlineData(2, true, 500f, PurchaseVerdict.LevelTooLow)]
+    [InlineData(3, false, 500f, PurchaseVerdict.RequiredSectionLocked)]
+    public void A_section_purchase_checks_the_level_the_section_before_it_and_the_money(int level, bool firstUnlocked, float cash, PurchaseVerdict verdict)
+    {
+        var first = new SectionSO { id = "first", requiredLevel = 1, price = 100f };
+        var second = new SectionSO { id = "second", requiredLevel = 3, requiredSection = first, price = 500f };
+        SectionSO[] unlocked = firstUnlocked ? [first] : [];
+        Assert.Equal(verdict, StoreRules.CheckSectionPurchase(level, unlocked, cash, second));
+        Assert.Equal(PurchaseVerdict.AlreadyOwned, StoreRules.CheckSectionPurchase(level, [first, second], cash, second));
+    }
 }

@@ -95,6 +95,32 @@ public sealed class WorldLoadTests
         Assert.Equal(55.5f, s.Store.cash);
     }
 
+    [Fact]
+    public void A_record_captured_again_into_the_same_lists_matches_a_fresh_one_after_the_floor_shrinks()
+    {
+        var floor = GoodFloor();
+        floor.itemBoxList.Add(ColaBox(5));
+        floor.orders.Add(new Order { itemDataindex = s_cola, amount = 1 });
+        using var s = new ManagersScene(storage: StoreWithProgress(WorldSaveJson.Encode(floor)), catalogue: s_catalogue);
+        s.Game.RunFrames(2);
+        var source = s.Refs.worldRecord!;
+        var reused = new WorldSaveData();
+        source.CaptureInto(reused);
+        Assert.Equal(WorldSaveJson.Encode(source.Capture()), WorldSaveJson.Encode(reused));
+        Assert.Equal(2, reused.itemBoxList.Count);
+
+        // One box goes, the shelf's area loses an item and the first line of the queue is taken.
+        s.Game.Scene.Destroy(s.Contents.spawnedItemBoxes[1].GameObject);
+        var area = s.Contents.spawnedContainers[0].itemAreas[1];
+        s.Game.Scene.Destroy(area.itemList[^1].GameObject);
+        s.Game.RunFrames(1);
+        source.CaptureInto(reused);
+
+        Assert.Equal(WorldSaveJson.Encode(source.Capture()), WorldSaveJson.Encode(reused));
+        Assert.Single(reused.itemBoxList);
+        Assert.Single(reused.containerList[0].areas[1].itemPosIndex);
+    }
+
     [Theory]
     [MemberData(nameof(Faults))]
     public void A_record_that_cannot_be_rebuilt_is_left_out_with_a_log_line_and_everything_else_comes_back(string fault)

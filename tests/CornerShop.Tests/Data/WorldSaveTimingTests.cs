@@ -1,5 +1,8 @@
+using System.Numerics;
 using CornerShop.Data;
+using CornerShop.Engine.Physics;
 using CornerShop.Engine.Storage;
+using CornerShop.WorldObjects;
 
 namespace CornerShop.Tests.Data;
 
@@ -54,5 +57,47 @@ public sealed class WorldSaveTimingTests
         s.Game.RunSeconds(0.6f);
         Assert.True(storage.HasKey(SaveKeys.WorldSave.Name));
         Assert.True(s.Save.saveTimer < 0.2f);
+    }
+
+    [Fact]
+    public void The_timed_save_writes_only_when_what_it_stores_changed()
+    {
+        var catalogue = CatalogueLoader.Load();
+        var storage = new CountingStore();
+        using var s = new ManagersScene(storage: storage, catalogue: catalogue);
+        s.Game.RunFrames(2);
+        var box = (ItemBox)s.Refs.itemBoxFactory.SpawnBox(catalogue.GetItem("item_fizz_cola"), BoxType.BoxShoe, new Vector3(1f, 0.3f, 1f), Vector3.Zero, 12);
+        // This scene has no floor: the box is held where it is.
+        box.GetComponent<PhysicsBody>()!.IsKinematic = true;
+        float interval = s.Save.worldSaveInterval;
+        s.Game.RunSeconds(interval + 0.5f);
+        string written = storage.GetString(SaveKeys.WorldSave.Name);
+        Assert.True(WorldSaveJson.TryDecode(written, out var record, out _));
+        Assert.Single(record.itemBoxList);
+
+        int saves = storage.Saves;
+        s.Game.RunSeconds(2 * interval);
+        Assert.Equal(saves, storage.Saves);
+        Assert.Same(written, storage.GetString(SaveKeys.WorldSave.Name));
+
+        // Money changed behind the record's back: written, and the floor's text left as it was.
+        s.Store.cash += 5f;
+        s.Game.RunSeconds(interval);
+        Assert.Equal(saves + 1, storage.Saves);
+        Assert.Equal(s.Store.cash, storage.GetFloat(SaveKeys.Money.Name));
+        Assert.Same(written, storage.GetString(SaveKeys.WorldSave.Name));
+
+        box.Transform.Position = new Vector3(-1f, 0.3f, 2f);
+        s.Game.RunSeconds(interval);
+        Assert.Equal(saves + 2, storage.Saves);
+        Assert.True(WorldSaveJson.TryDecode(storage.GetString(SaveKeys.WorldSave.Name), out record, out _));
+        Assert.Equal(-1f, record.itemBoxList[0].position.x, 0.01f);
+
+        // A text stored by something else is replaced by the floor at the next timed save.
+        storage.SetString(SaveKeys.WorldSave.Name, "{}");
+        s.Game.RunSeconds(interval);
+        Assert.Equal(saves + 3, storage.Saves);
+        Assert.True(WorldSaveJson.TryDecode(storage.GetString(SaveKeys.WorldSave.Name), out record, out _));
+        Assert.Single(record.itemBoxList);
     }
 }

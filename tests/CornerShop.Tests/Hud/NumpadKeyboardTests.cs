@@ -11,7 +11,7 @@ public sealed class NumpadKeyboardTests : IDisposable
     public void Dispose() => _s.Dispose();
 
     [Fact]
-    public void The_keypad_hands_over_the_typed_number_and_closes_and_an_empty_entry_does_nothing()
+    public void The_keypad_hands_over_the_typed_number_and_closes_and_an_empty_entry_is_refused()
     {
         var keypad = _s.Ui.numpadKeyboard!;
         var got = new List<float>();
@@ -23,6 +23,7 @@ public sealed class NumpadKeyboardTests : IDisposable
         keypad.OK();
         Assert.Empty(got);
         Assert.True(keypad.GameObject.ActiveSelf);
+        Assert.Equal(NumpadKeyboard.InputIncorrect, _s.Toasts.LastText);
 
         foreach (var key in new[] { "1", ".", "5", ".", "x", "5" }) keypad.AddValue(key);
         Assert.Equal("$1.55", keypad.value.Text);

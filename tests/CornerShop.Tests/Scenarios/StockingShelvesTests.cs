@@ -56,6 +56,7 @@ public sealed class StockingShelvesTests
         Assert.Equal(15, s.Contents.displayedItems.Count);
         s.Press(ItemBox.TakeLabel);
         Assert.Equal("<#007BFF>2 <#007BFF>|<#FF0000>$--.--", top.price!.text);
+        Assert.Equal("2", top.count!.text);
         s.AimAt(GoodsScene.Centre(area));
         Assert.Same(area, box.pointedArea);
 
@@ -65,6 +66,7 @@ public sealed class StockingShelvesTests
         Assert.Equal(11, area.itemList.Count);
         Assert.Equal("<#007BFF>11 <#007BFF>|<#FF0000>$--.--", area.price!.text);
         Assert.Equal("11 |$--.--", area.price.PlainText);
+        Assert.Equal("11", area.count.text);
         Assert.DoesNotContain(taken, s.Contents.displayedItems);
         Assert.Equal(13, s.Contents.displayedItems.Count);
         Assert.Equal(GameLayers.FirstPerson, taken.graphic!.GameObject.Layer);

@@ -49,6 +49,34 @@ public sealed class StoreSceneTests
     }
 
     [Fact]
+    public void The_building_hands_its_rooms_and_every_opening_to_the_renderer_and_each_room_is_reached_from_the_street()
+    {
+        using var game = new TestGame(StoreScene.Build);
+        var rooms = game.Host.Rendering.Environment.Rooms;
+        Assert.Equal(1 + StoreLayout.Sections.Length, rooms.RoomCount);
+        // The door, the windows and one opening for each section.
+        Assert.Equal(1 + StoreLayout.Windows.Length + StoreLayout.Sections.Length, rooms.OpeningCount);
+
+        var reached = new HashSet<int> { RoomLayout.Outside };
+        for (bool grew = true; grew;)
+        {
+            grew = false;
+            for (int i = 0; i < rooms.OpeningCount; i++)
+            {
+                var (a, b) = rooms.OpeningRooms(i);
+                if (reached.Contains(a) != reached.Contains(b)) grew |= reached.Add(a) | reached.Add(b);
+            }
+        }
+        Assert.Equal(rooms.RoomCount + 1, reached.Count);
+
+        int main = rooms.RoomAt(new Vector3(0f, 1f, 5f));
+        Assert.Equal("Main Room", rooms.RoomName(main));
+        Assert.Equal(1u << main, rooms.RoomsAt(StoreLayout.PlayerStart + new Vector3(0f, 1.6f, 0f)));
+        var lamp = game.Scene.FindObject("Lamp Post")!.GetComponentInChildren<MeshRenderer>()!;
+        Assert.Equal(1u << RoomLayout.Outside, lamp.RoomsIn(rooms));
+    }
+
+    [Fact]
     public void The_store_database_holds_the_shipped_catalogue_in_its_order()
     {
         using var game = new TestGame(StoreScene.Build);
@@ -83,6 +111,7 @@ public sealed class StoreSceneTests
 
         var first = store.allSections[0];
         store.cash = first.sectionData.price;
+        store.storeLevel = first.sectionData.requiredLevel;
         Assert.True(store.UnlockSection(first.sectionData));
         Assert.False(first.toBeDisable!.ActiveSelf);
         Assert.All(store.allSections.Skip(1), s => Assert.True(s.toBeDisable!.ActiveInHierarchy));
@@ -119,7 +148,8 @@ public sealed class StoreSceneTests
 
         var section = Refs.storeDatabase.allSections[0];
         Refs.storeDatabase.cash = section.sectionData.price;
-        Refs.storeDatabase.UnlockSection(section.sectionData);
+        Refs.storeDatabase.storeLevel = section.sectionData.requiredLevel;
+        Assert.True(Refs.storeDatabase.UnlockSection(section.sectionData));
         game.RunFrames(2);
         Assert.True(nav.FindPath(queueFront, inside, path), "the opened section is still cut off");
     }

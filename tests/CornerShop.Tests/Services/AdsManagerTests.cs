@@ -6,9 +6,13 @@ public sealed class AdsManagerTests
 {
     private const float AdSeconds = 1f;
 
+    private static readonly ServiceConfiguration WithInterstitials = new() { InterstitialPlaceholders = true };
+
     private static ManagersScene LoadedScene(PlatformServicesOptions? options = null)
     {
-        var s = new ManagersScene(platform: (options ?? new PlatformServicesOptions()) with { AdSeconds = AdSeconds });
+        // These tests play the interstitial gates, so the stand-in serves its interstitial placeholders.
+        var platform = (options ?? new PlatformServicesOptions()) with { AdSeconds = AdSeconds, Configuration = WithInterstitials };
+        var s = new ManagersScene(platform: platform);
         var sdk = s.Services.Mediation;
         s.Game.RunUntil(() => sdk.IsInterstitialReady("") && sdk.IsRewardedReady("") && s.Refs.remoteConfigControl.FetchEnded, 5f, "both adverts have loaded");
         return s;
@@ -66,6 +70,30 @@ public sealed class AdsManagerTests
         Assert.Equal(3, continued);
         Assert.Null(s.Services.Mediation.Showing);
         Assert.Empty(s.EventsNamed("ad_track"));
+    }
+
+    [Fact]
+    public void By_default_the_stand_in_serves_no_interstitial_so_breaks_show_no_screen_while_rewarded_videos_still_play()
+    {
+        using var s = new ManagersScene(platform: new PlatformServicesOptions { AdSeconds = AdSeconds });
+        var sdk = s.Services.Mediation;
+        s.Game.RunUntil(() => sdk.IsRewardedReady(""), 5f, "the rewarded video has loaded");
+        s.Game.RunSeconds(3f);
+        Assert.False(sdk.IsInterstitialReady(""));
+        int continued = 0;
+
+        foreach (var placement in new[] { CornerShop.Computer.PC.LeavePlacement, CornerShop.Customers.CashierTable.LeaveAdPlacement, CornerShop.Hud.SettingManager.CloseAdPlacement })
+        {
+            Ads.ShowAdUnit(() => continued++, placement, false);
+            s.Game.RunFrames(2);
+            Assert.Null(sdk.Showing);
+        }
+        Assert.Equal(3, continued);
+        Assert.Equal(1f, s.Game.Host.Audio.MasterVolume);
+
+        Ads.ShowRewardVideo(null, "RW_Voucher");
+        s.Game.RunFrames(2);
+        Assert.True(sdk.Showing is { IsRewarded: true });
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class PlatformServicesTests
             RewardedUnitId = "fedcba9876543210",
             BannerUnitId = "00112233aabbccdd",
             AdOutcomeToken = "tok123",
+            InterstitialPlaceholders = true,
         };
         File.WriteAllText(folder.File(ServiceConfiguration.FileName), JsonSerializer.Serialize(config));
         using var s = new ManagersScene(platform: new PlatformServicesOptions { DataFolder = folder.Path });

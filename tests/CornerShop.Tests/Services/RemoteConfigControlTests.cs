@@ -102,6 +102,30 @@ public sealed class RemoteConfigControlTests
     }
 
     [Fact]
+    public void A_first_session_saved_before_the_remote_values_arrive_takes_the_tuned_start_money_and_keeps_what_changed_meanwhile()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(LocalRemoteConfigService.FileName), """{ "startCash": 300, "startEnergy": 40 }""");
+        var storage = new MemorySettingsStore();
+        using (var s = new ManagersScene(storage: storage, platform: new PlatformServicesOptions { DataFolder = folder.Path }))
+        {
+            s.Game.RunFrames(1);
+            Assert.False(s.Refs.remoteConfigControl.FetchEnded);
+            // The window loses the focus, and the player earns and spends, before the values come.
+            s.Refs.saveManager.SaveWorld();
+            s.Store.AddCash(25f, "Checkout");
+            s.Store.AddEnergy(-5, "SpeedUp");
+            Assert.Equal(s.Store.cash, storage.GetFloat("Money"));
+
+            RunUntilFetched(s);
+            Assert.Equal(325f, s.Store.cash);
+            Assert.Equal(35, s.Store.energy);
+            Assert.Equal(325f, storage.GetFloat("Money"));
+            Assert.Equal(35, storage.GetInt("Energy"));
+        }
+    }
+
+    [Fact]
     public void Bidding_ids_lose_their_spaces_and_keep_empty_ids()
     {
         var storage = new MemorySettingsStore();
@@ -110,7 +134,7 @@ public sealed class RemoteConfigControlTests
 
         RunUntilFetched(s);
 
-        Assert.Equal(["a", "b", "", "c"], RemoteConfigControl.IdsAdmobBidding);
+        Assert.Equal(["a", "b", "", "c"], s.Refs.remoteConfigControl.IdsAdmobBidding);
     }
 
     [Theory]

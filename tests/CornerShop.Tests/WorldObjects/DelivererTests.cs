@@ -88,6 +88,30 @@ public sealed class DelivererTests
         Assert.Equal([expected], gains);
     }
 
+    [Theory]
+    [InlineData(false, "_energy")]
+    [InlineData(true, "_ads")]
+    public void A_line_sped_up_while_another_waits_is_reported_as_sped_up_and_the_next_one_is_not(bool byAd, string action)
+    {
+        using var s = new ManagersScene();
+        var deliverer = s.Refs.deliverer;
+        s.Game.RunFrames(1);
+        deliverer.AddOders([Line(s, 0, 3), Line(s, 1, 1)], true);
+        s.Game.RunFrames(1);
+        // What the delivery panel does when the player pays for the speed-up.
+        deliverer.skipped = true;
+        deliverer.skippedRW = byAd;
+        deliverer.SpeedUp();
+
+        s.Game.RunUntil(() => s.EventsNamed("delivery").Count() == 1, 3f, "the sped-up line is reported once its boxes are in");
+        Assert.True(deliverer.IsDelivering, "the second line started while the first one's boxes came");
+        deliverer.SpeedUp();
+        s.Game.RunUntil(() => s.EventsNamed("delivery").Count() == 2, 3f, "the second line is reported");
+
+        var actions = s.EventsNamed("delivery").Select(e => e.Parameters.Single(p => p.Key == "action").Value);
+        Assert.Equal([action, "_default"], actions);
+    }
+
     [Fact]
     public void Only_new_purchases_are_reported_not_lines_restored_by_a_load()
     {

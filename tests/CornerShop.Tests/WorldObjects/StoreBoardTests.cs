@@ -45,9 +45,10 @@ public sealed class StoreBoardTests
     }
 
     [Fact]
-    public void Q_toggles_like_a_tap_without_the_bell_and_twice_quickly_turns_back()
+    public void Q_toggles_like_a_tap_without_the_bell_says_the_store_is_open_and_twice_quickly_turns_back()
     {
         using var s = new PlayerScene();
+        using var toasts = new ToastLog(s.Ui.notification);
         var board = StoreBoardModel.Build(s.Scene, new Vector3(1.5f, 0f, 0f));
         s.Game.RunFrames(1);
 
@@ -56,12 +57,14 @@ public sealed class StoreBoardTests
         Assert.True(board.isStoreOpen);
         Assert.True(s.Refs.gameManager.autoSpawn);
         Assert.Null(s.LastSound);
+        Assert.Equal([StoreBoard.OpenedText], toasts.Shown.Select(t => t.Text));
 
         s.Game.RunFrames(5);
         s.Game.Input.PressKey(Key.Q);
         s.Game.RunFrames(1);
         Assert.False(board.isStoreOpen);
         Assert.False(s.Refs.gameManager.autoSpawn);
+        Assert.Single(toasts.Shown);
         s.Game.RunSeconds(StoreBoard.TurnSeconds + 0.1f);
         Assert.Equal(StoreBoard.ClosedYaw, Yaw(board), 1);
     }
