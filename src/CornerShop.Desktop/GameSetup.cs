@@ -19,7 +19,14 @@ internal static class GameSetup
     /// <summary>The scene the program opens, with the platform services' files in <paramref name="dataFolder"/>.</summary>
     public static Action<Scene> SceneBuilder(string dataFolder) => scene =>
     {
-        PlatformServices.Install(scene.Host, new PlatformServicesOptions { DataFolder = dataFolder, Today = static () => DateTime.Today });
+        PlatformServices.Install(scene.Host, new PlatformServicesOptions
+        {
+            DataFolder = dataFolder,
+            Today = static () => DateTime.Today,
+            UtcNow = static () => DateTime.UtcNow,
+            // A player is asked about adverts once, before any advert service starts.
+            ConsentFormRequired = true,
+        });
         StoreScene.Build(scene);
     };
 

@@ -253,8 +253,7 @@ public sealed class SettingManager : Behaviour
 
     private static System.Numerics.Vector3 PlayerPosition()
     {
-        var player = Refs?.player;
-        return player.IsAlive() ? player.Transform.Position : System.Numerics.Vector3.Zero;
+        return Refs?.PlayerPosition() ?? System.Numerics.Vector3.Zero;
     }
 
     private void BindControls()
