@@ -78,6 +78,9 @@ public static class HudLayout
     public const int HoldTicks = 30;
     public static readonly Vector2 HoldTickSize = new(8f, 24f);
     public const float BoxIndicatorY = 150f;
+
+    /// <summary>The right end of the carried box's count, from the middle of the screen.</summary>
+    public const float BoxIndicatorRight = 40f;
     public const float BoxIndicatorFontSize = 32f;
 
     // The bottom right: the interact button, the fixed slots in a column above it and the automatic
