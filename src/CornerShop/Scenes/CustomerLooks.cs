@@ -119,13 +119,17 @@ public static class CustomerLooks
         return bag;
     }
 
+    private const float PaymentGlow = 0.55f;
+
     private static T BuildPayment<T>(GameObject parent, string name, Vector3 size, Color colour)
         where T : MoneyReceiveMethod, new()
     {
         var obj = parent.CreateChild(name);
         obj.Layer = GameLayers.Interactable;
         obj.Transform.LocalPosition = new Vector3(0f, -0.04f, 0.06f);
-        SceneBlocks.Block(parent.Scene, "Model", obj.Transform, Vector3.Zero, size, colour);
+        // Faintly self-lit, so that the note or card in the customer's hand reads at night too.
+        var model = SceneBlocks.Block(parent.Scene, "Model", obj.Transform, Vector3.Zero, size, colour);
+        model.Material.Emission = colour * PaymentGlow;
         // Generous to tap: a little larger than the note or card itself.
         var collider = obj.AddComponent<BoxCollider>();
         collider.Size = new Vector3(0.3f, 0.2f, 0.3f);

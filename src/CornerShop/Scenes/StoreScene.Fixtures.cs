@@ -131,12 +131,17 @@ public static partial class StoreScene
 
         foreach (float value in CashBoard.Values) counter.moneyPrefabs[value] = MoneyPiece(value);
 
-        var cam = Child(scene, "Counter Camera", t, Vector3.Transform(StoreLayout.CashierStand - t.Position, Quaternion.Inverse(t.Rotation)) + new Vector3(0f, 1.9f, -0.4f));
-        cam.Transform.LocalEulerAngles = new Vector3(40f, 0f, 0f);
+        // Low and level enough that the customer's face shows below the HUD's top bar, with the belt and
+        // the till still in view.
+        var cam = Child(scene, "Counter Camera", t, Vector3.Transform(StoreLayout.CashierStand - t.Position, Quaternion.Inverse(t.Rotation)) + new Vector3(0f, 1.75f, -0.4f));
+        cam.Transform.LocalEulerAngles = new Vector3(24f, 0f, 0f);
         cam.AddComponent<VirtualCamera>().Priority = PlayerRig.ViewPriority + 10;
         cam.SetActive(false);
         counter.cashierCam = cam;
     }
+
+    // The money on the counter is faintly self-lit, so that it reads at night too.
+    private const float MoneyGlow = 0.4f;
 
     /// <summary>A note (1 and up) or a coin, tinted by its value.</summary>
     private static Prefab MoneyPiece(float value) => new("Money " + value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), obj =>
@@ -147,12 +152,14 @@ public static partial class StoreScene
             var metal = value < 0.05f ? new Color(0.72f, 0.45f, 0.3f) : new Color(0.78f, 0.78f, 0.76f);
             // A disc in the piece's XY plane, like the notes, so that both lie flat once turned.
             var coin = Visual(obj.Scene, "Coin", obj.Transform, Primitives.GetCylinder(10), new Vector3(0f, 0f, 0.002f), new Vector3(r * 2f, 0.004f, r * 2f), metal);
+            coin.Material.Emission = metal * MoneyGlow;
             coin.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         }
         else
         {
             float shade = 0.55f + MathF.Min(value, 50f) / 50f * 0.35f;
-            Block(obj.Scene, "Note", obj.Transform, Vector3.Zero, new Vector3(0.16f, 0.08f, 0.002f), new Color(0.35f * shade, 0.62f * shade, 0.38f * shade));
+            var note = Block(obj.Scene, "Note", obj.Transform, Vector3.Zero, new Vector3(0.16f, 0.08f, 0.002f), new Color(0.35f * shade, 0.62f * shade, 0.38f * shade));
+            note.Material.Emission = note.Material.Color * MoneyGlow;
         }
     });
 
