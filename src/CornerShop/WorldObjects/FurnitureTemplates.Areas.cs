@@ -79,6 +79,12 @@ public static partial class FurnitureTemplates
         var countObj = obj.CreateChild("Count");
         countObj.Transform.LocalPosition = new Vector3(-size.X / 2f + 0.06f, labelY, front);
         countObj.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        // A small card of its own, so the count stands out from the wood as the price does.
+        var countCard = countObj.CreateChild("Card").AddComponent<MeshRenderer>();
+        countCard.Mesh = Primitives.Cube;
+        countCard.Material = new Material(s_tag);
+        countCard.Transform.LocalScale = new Vector3(0.1f, 0.075f, 0.004f);
+        countCard.Transform.LocalPosition = new Vector3(0f, 0f, 0.003f);
         area.count = countObj.AddComponent<AreaLabel>();
         area.count.fontSize = CountFontSize;
         area.count.baseColor = new Color(0.1f, 0.2f, 0.35f);
