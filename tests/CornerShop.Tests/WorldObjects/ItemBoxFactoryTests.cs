@@ -53,6 +53,26 @@ public sealed class ItemBoxFactoryTests
     }
 
     [Fact]
+    public void Opening_a_box_swings_its_lid_up_over_its_back_edge_and_closing_lays_it_flat_again()
+    {
+        using var s = Scene();
+        var box = Assert.IsType<ItemBox>(s.Refs.itemBoxFactory.SpawnBox(Product(BoxType.BoxShoe, 6)));
+        box.GetComponent<PhysicsBody>()!.IsKinematic = true;
+        var flap = box.Transform.Find(ItemBoxTemplates.LidName)!.Find("Flap")!;
+        s.Game.RunFrames(1);
+        var closed = box.Transform.InverseTransformPoint(flap.Position);
+
+        box.Open();
+        s.Game.RunSeconds(0.7f);
+        var open = box.Transform.InverseTransformPoint(flap.Position);
+        Assert.True(open.Y > closed.Y + 0.05f && open.Z < -0.1f, $"the open lid's middle is at {open}, closed at {closed}");
+
+        box.Close();
+        s.Game.RunSeconds(0.7f);
+        Assert.True(Vector3.Distance(closed, box.Transform.InverseTransformPoint(flap.Position)) < 0.001f);
+    }
+
+    [Fact]
     public void The_posed_form_without_a_product_gives_an_empty_box_at_the_pose()
     {
         using var s = Scene();
