@@ -121,6 +121,8 @@ public static class ItemBoxTemplates
         box.itemBox = carton.Transform;
         box.itemBox2 = lid.Transform;
         box.openAnim = animator;
+        box.spMan = BoxLabels.Man;
+        box.spWoman = BoxLabels.Woman;
         box.sp = front;
         box.gridLayout = items.Transform;
         box.outline = obj.AddComponent<Outline>();

@@ -12,8 +12,9 @@ public sealed class ItemBoxFactoryTests
 
     private static ManagersScene Scene() => new(m => m.Refs.itemBoxFactory.LoadTemplates(s_catalogue.BoxTemplates));
 
-    private static ItemSO Product(BoxType shape, int packageSize) => new()
+    private static ItemSO Product(BoxType shape, int packageSize, SexType sex = SexType.none) => new()
     {
+        sexType = sex,
         id = "item_probe_" + shape + packageSize,
         packageSize = packageSize,
         boxData = new BoxData { boxType = shape },
@@ -50,6 +51,28 @@ public sealed class ItemBoxFactoryTests
             var local = box.Transform.InverseTransformPoint(i.Transform.Position);
             Assert.True(MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Z, $"an item lies at {local}");
         });
+    }
+
+    [Theory]
+    [InlineData(SexType.man)]
+    [InlineData(SexType.woman)]
+    [InlineData(SexType.none)]
+    public void A_box_of_mens_or_womens_goods_carries_its_label_in_the_departments_colour(SexType sex)
+    {
+        using var s = Scene();
+        var product = Product(BoxType.BoxTshirt, 5, sex);
+        var box = Assert.IsType<ItemBox>(s.Refs.itemBoxFactory.SpawnBox(product));
+        s.Game.RunFrames(1);
+
+        var carton = box.box!.Material;
+        var (label, colour) = sex switch
+        {
+            SexType.man => (BoxLabels.Man, ItemBox.ManColor),
+            SexType.woman => (BoxLabels.Woman, ItemBox.WomanColor),
+            _ => ((Engine.Rendering.Texture?)null, carton.Color),
+        };
+        Assert.Same(label, carton.Texture);
+        Assert.Equal(colour, carton.Color);
     }
 
     [Fact]
