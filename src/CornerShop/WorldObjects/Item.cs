@@ -95,8 +95,17 @@ public sealed class Item : Behaviour
     public void SetActiveObj(ItemState state)
     {
         if (state == ItemState.none || !shift.IsAlive()) return;
-        shift.Play(state == ItemState.notfolded ? OpenState : FoldState);
+        // Goods are made open; each fold or opening plays once, from the form they are in.
+        bool fold = state == ItemState.fold;
+        if (fold == isFolded) return;
+        isFolded = fold;
+        shift.Play(fold ? FoldState : OpenState);
     }
+
+    /// <summary>The goods are folded up (garments on shelves, in boxes after a take, at the checkout).</summary>
+    public bool IsFolded => isFolded;
+
+    private bool isFolded;
 
     /// <summary>The checkout's form: folded (true) or open (false).</summary>
     public void SetActiveObj(bool folded) => SetActiveObj(folded ? ItemState.fold : ItemState.notfolded);
