@@ -3,6 +3,7 @@ using CornerShop.Computer;
 using CornerShop.Core;
 using CornerShop.Customers;
 using CornerShop.Engine;
+using CornerShop.Engine.Animation;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Ui;
 using CornerShop.FirstPerson;
@@ -105,6 +106,10 @@ public static partial class StoreScene
         Block(scene, "Paper", open.Transform, new Vector3(0f, 0.09f, 0f), new Vector3(0.22f, 0.18f, 0.13f), s_paper);
         Block(scene, "Opening", open.Transform, new Vector3(0f, 0.181f, 0f), new Vector3(0.2f, 0.004f, 0.11f), ProductModels.Shade(s_paper, 0.55f));
         open.SetActive(false);
+        // Each scanned item dropping in makes the open bag bounce.
+        var bagAnimator = bag.AddComponent<Animator>();
+        bagAnimator.Controller = BagController();
+        counter.baganim = bagAnimator;
 
         var reader = Block(scene, "Card Reader", t, new Vector3(-1.1f, s.Y + 0.03f, 0.16f), new Vector3(0.12f, 0.06f, 0.18f), s_dark);
         Block(scene, "Reader Keys", reader.Transform, new Vector3(0f, 0.51f, 0.15f), new Vector3(0.8f, 0.05f, 0.5f), new Color(0.75f, 0.77f, 0.8f));
@@ -142,6 +147,22 @@ public static partial class StoreScene
 
     // The money on the counter is faintly self-lit, so that it reads at night too.
     private const float MoneyGlow = 0.4f;
+
+    public const string BagBounceState = "BagOpen";
+
+    /// <summary>"Rest" and "BagOpen": the open bag swells as an item drops in and settles back, once per play.</summary>
+    private static AnimatorController BagController()
+    {
+        var bounce = new AnimationClip(BagBounceState, 0.4f, loop: false,
+            new AnimationTrack("Open Bag", AnimatedProperty.LocalScale, Vector3Curve.Smooth(
+                new Keyframe(0f, Vector3.One), new Keyframe(0.12f, new Vector3(1.12f, 0.86f, 1.12f)),
+                new Keyframe(0.26f, new Vector3(0.96f, 1.08f, 0.96f)), new Keyframe(0.4f, Vector3.One))));
+        var c = new AnimatorController();
+        c.AddState("Rest");
+        c.AddState(BagBounceState, bounce);
+        c.AddTransition(BagBounceState, "Rest").WithExitTime(1f).WithDuration(0f);
+        return c;
+    }
 
     /// <summary>A note (1 and up) or a coin, tinted by its value.</summary>
     private static Prefab MoneyPiece(float value) => new("Money " + value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), obj =>

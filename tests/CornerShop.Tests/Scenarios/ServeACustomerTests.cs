@@ -86,6 +86,7 @@ public sealed class ServeACustomerTests
         game.RunUntil(() => counter.itemsToScan.Contains(item), 3f, "the item is laid out on the counter");
         game.RunSeconds(0.6f);
         TapAt(game, item.Transform.Position);
+        Assert.True(counter.baganim!.CurrentState.IsName(StoreScene.BagBounceState), "the bag bounces as the item drops in");
 
         var card = customer.card!.GetComponent<CardReceiveMethod>()!;
         Assert.True(card.GameObject.ActiveInHierarchy, "the card is held out");
