@@ -10,7 +10,7 @@ public sealed class DataFolderClaimTests
     {
         using var folder = new TempFolder();
         using var running = DataFolderLock.TryAcquire(folder.Path);
-        Assert.True(running is { IsHeld: true });
+        Assert.True(running.IsHeld);
 
         var result = DesktopProcess.Run(["--headless", "--frames", "3", "--data-dir", folder.Path], display: null);
 
@@ -19,5 +19,34 @@ public sealed class DataFolderClaimTests
         Assert.Equal($"error: the game is already running with the data folder \"{folder.Path}\"", line);
         Assert.DoesNotContain("headless frames", result.Stdout, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(folder.Path, DataPaths.SettingsFileName)));
+    }
+
+    [Fact]
+    public void A_writable_data_folder_whose_lock_cannot_be_taken_refuses_to_start_in_one_line()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(folder.Path, DataPaths.LockFileName));
+
+        var result = DesktopProcess.Run(["--headless", "--frames", "3", "--data-dir", folder.Path], display: null);
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        string line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"error: the data folder \"{folder.Path}\" cannot be locked against a second copy of the game (", line);
+        Assert.DoesNotContain("headless frames", result.Stdout, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(folder.Path, DataPaths.SettingsFileName)));
+    }
+
+    [SmallDiskFact]
+    public void A_read_only_data_folder_runs_unlocked_and_says_so()
+    {
+        using var folder = new TempFolder();
+        using var disk = SmallDisk.Mount(folder.File("data"), 1024 * 1024);
+        disk.MakeReadOnly();
+
+        var result = DesktopProcess.Run(["--headless", "--frames", "3", "--data-dir", disk.Path], display: null);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains($"note: the data folder \"{disk.Path}\" is read-only", result.Stderr, StringComparison.Ordinal);
+        Assert.Contains("ran 3 headless frames", result.Stdout, StringComparison.Ordinal);
     }
 }

@@ -12,7 +12,8 @@ namespace CornerShop.Desktop.Rendering;
 
 /// <summary>
 /// The small things of the world (products on the shelves, fittings) merged into world-space vertex
-/// buffers per cell of the floor, and kept there while nothing in the cell changes: a cell is rebuilt
+/// buffers per cell of the floor and room (a cell never reaches through a wall, so a room that cannot
+/// be seen is left out whole and keeps its buffers), and kept there while nothing in the cell changes: a cell is rebuilt
 /// only when one of its renderers moves, changes its mesh, detail or colour, comes or goes, or the
 /// point lights change. A whole cell is culled against the view, so turning the view rebuilds nothing.
 /// The point lights are worked out per vertex when a cell is built (small things look the same
@@ -25,7 +26,7 @@ internal sealed unsafe class MergedCells : IDisposable
 
     private const int MaxVertices = 65536;
 
-    private readonly Dictionary<(int X, int Z), Cell> _cells = [];
+    private readonly Dictionary<(int X, int Z, uint Rooms), Cell> _cells = [];
     private readonly List<Cell> _active = [];
     private readonly List<Cell> _visible = [];
     private readonly List<Cell> _drop = [];
@@ -62,12 +63,13 @@ internal sealed unsafe class MergedCells : IDisposable
         }
     }
 
-    public void Add(Vector3 center, float radius, EngineMesh mesh, in Matrix4x4 world, EngineColor color, in MergeKey key, EngineTexture? texture)
+    /// <summary>Adds a thing lying in <paramref name="rooms"/> (see <see cref="RoomLayout.RoomsOf"/>) to its cell.</summary>
+    public void Add(Vector3 center, float radius, uint rooms, EngineMesh mesh, in Matrix4x4 world, EngineColor color, in MergeKey key, EngineTexture? texture)
     {
-        var at = ((int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize));
+        var at = ((int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize), rooms);
         if (!_cells.TryGetValue(at, out var cell))
         {
-            cell = new Cell();
+            cell = new Cell { Rooms = rooms };
             _cells.Add(at, cell);
         }
         if (cell.Frame != _frame)
@@ -83,13 +85,16 @@ internal sealed unsafe class MergedCells : IDisposable
         cell.Max = Vector3.Max(cell.Max, center + new Vector3(radius));
     }
 
-    /// <summary>Culls the cells, rebuilds those that changed and draws them near first.</summary>
-    public void Draw(LitShaders lit, GpuTextures textures, in Frustum frustum, Vector3 eye, ref RenderStats stats)
+    /// <summary>
+    /// Culls the cells, rebuilds those that changed and draws them near first. Only cells of
+    /// <paramref name="visibleRooms"/> were gathered; the others stay as they are.
+    /// </summary>
+    public void Draw(LitShaders lit, GpuTextures textures, in Frustum frustum, Vector3 eye, uint visibleRooms, ref RenderStats stats)
     {
-        // Cells with nothing in them this frame give their buffers back.
+        // Cells of rooms in sight with nothing in them this frame give their buffers back.
         foreach (var (at, cell) in _cells)
         {
-            if (cell.Frame != _frame) _drop.Add(cell);
+            if (cell.Frame != _frame && (cell.Rooms & visibleRooms) != 0) _drop.Add(cell);
         }
         foreach (var cell in _drop)
         {
@@ -148,6 +153,7 @@ internal sealed unsafe class MergedCells : IDisposable
         private readonly List<MergeKey> _keys = [];
 
         public int Frame = -1;
+        public uint Rooms;
         public int Count;
         public int BuiltCount;
         public bool Dirty = true;

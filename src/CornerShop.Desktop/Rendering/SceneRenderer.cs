@@ -26,12 +26,6 @@ internal sealed partial class SceneRenderer : IDisposable
     private const int MergeMaxVertices = 400;
 
     /// <summary>
-    /// Meshes whose triangles are no longer than this (metres) are lit by point lights per vertex: the
-    /// lights change over several metres, so across such a triangle the two look the same.
-    /// </summary>
-    private const float VertexLightMaxEdge = 1.6f;
-
-    /// <summary>
     /// Triangles longer than this (metres) take their fog per pixel; below it, fog worked out at the
     /// corners differs from fog per pixel by less than a level of colour.
     /// </summary>
@@ -88,9 +82,12 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
 
     private Frustum _frustum;
+    private RoomLayout _rooms = new();
+    private uint _visibleRooms = uint.MaxValue;
     private Vector3 _viewPosition;
     private int _cullingMask;
     private float _pixelsPerMetre;
+    private RenderQuality _quality = RenderQuality.High;
     private float _near;
 
     /// <param name="font">The font that world text is drawn in.</param>
@@ -110,6 +107,12 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>What the last frame drew, for the bench and for checks.</summary>
     public RenderStats Stats { get; private set; }
 
+    /// <summary>
+    /// Whether the rooms of the scene's <see cref="RoomLayout"/> that the camera cannot see into are
+    /// left out (on unless a check of the picture turns it off to compare).
+    /// </summary>
+    public bool RoomCulling { get; set; } = true;
+
     public void Draw(GameHost host, int width, int height)
     {
         var camera = host.Cameras.Main;
@@ -127,8 +130,13 @@ internal sealed partial class SceneRenderer : IDisposable
         _frustum = Frustum.FromViewProjection(view * projection);
         _viewPosition = camera.Transform.Position;
         _cullingMask = camera.CullingMask;
-        _pixelsPerMetre = height / (2f * MathF.Tan(camera.RenderFieldOfView * (MathF.PI / 360f)));
+        // The graphics level is read every frame, so a change shows at once.
+        _quality = RenderQuality.For(host.Application.QualityLevel);
+        // Detail is chosen as if the screen were this much larger: things keep it farther away.
+        _pixelsPerMetre = _quality.DetailScale * height / (2f * MathF.Tan(camera.RenderFieldOfView * (MathF.PI / 360f)));
         _near = camera.NearClip;
+        _rooms = env.Rooms;
+        _visibleRooms = RoomCulling ? _rooms.VisibleFrom(_viewPosition, view * projection, _frustum) : uint.MaxValue;
 
         Raylib.ClearBackground(RlConvert.ToRl(camera.BackgroundColor));
         Begin3D(view, projection);
@@ -139,11 +147,11 @@ internal sealed partial class SceneRenderer : IDisposable
 
         // Small things first: they stand in front of the shelves and walls, whose hidden pixels the
         // depth test then skips without shading them.
-        _worldCells.Draw(_lit, _textures, _frustum, _viewPosition, ref stats);
+        _worldCells.Draw(_lit, _textures, _frustum, _viewPosition, _visibleRooms, ref stats);
         stats.CellsRebuilt = _worldCells.Rebuilt;
         DrawBatches(_worldBatches, ref stats);
         DrawOutlines(rendering, camera, height, firstPerson: false, ref stats);
-        _text.Draw(rendering.Texts, camera, _frustum, firstPerson: false, ref stats);
+        _text.Draw(rendering.Texts, camera, _frustum, firstPerson: false, _rooms, _visibleRooms, ref stats);
         _canvases.Draw(host.Ui.WorldCanvases, camera, _frustum, _viewPosition, ref stats);
         // The sky goes behind what is drawn so far, shading only the pixels nothing covers; glass
         // is blended over it afterwards.
@@ -158,7 +166,7 @@ internal sealed partial class SceneRenderer : IDisposable
             _firstPersonMerged.Draw(_lit, _textures, ref stats);
             DrawBatches(_firstPersonBatches, ref stats);
             DrawOutlines(rendering, camera, height, firstPerson: true, ref stats);
-            _text.Draw(rendering.Texts, camera, _frustum, firstPerson: true, ref stats);
+            _text.Draw(rendering.Texts, camera, _frustum, firstPerson: true, _rooms, uint.MaxValue, ref stats);
             DrawTransparent(_firstPersonTransparent, env, ref stats);
         }
         Raylib.EndMode3D();
@@ -235,7 +243,17 @@ internal sealed partial class SceneRenderer : IDisposable
             int layer = r.GameObject.Layer;
             if ((_cullingMask & (1 << layer)) == 0) continue;
             bool firstPerson = layer == RenderSystem.FirstPersonLayer;
-            if (!firstPerson && GatherKept(r, env)) continue;
+            if (!firstPerson)
+            {
+                // A room the camera cannot see into adds no pixel; its kept cells wait as they are.
+                uint rooms = r.RoomsIn(_rooms);
+                if ((rooms & _visibleRooms) == 0)
+                {
+                    stats.RoomCulled++;
+                    continue;
+                }
+                if (GatherKept(r, env, rooms)) continue;
+            }
             stats.Considered++;
             if (!Prepare(r, out var mesh, out var world, out var center, out float radius)) continue;
             stats.Visible++;
@@ -257,7 +275,7 @@ internal sealed partial class SceneRenderer : IDisposable
                 continue;
             }
             float edge = LongestEdge(mesh) * MathF.Sqrt(MaxScaleSquared(world));
-            var lighting = !pointLit ? PointLighting.None : edge <= VertexLightMaxEdge ? PointLighting.PerVertex : PointLighting.PerPixel;
+            var lighting = !pointLit ? PointLighting.None : edge <= _quality.VertexLightMaxEdge ? PointLighting.PerVertex : PointLighting.PerPixel;
             bool pixelFog = edge > VertexFogMaxEdge;
             int lightMask = lighting == PointLighting.PerPixel ? _lit.ReachMask(center, radius) : 0;
             var key = new BatchKey(mesh.Id, material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson, lighting, pixelFog, lightMask);
@@ -277,7 +295,7 @@ internal sealed partial class SceneRenderer : IDisposable
     /// Hands a small opaque thing of the world to the kept cells, with the detail its distance asks
     /// for; it is culled with its cell. False when it is not one of them.
     /// </summary>
-    private bool GatherKept(MeshRenderer r, RenderEnvironment env)
+    private bool GatherKept(MeshRenderer r, RenderEnvironment env, uint rooms)
     {
         var mesh = r.Mesh!;
         var material = r.Material;
@@ -289,7 +307,7 @@ internal sealed partial class SceneRenderer : IDisposable
         // Too small on screen to draw: handled, with nothing merged.
         if (!ChooseDetail(ref mesh, ref world, center, radius)) return true;
         var key = new MergeKey(material.Texture?.Id ?? 0, Emission(material, env), material.Unlit, FirstPerson: false, PointLit: false);
-        _worldCells.Add(center, radius, mesh, world, material.Color.WithAlpha(1f), key, material.Texture);
+        _worldCells.Add(center, radius, rooms, mesh, world, material.Color.WithAlpha(1f), key, material.Texture);
         return true;
     }
 
@@ -413,6 +431,9 @@ internal struct RenderStats
     public int Outlined;
     public int Texts;
     public int Canvases;
+
+    /// <summary>Renderers left out because no room they lie in can be seen.</summary>
+    public int RoomCulled;
 
     /// <summary>Cells of kept merged geometry built anew this frame.</summary>
     public int CellsRebuilt;

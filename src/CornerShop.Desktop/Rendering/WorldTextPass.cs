@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using CornerShop.Engine;
 using CornerShop.Engine.Rendering;
 using Raylib_cs;
 using Camera = CornerShop.Engine.Rendering.Camera;
@@ -24,7 +25,8 @@ internal sealed unsafe class WorldTextPass : IDisposable
         _spacing = font.IsBundled ? 0f : 1f;
     }
 
-    public void Draw(IReadOnlyList<WorldText> texts, Camera camera, in Frustum frustum, bool firstPerson, ref RenderStats stats)
+    /// <summary>Draws the texts of one pass; one in none of <paramref name="visibleRooms"/> of <paramref name="rooms"/> is left out.</summary>
+    public void Draw(IReadOnlyList<WorldText> texts, Camera camera, in Frustum frustum, bool firstPerson, RoomLayout rooms, uint visibleRooms, ref RenderStats stats)
     {
         if (texts.Count == 0) return;
         var font = _font.Font;
@@ -40,7 +42,9 @@ internal sealed unsafe class WorldTextPass : IDisposable
             var (utf8, size) = Encode(label.Text, font, px);
             float scale = label.FontSize / px;
             var position = label.Transform.Position;
-            if (!frustum.IntersectsSphere(position, MathF.Max(size.X, size.Y) * scale)) continue;
+            float reach = MathF.Max(size.X, size.Y) * scale;
+            if (!frustum.IntersectsSphere(position, reach)) continue;
+            if (visibleRooms != uint.MaxValue && (rooms.RoomsOf(new Bounds(position, new Vector3(2f * reach))) & visibleRooms) == 0) continue;
             var rotation = label.Facing == TextFacing.Billboard ? cameraRotation : label.Transform.Rotation;
             // Text pixels run right and down from the top left; centre them, flip y up, flatten z.
             var m = Matrix4x4.CreateTranslation(-size.X * 0.5f, -size.Y * 0.5f, 0f)

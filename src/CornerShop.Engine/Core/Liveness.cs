@@ -9,4 +9,8 @@ public static class Liveness
 
     public static bool IsAlive([NotNullWhen(true)] this Behaviour? component) =>
         component is not null && !component.IsDestroyed;
+
+    /// <summary>A transform is live while its object is.</summary>
+    public static bool IsAlive([NotNullWhen(true)] this Transform? transform) =>
+        transform is not null && transform.GameObject.IsAlive();
 }

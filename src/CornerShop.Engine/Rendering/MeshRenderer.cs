@@ -10,6 +10,13 @@ public sealed class MeshRenderer : Behaviour, IRegistered
 {
     private Material _material = new();
 
+    // The rooms last worked out, and what they were worked out for.
+    private uint _rooms;
+    private Matrix4x4 _roomsWorld;
+    private Mesh? _roomsMesh;
+    private RoomLayout? _roomsLayout;
+    private int _roomsVersion = -1;
+
     public Mesh? Mesh { get; set; }
 
     /// <summary>This renderer's material; give several renderers the same one to change them together.</summary>
@@ -43,6 +50,27 @@ public sealed class MeshRenderer : Behaviour, IRegistered
     public Bounds WorldBounds => Mesh is { } mesh
         ? Bounds.Transformed(mesh.LocalBounds.Center, mesh.LocalBounds.Size, Transform.LocalToWorld)
         : new Bounds(Transform.Position, Vector3.Zero);
+
+    /// <summary>
+    /// The rooms of <paramref name="layout"/> that this renderer's world box lies in (see
+    /// <see cref="RoomLayout.RoomsOf"/>), worked out again only when its pose, its mesh or the layout changed.
+    /// </summary>
+    public uint RoomsIn(RoomLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var world = Transform.LocalToWorld;
+        if (ReferenceEquals(layout, _roomsLayout) && layout.Version == _roomsVersion && ReferenceEquals(Mesh, _roomsMesh) && world == _roomsWorld)
+        {
+            return _rooms;
+        }
+        _roomsLayout = layout;
+        _roomsVersion = layout.Version;
+        _roomsMesh = Mesh;
+        _roomsWorld = world;
+        var box = Mesh is { } mesh ? Bounds.Transformed(mesh.LocalBounds.Center, mesh.LocalBounds.Size, world) : new Bounds(world.Translation, Vector3.Zero);
+        _rooms = layout.RoomsOf(box);
+        return _rooms;
+    }
 
     protected override void OnEnable() => Host.Rendering.Register(this);
 

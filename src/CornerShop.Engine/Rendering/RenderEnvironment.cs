@@ -26,6 +26,9 @@ public sealed class RenderEnvironment
 
     public SkyGradient Sky { get; } = new();
 
+    /// <summary>The scene's rooms and the openings between them, which the renderer culls by; none unless the scene adds them.</summary>
+    public RoomLayout Rooms { get; } = new();
+
     /// <summary>Whether a sky is drawn behind everything; otherwise the camera's background colour shows.</summary>
     public bool DrawSky { get; set; } = true;
 

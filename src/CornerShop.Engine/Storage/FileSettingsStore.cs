@@ -8,9 +8,19 @@ namespace CornerShop.Engine.Storage;
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
+    /// <summary>
+    /// The room a save may need on the disk: the largest file a save writes, once as the new file and
+    /// once as the backup copy of the old one, and a margin for the file system's own records. Other
+    /// writers of the data folder (analytics) stop before the disk has less room than this.
+    /// </summary>
+    public const long RoomToSave = 2L * SettingsFileFormat.MaxFileBytes + 1024 * 1024;
+
     private readonly Action<string> _report;
     private readonly SettingsFileWriter? _writer;
     private MemorySettingsStore _values = new();
+
+    // The latest save held more than a file may; only the main thread saves.
+    private bool _tooLarge;
 
     /// <param name="filePath">The settings file; its folder is made if missing.</param>
     /// <param name="report">Where problems with the file are reported (a backup used, a file kept aside, saving off); the engine writes nowhere itself.</param>
@@ -39,15 +49,37 @@ public sealed class FileSettingsStore : ISettingsStore
     public void DeleteKey(string key) => _values.DeleteKey(key);
     public void DeleteAll() => _values.DeleteAll();
 
-    /// <summary>Stores a snapshot; values more than a file may hold are reported and the file on disk is kept.</summary>
+    /// <summary>
+    /// Stores a snapshot; values more than a file may hold are reported (once, until a save fits again)
+    /// and the file on disk is kept.
+    /// </summary>
     public void Save()
     {
         if (_writer is null) return;
-        if (SettingsFileFormat.TryEncode(_values.Values, out byte[]? content, out string? error)) _writer.Enqueue(content);
-        else _report($"Could not save the settings to \"{FilePath}\" ({error}); the file on disk is unchanged.");
+        if (SettingsFileFormat.TryEncode(_values.Values, out byte[]? content, out string? error))
+        {
+            _tooLarge = false;
+            _writer.Enqueue(content);
+            return;
+        }
+        if (_tooLarge) return;
+        _tooLarge = true;
+        _report($"Could not save the settings to \"{FilePath}\" ({error}); the file on disk is unchanged.");
     }
 
     public void Flush() => _writer?.Flush();
+
+    /// <summary>A store that may not write this run has failed for good; otherwise the latest save's outcome.</summary>
+    public SaveProblem Problem => _writer is null ? SaveProblem.Failed : _tooLarge ? SaveProblem.TooLarge : _writer.Problem;
+
+    /// <summary>Runs before each write on the writer's thread; tests make it throw to stand for a failing disk.</summary>
+    internal Action<string>? BeforeWrite
+    {
+        set
+        {
+            if (_writer is not null) _writer.BeforeWrite = value;
+        }
+    }
 
     /// <summary>Loads the file, else the backup; false when a bad file could not be kept aside, so nothing may be written.</summary>
     private bool Open()

@@ -25,4 +25,10 @@ public interface ISettingsStore
 
     /// <summary>Waits until every save made so far has reached storage (on quit, and in tests).</summary>
     void Flush();
+
+    /// <summary>
+    /// Why the latest save did not reach storage, or <see cref="SaveProblem.None"/> once one has. A store
+    /// on disk updates it from its background writer; it is safe to read from any thread.
+    /// </summary>
+    SaveProblem Problem => SaveProblem.None;
 }

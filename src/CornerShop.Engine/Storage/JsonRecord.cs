@@ -61,6 +61,8 @@ public static class JsonRecord
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
+            // A member written twice is a damaged record, not one whose last copy silently wins.
+            AllowDuplicateProperties = false,
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             // Records are stored as text inside the settings file, never embedded in a web page.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,

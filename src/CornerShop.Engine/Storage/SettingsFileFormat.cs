@@ -25,6 +25,8 @@ internal static class SettingsFileFormat
     /// <summary>The longest key, in characters.</summary>
     public const int MaxKeyLength = 1024;
 
+    private static readonly JsonDocumentOptions s_documentOptions = new() { AllowDuplicateProperties = false };
+
     private static readonly JsonWriterOptions s_writerOptions = new()
     {
         Indented = true,
@@ -95,7 +97,8 @@ internal static class SettingsFileFormat
         if (bytes.Span.StartsWith(bom)) bytes = bytes[bom.Length..];
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            // A key written twice is a damaged file, not one whose last copy silently wins.
+            using var document = JsonDocument.Parse(bytes, s_documentOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 error = $"expected a JSON object, found {document.RootElement.ValueKind}";
@@ -132,6 +135,11 @@ internal static class SettingsFileFormat
                     if (value.Kind == SettingKind.String && value.String!.Length > MaxStringLength)
                     {
                         error = $"\"{entry.Name}\" in \"{section.Name}\" is longer than {MaxStringLength} characters";
+                        return false;
+                    }
+                    if (store.HasKey(entry.Name))
+                    {
+                        error = $"\"{entry.Name}\" is stored twice";
                         return false;
                     }
                     store.Set(entry.Name, value);

@@ -3,7 +3,9 @@ namespace CornerShop.Engine.Storage;
 /// <summary>
 /// Writes encoded settings to disk off the main thread, one write at a time and in order. When saves
 /// come faster than the disk, only the newest waiting snapshot is written: it holds everything the
-/// older ones did.
+/// older ones did. A failed write is reported once for its cause (a folder that refuses writes, a full
+/// disk, any other error), and again only after a write has got through; each later save tries again,
+/// so saving resumes by itself as soon as the disk lets it.
 /// </summary>
 internal sealed class SettingsFileWriter(string filePath, string backupPath, Action<string> report)
 {
@@ -12,14 +14,19 @@ internal sealed class SettingsFileWriter(string filePath, string backupPath, Act
     private bool _draining;
     private Task _drain = Task.CompletedTask;
 
-    // A folder that refuses writes (read-only, no permission) refuses every save; one line says so
-    // until a write gets through again. Only the draining task touches this, one drain at a time.
-    private bool _refusedReported;
+    // The cause of the latest failed write, None after a good one. Written by the draining task (one drain
+    // at a time), read by any thread.
+    private volatile SaveProblem _problem;
 
     public string TempPath { get; } = filePath + ".tmp";
 
     /// <summary>Where the next backup is made before it replaces the current one.</summary>
     public string BackupTempPath { get; } = backupPath + ".tmp";
+
+    public SaveProblem Problem => _problem;
+
+    /// <summary>Runs before each write with the temporary file's path; tests make it throw to stand for a failing disk.</summary>
+    internal Action<string>? BeforeWrite { get; set; }
 
     public void Enqueue(byte[] content)
     {
@@ -56,24 +63,21 @@ internal sealed class SettingsFileWriter(string filePath, string backupPath, Act
             }
             try
             {
+                BeforeWrite?.Invoke(TempPath);
                 Write(content);
-                _refusedReported = false;
+                _problem = SaveProblem.None;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                bool refused = IsRefusal(e);
-                if (refused && _refusedReported) continue;
-                _refusedReported = refused;
+                // A half-written temporary file would only take the room the next try needs.
+                DeleteQuietly(TempPath);
+                DeleteQuietly(BackupTempPath);
+                var cause = FileErrors.IsRefusal(e) ? SaveProblem.ReadOnly : FileErrors.IsDiskFull(e) ? SaveProblem.DiskFull : SaveProblem.Failed;
+                if (cause == _problem) continue;
+                _problem = cause;
                 report($"Could not write the settings file \"{filePath}\" ({e.Message}); the file on disk is unchanged.");
             }
         }
-    }
-
-    /// <summary>Lack of permission, or a file system mounted read-only.</summary>
-    private static bool IsRefusal(Exception e)
-    {
-        const int ReadOnlyFileSystem = 30;
-        return e is UnauthorizedAccessException || (!OperatingSystem.IsWindows() && e.HResult == ReadOnlyFileSystem);
     }
 
     /// <summary>
@@ -81,10 +85,12 @@ internal sealed class SettingsFileWriter(string filePath, string backupPath, Act
     /// the real file is either the old or the new content, never a mix, and a good backup is on disk:
     /// the old file is copied to a new backup that replaces the previous one in a single rename, so no
     /// backup is ever deleted first. The folder is flushed after each rename so that the new names last.
+    /// A temporary file or folder left by an earlier run is removed first, so it never blocks a save.
     /// </summary>
     private void Write(byte[] content)
     {
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        RemoveStale(TempPath);
+        using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             stream.Write(content);
             stream.Flush(flushToDisk: true);
@@ -92,7 +98,8 @@ internal sealed class SettingsFileWriter(string filePath, string backupPath, Act
         string folder = Path.GetDirectoryName(filePath)!;
         if (File.Exists(filePath))
         {
-            File.Copy(filePath, BackupTempPath, overwrite: true);
+            RemoveStale(BackupTempPath);
+            File.Copy(filePath, BackupTempPath, overwrite: false);
             using (var stream = new FileStream(BackupTempPath, FileMode.Open, FileAccess.Write, FileShare.None))
             {
                 stream.Flush(flushToDisk: true);
@@ -102,5 +109,31 @@ internal sealed class SettingsFileWriter(string filePath, string backupPath, Act
         }
         File.Move(TempPath, filePath, overwrite: true);
         FolderSync.Flush(folder);
+    }
+
+    // The temporary names are the store's own: whatever stands there (a file, a link, a folder) is a
+    // leftover of a write that was cut short, never the player's data.
+    private static void RemoveStale(string path)
+    {
+        if (Directory.Exists(path) && !File.GetAttributes(path).HasFlag(FileAttributes.ReparsePoint))
+        {
+            Directory.Delete(path, recursive: true);
+        }
+        else
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What cannot be removed now is removed before the next write.
+        }
     }
 }

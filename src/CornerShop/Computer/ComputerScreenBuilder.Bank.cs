@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Ui;
 using CornerShop.Hud;
@@ -21,7 +22,7 @@ public static partial class ComputerScreenBuilder
     // Two sections, each a screen wide: the strip stands at 0 for the first and at 1 for the second.
     private static readonly BankSection[] s_bankSections =
     [
-        new("CASH", 0f, -1f, 0.5f, "FREE CASH", "+$" + BankPanel.FreeCash.ToString(CultureInfo.InvariantCulture),
+        new("CASH", 0f, -1f, 0.5f, "FREE CASH", "+" + MoneyText.Format(BankPanel.FreeCash),
             "Watch a short video and the cash goes straight into the till.", Energy: false),
         new("ENERGY", 1f, 0.5f, 2f, "FREE ENERGY", "+" + BankPanel.FreeEnergy.ToString(CultureInfo.InvariantCulture) + " energy",
             "Energy pays for the services: the garbage service and a hired cashier.", Energy: true),

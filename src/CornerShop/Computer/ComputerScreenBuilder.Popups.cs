@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Ui;
 using static CornerShop.Computer.ScreenWidgets;
+using CornerShop.Data;
 
 namespace CornerShop.Computer;
 
@@ -44,7 +45,7 @@ public static partial class ComputerScreenBuilder
 
         Text(At(box, "Total Caption", 24f, 446f, 120f, 44f), "Total", 24f, ScreenPalette.Muted);
         BoundText(box, "Cart Total", store.cartTotal, 130f, 446f, 240f, 44f, 30f, ScreenPalette.Ink, bold: true);
-        store.cartTotal.text = StorePanel.Money(0f);
+        store.cartTotal.text = MoneyText.Format(0f);
         ActionButton(At(box, ClearButtonName, CartBoxSize.X - 360f, 442f, 150f, 56f), "CLEAR", 22f, ScreenPalette.Stop, Color.White, store.Clear);
         ActionButton(At(box, CartBuyButtonName, CartBoxSize.X - 196f, 442f, 176f, 56f), "BUY", 24f, ScreenPalette.Go, Color.White, store.Buy);
         store.cart = popup;

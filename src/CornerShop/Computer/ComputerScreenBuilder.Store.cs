@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Ui;
 using static CornerShop.Computer.ScreenWidgets;
+using CornerShop.Data;
 
 namespace CornerShop.Computer;
 
@@ -27,6 +28,8 @@ public static partial class ComputerScreenBuilder
         var bar = At(obj, "Sub Bar", 0f, 0f, ScreenSize.X, SubBarHeight);
         Panel(bar, ScreenPalette.SubTabIdle);
         var list = Fill(obj, "Lists", Vector2.Zero, new Vector2(0f, SubBarHeight));
+        // A list sliding into place stays below the sub-tabs, so it never takes a click meant for them.
+        list.AddComponent<RectMask>();
 
         var products = Fill(list, "Products Panel").AddComponent<ProductsPanel>();
         products.GameObject.AddComponent<CanvasGroup>();
@@ -47,7 +50,7 @@ public static partial class ComputerScreenBuilder
         Text(At(bar, "Total Caption", 610f, 8f, 70f, 44f), "Total", 20f, ScreenPalette.Muted, TextAnchor.MiddleRight);
         BoundText(bar, "Total", store.totalPriceText, 686f, 8f, 150f, 44f, 26f, ScreenPalette.Ink, TextAnchor.MiddleLeft, bold: true);
         store.totalPackage.text = "0";
-        store.totalPriceText.text = StorePanel.Money(0f);
+        store.totalPriceText.text = MoneyText.Format(0f);
         ActionButton(At(bar, CartButtonName, 842f, 8f, 120f, 44f), "CART", 22f, ScreenPalette.Accent, Color.White, store.OpenCart);
         ActionButton(At(bar, BuyButtonName, 972f, 8f, 134f, 44f), "BUY", 22f, ScreenPalette.Go, Color.White, store.Buy);
 

@@ -41,7 +41,7 @@ public sealed class FurnitureCell : Behaviour
         itemName.text = item.itemName;
         brand.text = item.itemBrand;
         size.text = SizeText(item);
-        unitPrice.text = StorePanel.Money(CartRules.LineCost(item.packagePrice, 1, item.packageSize));
+        unitPrice.text = MoneyText.Format(CartRules.LineCost(item.packagePrice, 1, item.packageSize));
         ShowAmount(1);
     }
 
@@ -79,6 +79,6 @@ public sealed class FurnitureCell : Behaviour
         // The same arithmetic as the cart's line, so the cell never promises another price than it charges.
         selectedTotal = CartRules.LineCost(itemData!.packagePrice, amount, itemData.packageSize);
         amountText.text = amount.ToString(CultureInfo.CurrentCulture);
-        totalPriceText.text = StorePanel.Money(selectedTotal);
+        totalPriceText.text = MoneyText.Format(selectedTotal);
     }
 }

@@ -30,8 +30,8 @@ public sealed class OrderUI : Behaviour
         if (img is not null) img.Sprite = ProductIcons.Get(item);
         productName.text = item.itemBrand + " " + item.itemName;
         unitCount.text = order.amount.ToString(CultureInfo.CurrentCulture);
-        Price.text = "$" + item.packagePrice.ToString(CultureInfo.CurrentCulture);
-        totalPrice.text = StorePanel.Money(panel.Lines.LineCost(order));
+        Price.text = MoneyText.Format(item.packagePrice);
+        totalPrice.text = MoneyText.Format(panel.Lines.LineCost(order));
     }
 
     /// <summary>The line's plus and minus: a step to zero or past it deletes the line.</summary>
@@ -44,7 +44,7 @@ public sealed class OrderUI : Behaviour
             return;
         }
         unitCount.text = orderData.amount.ToString(CultureInfo.CurrentCulture);
-        totalPrice.text = StorePanel.Money(storePanel.Lines.LineCost(orderData));
+        totalPrice.text = MoneyText.Format(storePanel.Lines.LineCost(orderData));
     }
 
     /// <summary>The line's delete control.</summary>

@@ -55,7 +55,7 @@ public sealed class ProductCell : Behaviour
         brand.text = item.itemBrand;
         packageSize.text = "x " + item.packageSize.ToString(CultureInfo.CurrentCulture);
         container.text = item.containerTypes.Count > 0 ? item.containerTypes[0].itemName : "";
-        unitPrice.text = StorePanel.Money(item.packagePrice);
+        unitPrice.text = MoneyText.Format(item.packagePrice);
         ShowAmount(1);
         var owned = SceneReferences.instance?.storeDatabase?.licenses;
         unlocked = owned is not null && owned.Exists(l => l.items.Contains(item));
@@ -87,6 +87,6 @@ public sealed class ProductCell : Behaviour
         selectedAmount = amount;
         selectedTotal = CartRules.LineCost(itemData!.packagePrice, amount, itemData.packageSize);
         amountText.text = amount.ToString(CultureInfo.CurrentCulture);
-        totalPriceText.text = StorePanel.Money(selectedTotal);
+        totalPriceText.text = MoneyText.Format(selectedTotal);
     }
 }

@@ -47,7 +47,7 @@ public sealed class SectionCell : Behaviour
         sectionDescription.text = section.des;
         requiredLevel.text = LevelPrefix + section.requiredLevel.ToString(CultureInfo.CurrentCulture);
         requiredSection.text = section.requiredSection is { } needed ? SectionPrefix + needed.sectionName : "";
-        price.text = "$" + section.price.ToString("0", CultureInfo.CurrentCulture);
+        price.text = MoneyText.Format(section.price);
 
         var store = SceneReferences.instance?.storeDatabase;
         int level = store.IsAlive() ? store.storeLevel : 0;

@@ -97,8 +97,8 @@ public sealed class SetPrice : Behaviour
         itemName.text = product.itemName;
         currentPrice = product.price;
         WriteWorking();
-        cost.text = "Cost:   $" + Money(product.packagePrice);
-        marketPrice.text = "Market price:   $" + Money(product.marketPrice);
+        cost.text = "Cost:   " + MoneyText.Format(product.packagePrice);
+        marketPrice.text = "Market price:   " + MoneyText.Format(product.marketPrice);
         minPrice = PriceRules.MinPrice(product.packagePrice, product.packageSize);
         maxPrice = PriceRules.MaxPrice(product.marketPrice);
         if (slider is not null)
@@ -180,9 +180,9 @@ public sealed class SetPrice : Behaviour
             int count = area.itemList.Count;
             txtamount.text = "x" + count.ToString(CultureInfo.InvariantCulture);
             price.text = stored.userSetPriced
-                ? "<#007BFF>" + count.ToString(CultureInfo.InvariantCulture) + " <#FF9B04>| <#007BFF>$" + Money(stored.price)
+                ? "<#007BFF>" + count.ToString(CultureInfo.InvariantCulture) + " <#FF9B04>| <#007BFF>" + MoneyText.Format(stored.price)
                 : "<#007BFF>" + count.ToString(CultureInfo.InvariantCulture) + " <#FFFFFF>| <#FFFFFF>$--.--";
-            txtPricepopup.text = Money(stored.price);
+            txtPricepopup.text = MoneyText.Amount(stored.price);
         }
         else
         {
@@ -204,16 +204,14 @@ public sealed class SetPrice : Behaviour
     private void WriteWorking()
     {
         int count = itemArea?.itemList.Count ?? 0;
-        price.text = "<#007BFF>" + count.ToString(CultureInfo.InvariantCulture) + " <#FF9B04>| <#007BFF>$" + Money(currentPrice);
+        price.text = "<#007BFF>" + count.ToString(CultureInfo.InvariantCulture) + " <#FF9B04>| <#007BFF>" + MoneyText.Format(currentPrice);
         txtamount.text = "x" + count.ToString(CultureInfo.InvariantCulture);
-        txtPricepopup.text = Money(currentPrice);
-        if (product is not null) profit.text = "Profit:   $" + Money(currentPrice - product.packagePrice);
+        txtPricepopup.text = MoneyText.Amount(currentPrice);
+        if (product is not null) profit.text = "Profit:   " + MoneyText.Format(currentPrice - product.packagePrice);
     }
 
     private static void ReturnFromView(ItemArea area)
     {
         if (area.container.IsAlive()) area.container.Return();
     }
-
-    private static string Money(float amount) => amount.ToString("0.00", CultureInfo.CurrentCulture);
 }

@@ -2,6 +2,7 @@ using CornerShop.Engine;
 using CornerShop.Engine.Tweening;
 using CornerShop.Engine.Ui;
 using CornerShop.Hud;
+using CornerShop.Data;
 
 namespace CornerShop.Computer;
 
@@ -108,8 +109,8 @@ public sealed partial class StorePanel
         }
         voucherPercent = percent;
         discountPercent.text = voucherPercent.ToString("0", System.Globalization.CultureInfo.CurrentCulture) + "%";
-        discountTotal.text = "<s>" + Money(totalPrice) + "</s>";
-        discountFinal.text = Money(totalPrice - VoucherDiscount);
+        discountTotal.text = "<s>" + MoneyText.Format(totalPrice) + "</s>";
+        discountFinal.text = MoneyText.Format(totalPrice - VoucherDiscount);
     }
 
     public void CloseVoucher()

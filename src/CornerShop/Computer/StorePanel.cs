@@ -64,7 +64,7 @@ public sealed partial class StorePanel : TabPanel
     public void AddToCart(ItemSO item, int amount)
     {
         Lines.Add(item, amount);
-        totalPriceText.text = Money(totalPrice);
+        totalPriceText.text = MoneyText.Format(totalPrice);
         totalPackage.text = totalPackageCount.ToString(CultureInfo.CurrentCulture);
         Toast(AddedText, Notification.White);
     }
@@ -72,8 +72,8 @@ public sealed partial class StorePanel : TabPanel
     /// <summary>Rewrites the three total labels.</summary>
     public void UpdateCart()
     {
-        totalPriceText.text = Money(totalPrice);
-        cartTotal.text = Money(totalPrice);
+        totalPriceText.text = MoneyText.Format(totalPrice);
+        cartTotal.text = MoneyText.Format(totalPrice);
         totalPackage.text = totalPackageCount.ToString(CultureInfo.CurrentCulture);
     }
 
@@ -147,7 +147,6 @@ public sealed partial class StorePanel : TabPanel
 
     internal void ForgetRow(OrderUI row) => orderRows.Remove(row);
 
-    internal static string Money(float amount) => "$" + amount.ToString("0.00", CultureInfo.CurrentCulture);
 
     private static void Toast(string text, Vector4 colour) =>
         SceneReferences.instance?.uiManager?.notification?.ShowNotification(text, colour, true, ToastSeconds);

@@ -113,7 +113,9 @@ public sealed class DaynightManager : Behaviour
     {
         var refs = Refs;
         int day = dayNightCycle.IsAlive() ? dayNightCycle.day : days;
-        refs?.trackerManager?.TrackDayStatus(hours == 0 ? day - 1 : day);
+        // The cycle opens the summary at midnight before this manager has copied the new hour.
+        int hour = dayNightCycle.IsAlive() ? (int)dayNightCycle.hour : hours;
+        refs?.trackerManager?.TrackDayStatus(hour == 0 ? day - 1 : day);
         var summary = refs?.daySumaryPanel;
         if (summary.IsAlive()) summary.GameObject.SetActive(true);
         endOfDayShown = true;

@@ -10,7 +10,7 @@ namespace CornerShop.Core;
 /// on-screen joystick (which on the desktop also reads W/A/S/D and the arrows) and <see cref="look"/> from
 /// one finger dragged over the look area (the left mouse button on the desktop), and <see cref="mouseLook"/>
 /// from the mouse while its right button is held, which also asks for the pointer to be locked. It holds
-/// the input lock <see cref="disableInput"/> that modal screens set, and the look sensitivity the settings write.
+/// the input lock: <see cref="disableInput"/>, which the stations set, and the holds of the modal screens; and the look sensitivity the settings write.
 /// </summary>
 public sealed class InputManager : Behaviour
 {
@@ -50,8 +50,29 @@ public sealed class InputManager : Behaviour
     /// <summary>The look area; set in the scene, its pointer down and up bound to <see cref="LookPressed"/> and <see cref="LookReleased"/>.</summary>
     public GameObject? lookPanel;
 
-    /// <summary>The input lock, set by every modal screen while it is open.</summary>
+    /// <summary>The stations' input lock: the computer, the counter and the price view set it while the player works them.</summary>
     public bool disableInput;
+
+    // The modal screens that hold input off (the rating prompt, the day summary, the tutorials' panels).
+    // Each takes and gives back its own hold, so closing one never turns input on under another or under a station.
+    private readonly HashSet<object> lockHolders = [];
+
+    /// <summary>Input is off: a station set <see cref="disableInput"/> or a modal screen holds it.</summary>
+    public bool InputLocked => disableInput || lockHolders.Count > 0;
+
+    /// <summary>Turns input off for as long as <paramref name="holder"/> holds it; holding twice is one hold.</summary>
+    public void HoldInput(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        lockHolders.Add(holder);
+    }
+
+    /// <summary>Gives back the hold of <paramref name="holder"/>; input comes back once nothing else holds it.</summary>
+    public void ReleaseInput(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        lockHolders.Remove(holder);
+    }
 
     private Vector2 lastLookPosition;
     private int lookFingerId = NoFinger;
@@ -107,7 +128,7 @@ public sealed class InputManager : Behaviour
     public void LookPressed(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        if (disableInput || isLooking) return;
+        if (InputLocked || isLooking) return;
         isLooking = true;
         lastLookPosition = eventData.Position;
         lookFingerId = NoFinger;
@@ -121,7 +142,7 @@ public sealed class InputManager : Behaviour
     /// <summary>The look area's pointer went up: end the gesture when its own finger was lifted.</summary>
     public void LookReleased()
     {
-        if (disableInput) return;
+        if (InputLocked) return;
         foreach (var touch in Host.Input.Touches)
         {
             if (touch.FingerId != lookFingerId) continue;
@@ -137,7 +158,7 @@ public sealed class InputManager : Behaviour
 
     public void FocusPressed()
     {
-        if (!disableInput) focus = true;
+        if (!InputLocked) focus = true;
     }
 
     public void FocusReleased() => focus = false;
@@ -147,7 +168,7 @@ public sealed class InputManager : Behaviour
     /// <summary>Starts the game again from its first scene, unless input is locked.</summary>
     public void Reload()
     {
-        if (!disableInput) Host.ReloadScene();
+        if (!InputLocked) Host.ReloadScene();
     }
 
     protected override void Update()
@@ -157,7 +178,7 @@ public sealed class InputManager : Behaviour
         if (time is not null) time.focus = focus;
         focus = input.GetKey(Key.LeftControl);
 
-        if (disableInput)
+        if (InputLocked)
         {
             if (joystickMove.IsAlive() && joystickMove.GameObject.ActiveSelf)
             {

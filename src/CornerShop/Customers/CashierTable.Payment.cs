@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Tweening;
 using CornerShop.Hud;
+using CornerShop.Data;
 
 namespace CornerShop.Customers;
 
@@ -49,9 +50,9 @@ public sealed partial class CashierTable
         exchangeMoneyPhase = true;
         givenChange = 0f;
         receive.active = change.active = give.active = true;
-        receive.text = PaymentRules.Money(receivedMoney);
-        change.text = PaymentRules.Money(receivedMoney - totalPrice);
-        give.text = PaymentRules.Money(0f);
+        receive.text = MoneyText.Format(receivedMoney);
+        change.text = MoneyText.Format(receivedMoney - totalPrice);
+        give.text = MoneyText.Format(0f);
         give.color = ChangeDue != 0f ? s_red : s_green;
         title.text = CashTitle;
         OpenBoard(cash: true);
@@ -80,7 +81,7 @@ public sealed partial class CashierTable
     public void UpdateMoney(float amount, bool replace)
     {
         givenChange = replace ? amount : givenChange + amount;
-        give.text = PaymentRules.Money(givenChange);
+        give.text = MoneyText.Format(givenChange);
         give.color = PaymentRules.Round2(givenChange) < ChangeDue ? s_red : s_green;
 
         float piece = PaymentRules.PieceFor(amount);
@@ -96,7 +97,7 @@ public sealed partial class CashierTable
     public void ResetGiveMoney()
     {
         givenChange = 0f;
-        give.text = PaymentRules.Money(0f);
+        give.text = MoneyText.Format(0f);
         give.color = ChangeDue != 0f ? s_red : s_green;
         moneyStackHeight = 0f;
         foreach (var piece in spawnedMoney)
@@ -175,6 +176,10 @@ public sealed partial class CashierTable
         }
     }
 
+    /// <summary>The name of a money piece lying on the counter, for example "Money 0.50".</summary>
+    public static string MoneyPieceName(float value) =>
+        "Money " + value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+
     private void SpawnMoneyPiece(float value)
     {
         var from = cashSpawnPos.IsAlive() ? cashSpawnPos.Position : Transform.Position;
@@ -182,6 +187,8 @@ public sealed partial class CashierTable
         var obj = moneyPrefabs.TryGetValue(value, out var template)
             ? Scene.Instantiate(template, from, Quaternion.Identity)
             : Scene.CreateObject("Money");
+        // Named by its value, so what lies on the counter can be read back.
+        obj.Name = MoneyPieceName(value);
         obj.Transform.Position = from;
         obj.Transform.LocalScale *= 1.5f;
         var random = Host.Random;

@@ -3,6 +3,7 @@ using System.Numerics;
 using CornerShop.Engine;
 using CornerShop.Engine.Tweening;
 using CornerShop.WorldObjects;
+using CornerShop.Data;
 
 namespace CornerShop.Customers;
 
@@ -31,7 +32,7 @@ public sealed partial class CashierTable
 
         checkOutItemCount -= 1;
         totalPrice += item.itemData.price;
-        price.text = PaymentRules.Money(totalPrice);
+        price.text = MoneyText.Format(totalPrice);
 
         if (posBag.IsAlive()) item.Transform.SetParent(posBag, true);
         baganim?.Play("BagOpen");

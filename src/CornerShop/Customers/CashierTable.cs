@@ -7,6 +7,7 @@ using CornerShop.Engine.Tweening;
 using CornerShop.FirstPerson;
 using CornerShop.Hud;
 using CornerShop.WorldObjects;
+using CornerShop.Data;
 
 namespace CornerShop.Customers;
 
@@ -132,7 +133,7 @@ public sealed partial class CashierTable : Interactable, ICheckoutCounter
         placeItemsRoutine = StartRoutine(PlaceItemsRoutine(customer));
         totalPrice = 0f;
         price.active = true;
-        price.text = PaymentRules.Money(totalPrice);
+        price.text = MoneyText.Format(totalPrice);
         onCustomerReady?.Invoke();
         exchangeMoneyPhase = true;
     }

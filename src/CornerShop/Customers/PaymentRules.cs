@@ -25,8 +25,6 @@ public static class PaymentRules
     /// <summary>The two amounts are the same to the cent.</summary>
     public static bool SameCents(float a, float b) => MathF.Abs(Round2(a) - Round2(b)) < 0.001f;
 
-    /// <summary>"$" and the amount with two decimals, whatever the device's language.</summary>
-    public static string Money(float amount) => "$" + amount.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The change the counter owes: what was handed over less the total, to the cent.</summary>
     public static float ChangeDue(float received, float total) => Round2(received - total);

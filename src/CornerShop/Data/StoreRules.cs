@@ -26,6 +26,9 @@ public static class StoreRules
 
     public const int MaxEnergy = 999;
 
+    /// <summary>The least energy a delivery speed-up costs, until the remote configuration says otherwise.</summary>
+    public const int DefaultMinEnergyDelivery = 5;
+
     /// <summary>
     /// Adds <paramref name="amount"/> experience at <paramref name="level"/>: each full level's worth raises
     /// the level by one and the rest carries over into the next. Returns the new level and experience

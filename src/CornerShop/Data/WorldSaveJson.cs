@@ -71,6 +71,7 @@ public static class WorldSaveJson
 
 [JsonSourceGenerationOptions(
     IncludeFields = true,
+    AllowDuplicateProperties = false,
     NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     GenerationMode = JsonSourceGenerationMode.Default)]
 [JsonSerializable(typeof(WorldSaveData))]

@@ -52,7 +52,7 @@ public sealed class CameraController : Behaviour
     /// <summary>Turns yaw and pitch by the look rate, clamps the pitch and sets the camera target's rotation.</summary>
     public void ApplyLook()
     {
-        if (SceneReferences.instance?.timeManager is { pause: true } || SceneReferences.instance?.inputManager is { disableInput: true }) return;
+        if (SceneReferences.instance?.timeManager is { pause: true } || SceneReferences.instance?.inputManager is { InputLocked: true }) return;
 
         if (lookRate.LengthSquared() >= LookThreshold && !LockCameraPosition)
         {

@@ -1,63 +1,75 @@
 using CornerShop.Data;
 using CornerShop.Engine;
+using CornerShop.Engine.Tweening;
+using CornerShop.Engine.Ui;
 
 namespace CornerShop.Hud;
 
 /// <summary>
-/// The day summary. This first version books the day's money changes from the moment tracking starts,
-/// and when the day manager opens it, it closes again in its first frame as though the player had
-/// closed it without skipping, so the night goes on and the "Skip to morning" button offers the next
-/// day; the panel itself comes with the HUD.
+/// The end-of-day report. From the start of tracking it books every change of the store's money
+/// (revenue, spending, rewarded income) and every payment at the counter. When the day manager shows it
+/// at night it stands the game still and lists customers, yesterday's balance, spending, revenue, tax,
+/// others and the balance after tax; the player pays the tax or watches a rewarded video to be let off
+/// it, and the panel fades out on real time, moves to the next morning when asked, and starts a new day's
+/// figures. One report and one tax a night: the first close wins, and a night already reported is not
+/// reported again.
 /// </summary>
-public sealed class DaySumaryPanel : Behaviour
+public sealed partial class DaySumaryPanel : Behaviour
 {
-    private StoreDatabase? _store;
+    public const string RewardPlacement = "RW_FreeTax";
+    public const float FadeSeconds = 0.5f;
 
-    /// <summary>Closing the summary moves the game on to the next morning.</summary>
-    public bool skipToMorning;
+    public Label? customerText;
+    public Label? dayCountText;
+    public Label? yesterdayBalanceText;
+    public Label? spendingText;
+    public Label? revenuesText;
+    public Label? taxText;
+    public Label? othersText;
+    public Label? balanceText;
+    public GameObject? taxHint;
 
-    /// <summary>How many times the summary has been shown.</summary>
+    /// <summary>When on, closing the panel skips the rest of the night.</summary>
+    public Toggle? skipToMorning;
+
+    /// <summary>The panel's layer, faded in on opening and out on closing.</summary>
+    public CanvasGroup? group;
+
+    private int customerCount;
+    private float yesterdayBalance;
+    private float spending;
+    private float revenue;
+    private float tax;
+    private float others;
+
+    private StoreDatabase? trackedStore;
+
+    // Takes the payment listener off the counter again (the counter is a world object this layer does not name).
+    private Action? untrackCounter;
+
+    // The night the panel reports, counted by the day it closes; a reopening for it is refused.
+    private int reportedDay = int.MinValue;
+    private int openCount;
+    private bool open;
+    private bool closing;
+    private Tween? fade;
+
+    public bool IsTracking => trackedStore is not null;
+    public int CustomerCount => customerCount;
+    public float YesterdayBalance => yesterdayBalance;
+    public float Spending => spending;
+    public float Revenue => revenue;
+    public float Tax => tax;
+    public float Others => others;
+
+    /// <summary>The panel is on screen and not yet closing.</summary>
+    public bool IsOpen => open && !closing;
+
+    /// <summary>How many reports have been shown.</summary>
     public int ShownCount { get; private set; }
 
-    public bool IsTracking => _store is not null;
-    public float StartMoney { get; private set; }
-    public float Revenue { get; private set; }
-    public float Spending { get; private set; }
-    public float OtherIncome { get; private set; }
+    /// <summary>The day the report on screen is of.</summary>
+    public int ReportedDay => reportedDay;
 
-    /// <summary>Starts booking every change of money; the current money is the day's starting money.</summary>
-    public void StartTracking()
-    {
-        var store = SceneReferences.instance?.storeDatabase;
-        if (store is null || _store is not null) return;
-        _store = store;
-        store.cashUpdate += OnCashUpdate;
-        StartMoney = store.cash;
-    }
-
-    protected override void Update()
-    {
-        ShownCount++;
-        Close();
-    }
-
-    /// <summary>Closes the summary, starting the next morning when <see cref="skipToMorning"/> is on.</summary>
-    public void Close()
-    {
-        if (skipToMorning) SceneReferences.instance?.daynightManager?.NextDay();
-        GameObject.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_store is not null) _store.cashUpdate -= OnCashUpdate;
-        _store = null;
-    }
-
-    private void OnCashUpdate(float amount, bool rewarded)
-    {
-        if (rewarded) OtherIncome += amount;
-        else if (amount > 0f) Revenue += amount;
-        else Spending -= amount;
-    }
+    private static SceneReferences? Refs => SceneReferences.instance;
 }

@@ -1,3 +1,4 @@
+using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Tweening;
 using CornerShop.Engine.Ui;
@@ -11,9 +12,6 @@ namespace CornerShop.Hud;
 /// </summary>
 public sealed class DeliveryPanel : Behaviour
 {
-    /// <summary>The least energy a speed-up costs when no tuned value is in the scene.</summary>
-    public const int DefaultMinEnergyDelivery = 5;
-
     public const string SpeedUpSource = "SpeedUp";
     public const string RewardPlacement = "RW_SpeedupDelivery";
     public const float PopScale = 0.8f;
@@ -39,7 +37,7 @@ public sealed class DeliveryPanel : Behaviour
     public void UpdateDeliveryTime(float seconds)
     {
         noti.text = DeliveryRules.CountdownText(seconds);
-        int min = SceneReferences.instance?.remoteConfigControl?.minEnergyDelivery ?? DefaultMinEnergyDelivery;
+        int min = SceneReferences.instance?.remoteConfigControl?.minEnergyDelivery ?? StoreRules.DefaultMinEnergyDelivery;
         energyCost = DeliveryRules.EnergyCost(seconds, min);
         energyCostText.text = energyCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -45,10 +45,16 @@ public static partial class HudBuilder
         BuildCheckoutTab(root, ui);
         ui.numpadKeyboard = BuildNumpad(root);
         ui.interactionTutorialPanel = BuildInteractionTutorial(root);
-        ui.rateBox = Stretch(root, "RateBox").AddComponent<RateBox>();
         ui.notification = BuildToast(root);
+        var modals = ModalCanvas(scene);
+        var summary = BuildModals(modals, ui);
+        var guide = BuildGuide(ui, overlayObj, modals);
 
-        return new HudObjects(ui, canvas, controls.Canvas, controls.Joystick, controls.LookArea, shopButton, interactButton, skipDayButton, icons);
+        return new HudObjects(ui, canvas, controls.Canvas, controls.Joystick, controls.LookArea, shopButton, interactButton, skipDayButton, icons)
+        {
+            DaySummary = summary,
+            Guide = guide,
+        };
     }
 
     private static GameObject Hidden(GameObject parent, string name)
@@ -128,6 +134,12 @@ public sealed class HudObjects(
     HudIcons icons)
 {
     public UIManager Manager { get; } = manager;
+
+    /// <summary>The end-of-day report, on the modal screens' canvas, hidden until the night.</summary>
+    public DaySumaryPanel DaySummary { get; init; } = null!;
+
+    /// <summary>The objective panel, the controls tutorial's cards and the off-screen indicators.</summary>
+    public GuideObjects Guide { get; init; } = null!;
 
     /// <summary>The HUD's canvas, on the manager's object.</summary>
     public Canvas Canvas { get; } = canvas;

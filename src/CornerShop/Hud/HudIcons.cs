@@ -34,6 +34,12 @@ public sealed class HudIcons
         Cart = Paint("Cart", PaintCart);
         Truck = Paint("Truck", PaintTruck);
         ThinRing = PaintRing("ThinRing", 0.47f, 0.025f);
+        Pointer = Paint("Pointer", p => p.Fill(Polygon(new Vector2(0.2f, 0.15f), new Vector2(0.9f, 0.5f), new Vector2(0.2f, 0.85f), new Vector2(0.38f, 0.5f)), Ink));
+        Frame = Paint("Frame", p =>
+        {
+            p.Fill(RoundRect(new Vector2(0.04f), new Vector2(0.96f), 0.16f), Ink);
+            p.Cut(RoundRect(new Vector2(0.12f), new Vector2(0.88f), 0.1f));
+        });
     }
 
     public Sprite Hand { get; }
@@ -50,6 +56,12 @@ public sealed class HudIcons
 
     /// <summary>A thin ring for outlines such as the joystick's edge.</summary>
     public Sprite ThinRing { get; }
+
+    /// <summary>An arrow head pointing right, turned by the off-screen indicators.</summary>
+    public Sprite Pointer { get; }
+
+    /// <summary>A square outline with round corners, the on-screen indicators' box.</summary>
+    public Sprite Frame { get; }
 
     private static readonly Color Ink = Color.White;
 

@@ -51,9 +51,6 @@ public sealed class InfoBar : Behaviour
     public int ShownEnergy => shownEnergy;
     public int TargetEnergy => targetEnergy;
 
-    /// <summary>Money on screen: "$" and two decimals in the device's number format.</summary>
-    public static string FormatCash(float value) => "$" + value.ToString("0.00");
-
     /// <summary>Counts the money shown towards <paramref name="storeCash"/>, or shows it at once.</summary>
     public void UpdateCash(float storeCash, bool instant)
     {
@@ -113,7 +110,7 @@ public sealed class InfoBar : Behaviour
 
     private void WriteCash()
     {
-        if (cash is not null) cash.Text = FormatCash(shownCash);
+        if (cash is not null) cash.Text = MoneyText.Format(shownCash);
     }
 
     private void WriteEnergy()
@@ -130,7 +127,7 @@ public sealed class InfoBar : Behaviour
         double d = (double)newCash - start;
         if (addBarCashValue is not null)
         {
-            addBarCashValue.Text = (d > 0 ? "+ $" : "- $") + Math.Abs(d).ToString("0.00");
+            addBarCashValue.Text = (d > 0 ? "+ " : "- ") + MoneyText.Format((float)Math.Abs(d));
         }
 
         int step = 0;

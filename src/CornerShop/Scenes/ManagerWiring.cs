@@ -67,9 +67,13 @@ public static class ManagerWiring
         services.AddComponent<TrackerController>();
         services.AddComponent<TrackerManager>();
         services.AddComponent<AdsManager>();
+        services.AddComponent<AdsManagerAdmob>();
+        // Consent leads the start of advertising: the second ad SDK, then the mediation SDK.
+        services.AddComponent<GoogleMobileAdsConsentController>();
         // The counter starts before the attribution milestones and the game manager, which read its counts.
         services.AddComponent<DaysAndSessionsCounter>();
         services.AddComponent<TrackingEvent>();
+        services.AddComponent<CheckTimePush>();
 
         Manager("Time Manager").AddComponent<TimeManager>();
         var input = Manager("Input Manager").AddComponent<InputManager>();
@@ -112,10 +116,18 @@ public static class ManagerWiring
         }
 
         var hud = HudBuilder.Build(scene);
+        // The online gifts' button on the HUD and the panel it opens, with the catalogue's gifts.
+        OnlineGiftBuilder.Build(refs.onlineGift, hud.Manager.overlay!.GameObject, options.Catalogue?.GiftMilestones ?? []);
         refs.settingManager = HudBuilder.BuildSettings(hud, refs.cheatManager);
-        refs.daySumaryPanel = scene.CreateObject("Day Summary", hud.Manager.Transform).AddComponent<DaySumaryPanel>();
+        hud.Manager.GameObject.AddComponent<SaveProblemNotice>();
         // The summary shows only when the day manager opens it.
-        refs.daySumaryPanel.GameObject.SetActive(false);
+        refs.daySumaryPanel = hud.DaySummary;
+        var guide = hud.Guide;
+        var objectives = refs.objectiveManager;
+        objectives.objectivePanel = guide.ObjectivePanel;
+        objectives.splash = guide.Splash;
+        objectives.objectiveTitle = guide.Title;
+        objectives.objectiveText = guide.Text;
         hud.SkipDayButton.Clicked += refs.daynightManager.NextDay;
         // Double speed for a while after a rewarded video, with its stop button and countdown. Its buttons
         // sit on the overlay, so they go with it at the computer and the counter, where they would cover

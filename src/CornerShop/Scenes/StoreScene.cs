@@ -41,17 +41,20 @@ public static partial class StoreScene
         var sun = SetUpEnvironment(scene);
         SetUpNavigation(scene);
 
-        var refs = ManagerWiring.Build(scene, new ManagerWiringOptions { Catalogue = catalogue }).Refs;
+        var wired = ManagerWiring.Build(scene, new ManagerWiringOptions { Catalogue = catalogue });
+        var refs = wired.Refs;
         var world = scene.CreateObject("World").Transform;
         var streetLights = BuildStreet(scene, world);
         SetUpDayCycle(refs.daynightManager.dayNightCycle, sun, streetLights);
         BuildBuilding(scene, world);
+        RegisterRooms(scene);
         BuildSections(scene, world, places, refs.storeDatabase);
         BuildFixtures(scene, world, refs);
         BuildPlacingAreas(scene, world);
         BuildPeople(scene, world, refs);
         BuildPlayer(scene, refs);
         BuildStarterObjects(scene, refs);
+        BuildObjectives(scene, refs, wired.Hud.Guide);
     }
 
     /// <summary>Every section of the catalogue with the place the layout gives it; a section without one is a content error.</summary>

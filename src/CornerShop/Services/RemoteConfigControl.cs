@@ -2,7 +2,6 @@ using System.Globalization;
 using CornerShop.Core;
 using CornerShop.Data;
 using CornerShop.Engine;
-using CornerShop.Hud;
 
 namespace CornerShop.Services;
 
@@ -16,7 +15,6 @@ public sealed class RemoteConfigControl : Behaviour
 {
     public const int DefaultStartCash = StoreDatabase.DefaultStartCash;
     public const int DefaultStartEnergy = StoreDatabase.DefaultStartEnergy;
-    public const int DefaultMinEnergyDelivery = DeliveryPanel.DefaultMinEnergyDelivery;
 
     // The values before anything is loaded; the stored fallbacks are in the tables below.
     public int fullads_enable = 1;
@@ -29,65 +27,61 @@ public sealed class RemoteConfigControl : Behaviour
     public int openCloseStoreInterInterval = 15;
     public int startEnergy = DefaultStartEnergy;
     public int startCash = DefaultStartCash;
-    public int minEnergyDelivery = DefaultMinEnergyDelivery;
+    public int minEnergyDelivery = StoreRules.DefaultMinEnergyDelivery;
     public int checkout_inter_interval = 5;
 
     /// <summary>Bidding ad unit ids of the second ad SDK, separated by "|"; a placeholder until configured.
     /// Each run keeps its own (a store warming up beside another must not change the other's).</summary>
-    public string ID_Admob_Bidding = PlaceholderBiddingId;
+    public string ID_Admob_Bidding = SaveKeys.BiddingIds.Default;
 
     /// <summary><see cref="ID_Admob_Bidding"/> split into its ids, rebuilt when the stored copies are loaded.</summary>
     public List<string> IdsAdmobBidding { get; } = [];
 
-    public const string PlaceholderBiddingId = "0000000/000";
-
     private delegate ref int IntField(RemoteConfigControl config);
     private delegate ref float FloatField(RemoteConfigControl config);
 
-    // Every tuned value, declared once with its key (the same in the stored settings and in the
-    // service) and the value read when no copy is stored.
+    // Every tuned value with its key (the same in the stored settings and in the service, declared
+    // with the value read when no copy is stored in SaveKeys).
     private static readonly (SaveKey<int> Key, IntField Field)[] IntValues =
     [
-        (new("fullads_enable", 1), static c => ref c.fullads_enable),
-        (new("banner_enable", 1), static c => ref c.banner_enable),
-        (new("startapp_enable", 1), static c => ref c.startapp_enable),
-        (new("ads_interval", 20), static c => ref c.ads_interval),
-        (new("time_load_startapp", 6), static c => ref c.time_load_startapp),
-        (new("rateDayInterval", 20), static c => ref c.rateDayInterval),
-        (new("openCloseStoreInterInterval", 15), static c => ref c.openCloseStoreInterInterval),
-        (new("startEnergy", DefaultStartEnergy), static c => ref c.startEnergy),
-        (new("startCash", DefaultStartCash), static c => ref c.startCash),
-        (new("minEnergyDelivery", DefaultMinEnergyDelivery), static c => ref c.minEnergyDelivery),
-        (new("checkout_inter_interval", 5), static c => ref c.checkout_inter_interval),
+        (SaveKeys.FullAdsEnable, static c => ref c.fullads_enable),
+        (SaveKeys.BannerEnable, static c => ref c.banner_enable),
+        (SaveKeys.StartAppEnable, static c => ref c.startapp_enable),
+        (SaveKeys.AdsInterval, static c => ref c.ads_interval),
+        (SaveKeys.TimeLoadStartApp, static c => ref c.time_load_startapp),
+        (SaveKeys.RateDayInterval, static c => ref c.rateDayInterval),
+        (SaveKeys.OpenCloseStoreInterInterval, static c => ref c.openCloseStoreInterInterval),
+        (SaveKeys.StartEnergy, static c => ref c.startEnergy),
+        (SaveKeys.StartCash, static c => ref c.startCash),
+        (SaveKeys.MinEnergyDelivery, static c => ref c.minEnergyDelivery),
+        (SaveKeys.CheckoutInterInterval, static c => ref c.checkout_inter_interval),
     ];
 
     private static readonly (SaveKey<float> Key, FloatField Field)[] FloatValues =
     [
-        (new("taichi_threshold", 0.01f), static c => ref c.taichi_threshold),
+        (SaveKeys.TaichiThreshold, static c => ref c.taichi_threshold),
     ];
 
     // Its stored fallback is the value it has at the time of reading.
-    private static readonly SaveKey<string> BiddingKey = new("ID_Admob_Bidding", PlaceholderBiddingId);
+    private static readonly SaveKey<string> BiddingKey = SaveKeys.BiddingIds;
 
     // The order in which the defaults are registered with the service.
     private static readonly string[] DefaultsOrder =
     [
-        "fullads_enable", "banner_enable", "startapp_enable", "time_load_startapp", "ads_interval", "taichi_threshold",
-        "ID_Admob_Bidding", "rateDayInterval", "openCloseStoreInterInterval", "startEnergy", "startCash",
-        "minEnergyDelivery", "checkout_inter_interval",
+        SaveKeys.FullAdsEnable.Name, SaveKeys.BannerEnable.Name, SaveKeys.StartAppEnable.Name, SaveKeys.TimeLoadStartApp.Name,
+        SaveKeys.AdsInterval.Name, SaveKeys.TaichiThreshold.Name, SaveKeys.BiddingIds.Name, SaveKeys.RateDayInterval.Name,
+        SaveKeys.OpenCloseStoreInterInterval.Name, SaveKeys.StartEnergy.Name, SaveKeys.StartCash.Name,
+        SaveKeys.MinEnergyDelivery.Name, SaveKeys.CheckoutInterInterval.Name,
     ];
 
     // The order in which fetched numbers are applied.
     private static readonly string[] ApplyOrder =
     [
-        "fullads_enable", "banner_enable", "ads_interval", "startapp_enable", "time_load_startapp", "taichi_threshold",
-        "rateDayInterval", "openCloseStoreInterInterval", "startEnergy", "startCash", "minEnergyDelivery",
-        "checkout_inter_interval",
+        SaveKeys.FullAdsEnable.Name, SaveKeys.BannerEnable.Name, SaveKeys.AdsInterval.Name, SaveKeys.StartAppEnable.Name,
+        SaveKeys.TimeLoadStartApp.Name, SaveKeys.TaichiThreshold.Name, SaveKeys.RateDayInterval.Name,
+        SaveKeys.OpenCloseStoreInterInterval.Name, SaveKeys.StartEnergy.Name, SaveKeys.StartCash.Name,
+        SaveKeys.MinEnergyDelivery.Name, SaveKeys.CheckoutInterInterval.Name,
     ];
-
-    /// <summary>The stored keys of the tuned values, for the check that no two keys share a name.</summary>
-    public static IEnumerable<string> KeyNames =>
-        IntValues.Select(v => v.Key.Name).Concat(FloatValues.Select(v => v.Key.Name)).Append(BiddingKey.Name);
 
     private Action? fetchDone;
     private bool fetchEnded;

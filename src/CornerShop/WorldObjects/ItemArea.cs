@@ -282,7 +282,7 @@ public sealed class ItemArea : Behaviour
     {
         ArgumentNullException.ThrowIfNull(product);
         string n = itemCount.ToString(CultureInfo.InvariantCulture);
-        if (product.userSetPriced) return "<#007BFF>" + n + " <#007BFF>|<#007BFF>$" + shownPrice.ToString("0.00", CultureInfo.InvariantCulture);
+        if (product.userSetPriced) return "<#007BFF>" + n + " <#007BFF>|<#007BFF>" + MoneyText.Format(shownPrice);
         return "<#007BFF>" + n + " <#007BFF>|" + (missingInRed ? "<#FF0000>" : "<#007BFF>") + "$--.--";
     }
 

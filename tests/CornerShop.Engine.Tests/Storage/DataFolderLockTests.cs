@@ -14,13 +14,14 @@ public sealed class DataFolderLockTests : IDisposable
     {
         using (var first = DataFolderLock.TryAcquire(_folder.Path))
         {
-            Assert.NotNull(first);
+            Assert.Equal(DataFolderLockState.Held, first.State);
             Assert.True(first.IsHeld);
-            Assert.Null(DataFolderLock.TryAcquire(_folder.Path));
-            Assert.Null(DataFolderLock.TryAcquire(_folder.Path + Path.DirectorySeparatorChar));
+            using var second = DataFolderLock.TryAcquire(_folder.Path);
+            Assert.Equal(DataFolderLockState.HeldElsewhere, second.State);
+            using var third = DataFolderLock.TryAcquire(_folder.Path + Path.DirectorySeparatorChar);
+            Assert.Equal(DataFolderLockState.HeldElsewhere, third.State);
         }
         using var again = DataFolderLock.TryAcquire(_folder.Path);
-        Assert.NotNull(again);
         Assert.True(again.IsHeld);
     }
 
@@ -29,16 +30,34 @@ public sealed class DataFolderLockTests : IDisposable
     {
         using var one = DataFolderLock.TryAcquire(_folder.File("one"));
         using var two = DataFolderLock.TryAcquire(_folder.File("two"));
-        Assert.True(one is { IsHeld: true } && two is { IsHeld: true });
+        Assert.True(one.IsHeld && two.IsHeld);
     }
 
-    [Fact]
-    public void A_folder_that_cannot_hold_the_lock_file_lets_the_run_go_on_unlocked()
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a folder with a file in it")]
+    public void A_writable_folder_whose_lock_file_cannot_be_taken_fails_closed_with_the_reason(string what)
     {
-        // Where no lock file can be made, no copy can write its progress there either.
-        Directory.CreateDirectory(Path.Combine(_folder.Path, DataPaths.LockFileName));
+        // Running unlocked here would let a second copy overwrite the first one's progress.
+        string lockPath = Path.Combine(_folder.Path, DataPaths.LockFileName);
+        Directory.CreateDirectory(lockPath);
+        if (what.EndsWith("in it", StringComparison.Ordinal)) File.WriteAllText(Path.Combine(lockPath, "x"), "x");
+
         using var claim = DataFolderLock.TryAcquire(_folder.Path);
-        Assert.NotNull(claim);
+
+        Assert.Equal(DataFolderLockState.Failed, claim.State);
+        Assert.False(claim.IsHeld);
+        Assert.False(string.IsNullOrEmpty(claim.Problem));
+        Assert.Empty(Directory.GetFiles(_folder.Path));
+    }
+
+    [SmallDiskFact]
+    public void Only_a_truly_read_only_folder_is_used_unlocked()
+    {
+        using var disk = SmallDisk.Mount(_folder.File("disk"), 1024 * 1024);
+        disk.MakeReadOnly();
+        using var claim = DataFolderLock.TryAcquire(disk.Path);
+        Assert.Equal(DataFolderLockState.ReadOnly, claim.State);
         Assert.False(claim.IsHeld);
     }
 }

@@ -171,14 +171,196 @@ public sealed class FileSettingsStoreTests : IDisposable
     public void A_failed_write_is_reported_and_leaves_the_file_on_disk_unchanged()
     {
         Put(_main, Content.Old);
-        Directory.CreateDirectory(_temp); // the temp file cannot be created where a folder stands
         var store = Open();
+        store.BeforeWrite = _ => throw new IOException("Input/output error", 5);
         store.SetInt("Day", 2);
         store.Save();
         store.Flush();
 
         Assert.Contains(_reports, line => line.Contains("Could not write") && line.Contains(_main));
         Assert.Equal(Bytes(Content.Old), File.ReadAllBytes(_main));
+        Assert.Equal(SaveProblem.Failed, store.Problem);
+    }
+
+    // What a write cut short by a crash, or anything else, may leave at the store's temporary names.
+    public static TheoryData<string, string> StaleTemporaries => new()
+    {
+        { ".tmp", "empty folder" }, { ".tmp", "folder with files" }, { ".tmp", "file without write permission" },
+        { ".bak.tmp", "empty folder" }, { ".bak.tmp", "folder with files" }, { ".tmp", "link to a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StaleTemporaries))]
+    public void A_stale_temporary_file_or_folder_of_the_store_never_blocks_a_save(string suffix, string what)
+    {
+        Put(_main, Content.Old);
+        string stale = _main + suffix;
+        string elsewhere = _folder.File("elsewhere");
+        switch (what)
+        {
+            case "empty folder": Directory.CreateDirectory(stale); break;
+            case "folder with files":
+                Directory.CreateDirectory(Path.Combine(stale, "inner"));
+                File.WriteAllText(Path.Combine(stale, "inner", "x"), "x");
+                break;
+            case "link to a folder":
+                Directory.CreateDirectory(elsewhere);
+                File.WriteAllText(Path.Combine(elsewhere, "kept"), "kept");
+                Directory.CreateSymbolicLink(stale, elsewhere);
+                break;
+            default:
+                File.WriteAllText(stale, "half a file");
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(stale, UnixFileMode.UserRead);
+                break;
+        }
+        var store = Open();
+        for (int day = 2; day <= 3; day++)
+        {
+            store.SetInt("Day", day);
+            store.Save();
+            store.Flush();
+            Assert.Equal(day, DayIn(_main));
+        }
+
+        Assert.Empty(_reports);
+        Assert.Equal(SaveProblem.None, store.Problem);
+        Assert.Equal(2, DayIn(_backup));
+        Assert.False(Path.Exists(_temp));
+        if (what == "link to a folder") Assert.Equal("kept", File.ReadAllText(Path.Combine(elsewhere, "kept")));
+    }
+
+    public static TheoryData<string, SaveProblem> WriteFaults => new()
+    {
+        { "permission", SaveProblem.ReadOnly },
+        { "read-only file system", SaveProblem.ReadOnly },
+        { "no space", SaveProblem.DiskFull },
+        { "quota", SaveProblem.DiskFull },
+        { "input/output", SaveProblem.Failed },
+    };
+
+    [Theory]
+    [MemberData(nameof(WriteFaults))]
+    public void Each_cause_of_a_failed_write_is_reported_once_and_saving_resumes_by_itself(string fault, SaveProblem cause)
+    {
+        Put(_main, Content.Old);
+        var store = Open();
+        Exception? failing = fault switch
+        {
+            "permission" => new UnauthorizedAccessException("Access to the path is denied."),
+            "read-only file system" => new IOException("Read-only file system", 30),
+            "no space" => new IOException("No space left on device", 28),
+            "quota" => new IOException("Disk quota exceeded", 122),
+            _ => new IOException("Input/output error", 5),
+        };
+        store.BeforeWrite = _ =>
+        {
+            if (failing is not null) throw failing;
+        };
+        void SaveDay(int day)
+        {
+            store.SetInt("Day", day);
+            store.Save();
+            store.Flush();
+        }
+
+        for (int day = 2; day <= 4; day++) SaveDay(day);
+        Assert.Single(_reports);
+        Assert.Equal(cause, store.Problem);
+        Assert.Equal(1, DayIn(_main));
+
+        failing = null;
+        SaveDay(5);
+        Assert.Equal(SaveProblem.None, store.Problem);
+        Assert.Equal(5, DayIn(_main));
+        Assert.Single(_reports);
+    }
+
+    [Fact]
+    public void A_change_of_cause_is_reported_again()
+    {
+        Put(_main, Content.Old);
+        var store = Open();
+        Exception failing = new IOException("No space left on device", 28);
+        store.BeforeWrite = _ => throw failing;
+        store.Save();
+        store.Flush();
+        failing = new UnauthorizedAccessException("Access to the path is denied.");
+        store.Save();
+        store.Flush();
+        Assert.Equal(2, _reports.Count);
+        Assert.Equal(SaveProblem.ReadOnly, store.Problem);
+    }
+
+    [SmallDiskFact]
+    public void A_full_disk_fails_the_save_once_leaves_no_half_file_and_saving_resumes_once_there_is_room()
+    {
+        using var disk = SmallDisk.Mount(_folder.File("disk"), 512 * 1024);
+        var store = new FileSettingsStore(disk.File("settings.json"), _reports.Add);
+        store.SetString("Floor", new string('x', 100_000));
+        store.SetInt("Day", 1);
+        store.Save();
+        store.Flush();
+        disk.Fill();
+
+        for (int day = 2; day <= 4; day++)
+        {
+            store.SetInt("Day", day);
+            store.Save();
+            store.Flush();
+        }
+        Assert.Equal(SaveProblem.DiskFull, store.Problem);
+        Assert.Single(_reports);
+        Assert.False(File.Exists(disk.File("settings.json.tmp")));
+        Assert.Equal(1, DayIn(disk.File("settings.json")));
+
+        File.Delete(disk.File("filler"));
+        store.Save();
+        store.Flush();
+        Assert.Equal(SaveProblem.None, store.Problem);
+        Assert.Equal(4, DayIn(disk.File("settings.json")));
+    }
+
+    [SmallDiskFact]
+    public void A_disk_that_turns_read_only_fails_the_save_once_and_saving_resumes_when_it_takes_writes_again()
+    {
+        using var disk = SmallDisk.Mount(_folder.File("disk"), 512 * 1024);
+        var store = new FileSettingsStore(disk.File("settings.json"), _reports.Add);
+        store.SetInt("Day", 1);
+        store.Save();
+        store.Flush();
+        disk.MakeReadOnly();
+
+        for (int day = 2; day <= 4; day++)
+        {
+            store.SetInt("Day", day);
+            store.Save();
+            store.Flush();
+        }
+        Assert.Equal(SaveProblem.ReadOnly, store.Problem);
+        Assert.Single(_reports);
+
+        disk.MakeWritable();
+        store.Save();
+        store.Flush();
+        Assert.Equal(SaveProblem.None, store.Problem);
+        Assert.Equal(4, DayIn(disk.File("settings.json")));
+    }
+
+    // A key written twice could hold either value: the file is damaged, not read with its last copy.
+    [Theory]
+    [InlineData("""{"ints":{"Day":2,"Day":5}}""")]
+    [InlineData("""{"ints":{"Day":2},"strings":{"Day":"5"}}""")]
+    [InlineData("""{"ints":{"Day":2},"ints":{"Level":5}}""")]
+    public void A_key_stored_twice_makes_the_file_damaged_and_the_backup_is_used(string json)
+    {
+        File.WriteAllText(_main, json);
+        Put(_backup, Content.Old);
+
+        var store = Open();
+
+        Assert.Equal(1, store.GetInt("Day"));
+        Assert.Equal(json, File.ReadAllText(_main + ".corrupt-1"));
+        Assert.Contains(_reports, line => line.Contains("could not be read", StringComparison.Ordinal));
     }
 
     // Files that are valid JSON but larger than a save may be; each must load like a corrupt one.
@@ -250,18 +432,22 @@ public sealed class FileSettingsStoreTests : IDisposable
             store.Save();
             store.Flush();
         }
-        // A folder standing where the temporary file goes refuses the write as access denied, as a read-only folder does.
-        Directory.CreateDirectory(_temp);
+        // Access denied, as a read-only folder gives it.
+        bool refused = true;
+        store.BeforeWrite = _ =>
+        {
+            if (refused) throw new UnauthorizedAccessException("Access to the path is denied.");
+        };
         for (int day = 2; day <= 5; day++) SaveDay(day);
         Assert.Single(_reports);
         Assert.Contains("Could not write", _reports[0], StringComparison.Ordinal);
 
-        Directory.Delete(_temp);
+        refused = false;
         SaveDay(6);
         Assert.Equal(6, DayIn(_main));
         Assert.Single(_reports);
 
-        Directory.CreateDirectory(_temp);
+        refused = true;
         SaveDay(7);
         SaveDay(8);
         Assert.Equal(2, _reports.Count);

@@ -163,6 +163,7 @@ public sealed class JsonRecordTests
     [InlineData("{\"isOpen\":\"yes\"}")]
     [InlineData("{\"position\":[1,2,3]}")]
     [InlineData("{\"price\":\"cheap\"}")]
+    [InlineData("{\"price\":1,\"price\":2}")]
     public void Text_that_is_not_a_record_fails_without_throwing_from_try_decode(string? json)
     {
         Assert.False(JsonRecord.TryDecode<Box>(json, out var record, out string? error));

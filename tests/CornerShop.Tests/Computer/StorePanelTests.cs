@@ -172,9 +172,9 @@ public sealed class StorePanelTests
         Assert.Equal(2, c.Store.orderRows.Count);
         var cola = c.Store.orderRows[0];
         Assert.Equal("Fizz Cola", cola.productName.text);
-        Assert.Equal("$1", cola.Price.text);
+        Assert.Equal("$1.00", cola.Price.text);
         var tea = c.Store.orderRows[1];
-        Assert.Equal("$1.5", tea.Price.text);
+        Assert.Equal("$1.50", tea.Price.text);
 
         cola.AddAmount(-5);
         c.Game.RunFrames(1);

@@ -10,6 +10,7 @@ public sealed class BrokenContentTests
     private const string Furniture = "catalogue/furniture.json";
     private const string Licences = "catalogue/licences.json";
     private const string Sections = "catalogue/sections.json";
+    private const string Gifts = "catalogue/giftMilestones.json";
 
     /// <summary>One fault each: what to break, and the file, entry (part of its name) and field the error must name.</summary>
     private static readonly Dictionary<string, (Action<CatalogueFixture> Break, string File, string? Entry, string? Field)> s_cases = new()
@@ -35,6 +36,8 @@ public sealed class BrokenContentTests
         ["unknown required section"] = (f => f.Sections[1]!["requiredSection"] = "sec_attic", Sections, "sec_two", "requiredSection"),
         ["section below its requirement's level"] = (f => f.Sections[1]!["requiredLevel"] = 1, Sections, "sec_two", "requiredLevel"),
         ["section named like a fixed key"] = (f => f.Sections[1]!["sectionName"] = "Money", Sections, "sec_two", "sectionName"),
+        ["section with the id of a fixed key"] = (f => f.Sections[1]!["id"] = "days", Sections, "days", "id"),
+        ["section named like another section's id"] = (f => f.Sections[1]!["sectionName"] = "sec_one", Sections, "sec_two", "sectionName"),
         ["two sections with one name"] = (f => f.Sections[1]!["sectionName"] = "First Room", Sections, "sec_two", "sectionName"),
         ["package too big for its box"] = (f => { f.Product(4)["boxType"] = "BoxGlass"; f.Product(4)["packageSize"] = 12; }, Products, "item_e", "packageSize"),
         ["unknown box shape"] = (f => f.Product(4)["boxType"] = "BoxCrate", Products, "item_e", "boxType"),
@@ -63,6 +66,14 @@ public sealed class BrokenContentTests
         ["broken JSON"] = (f => f.RawFiles["products.json"] = "[ { \"id\": \"item_a\", ", Products, null, null),
         ["file missing"] = (f => f.LeftOut.Add("sections.json"), Sections, null, null),
         ["misnamed file"] = (f => f.RawFiles["licenses.json"] = "[]", "catalogue/licenses.json", null, null),
+        ["gift of an unknown product"] = (f => f.GiftMilestones[0]!["items"] = new JsonArray("item_zz"), Gifts, "Gift_One", "items"),
+        ["gift of furniture"] = (f => f.GiftMilestones[0]!["items"] = new JsonArray("furn_shelf"), Gifts, "Gift_One", "items"),
+        ["gifts out of order"] = (f => f.GiftMilestones[1]!["minutes"] = 5, Gifts, "Gift_Two", "minutes"),
+        ["gift at no time"] = (f => f.GiftMilestones[0]!["minutes"] = 0, Gifts, "Gift_One", "minutes"),
+        ["two gifts of one name"] = (f => f.GiftMilestones[1]!["name"] = "Gift_One", Gifts, "Gift_One", "name"),
+        ["gift named like a product"] = (f => f.GiftMilestones[0]!["name"] = "item_a", Gifts, "item_a", "name"),
+        ["gift taking cash"] = (f => f.GiftMilestones[0]!["cash"] = -10, Gifts, "Gift_One", "cash"),
+        ["no gifts"] = (f => f.GiftMilestones.Clear(), Gifts, null, null),
     };
 
     public static TheoryData<string> Cases() => [.. s_cases.Keys];
@@ -91,6 +102,16 @@ public sealed class BrokenContentTests
             Assert.Contains(error.Entry!, error.Message);
         }
         Assert.Equal(field, error.Field);
+    }
+
+    [Fact]
+    public void A_section_named_as_its_own_id_keeps_one_stored_key()
+    {
+        var fixture = new CatalogueFixture();
+        fixture.Sections[0]!["sectionName"] = "sec_one";
+        using var folder = new TempFolder();
+        var catalogue = CatalogueLoader.Load(fixture.WriteTo(folder));
+        Assert.Equal("sec_one", catalogue.GetSection("sec_one").sectionName);
     }
 
     [Fact]

@@ -15,6 +15,10 @@ public sealed class BackgroundMusicTests
         var s = new CoreScene(c =>
         {
             c.Clock.SetClock(0, hour, 0);
+            // Someone is still shopping, so the night's summary (which stands the game still) waits for midnight.
+            var shopper = c.Scene.CreateObject("Shopper");
+            shopper.SetActive(false);
+            c.Refs.gameManager.customers.Add(shopper.AddComponent<CornerShop.Customers.CustomerFSM>());
             var obj = c.Scene.CreateObject("Music");
             obj.AddComponent<AudioSource>();
             music = obj.AddComponent<BackgroundMusicSelector>();

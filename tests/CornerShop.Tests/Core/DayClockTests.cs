@@ -2,6 +2,7 @@ using CornerShop.Core;
 using CornerShop.Customers;
 using CornerShop.Data;
 using CornerShop.Engine.Storage;
+using CornerShop.Hud;
 
 namespace CornerShop.Tests.Core;
 
@@ -29,6 +30,15 @@ public sealed class DayClockTests : IDisposable
         Clock.SetClock(days, hours, minutes);
         Game.autoSpawn = true;
         _s.Game.RunFrames(1);
+    }
+
+    // The player closes the night's summary by paying, leaving the night to run on unless asked.
+    private void PaySummary(bool skipToMorning = false)
+    {
+        var summary = _s.Refs.daySumaryPanel;
+        summary.skipToMorning!.IsOn = skipToMorning;
+        summary.NoThanks();
+        _s.Game.RunSeconds(DaySumaryPanel.FadeSeconds + 0.1f);
     }
 
     // A shopper that stays put: its object is switched off, so it never walks off and leaves the list.
@@ -112,6 +122,7 @@ public sealed class DayClockTests : IDisposable
 
         Assert.Equal(21, Clock.Hours);
         Assert.Equal(1, SummaryShown);
+        PaySummary();
         _s.Game.RunSeconds(30f);
         Assert.Equal(1, SummaryShown);
         Assert.True(_s.Ui.skipDayPanel!.ActiveSelf, "the skip panel offers the next morning");
@@ -136,6 +147,7 @@ public sealed class DayClockTests : IDisposable
         Game.customers.Clear();
         _s.Game.RunFrames(2);
         Assert.Equal(1, SummaryShown);
+        PaySummary();
 
         // A second night with someone still shopping: the rollover itself opens the summary.
         PutCustomerInStore();
@@ -151,6 +163,7 @@ public sealed class DayClockTests : IDisposable
     public void The_midnight_rollover_wraps_the_hour_to_zero_and_counts_a_day()
     {
         OpenAt(23, 59, days: 7);
+        PaySummary();
         int changes = 0;
         Cycle.dayChange += () => changes++;
         Cycle.hour = 23.999f;
@@ -192,7 +205,13 @@ public sealed class DayClockTests : IDisposable
         for (int day = 1; day <= 45; day++)
         {
             Cycle.AdvanceDay();
-            if (_s.Ui.rateBox.OpenCount > opened) asked.Add(Cycle.day);
+            if (_s.Ui.rateBox.OpenCount > opened)
+            {
+                asked.Add(Cycle.day);
+                // The player answers without five stars, so the prompt may come again.
+                _s.Ui.rateBox.OK();
+                _s.Game.RunSeconds(RateBox.PanelFadeSeconds + 0.1f);
+            }
             opened = _s.Ui.rateBox.OpenCount;
         }
         Assert.Equal(promptDays, asked);

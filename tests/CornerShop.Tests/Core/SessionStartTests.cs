@@ -60,15 +60,15 @@ public sealed class SessionStartTests
         using var s = new ManagersScene();
         s.Game.RunSeconds(1f);
         var summary = s.Refs.daySumaryPanel;
-        Assert.Equal(100f, summary.StartMoney);
+        Assert.Equal(100f, summary.YesterdayBalance);
 
         s.Store.AddCash(40f, "Checkout");
         s.Store.AddCash(-15f, "OrderItems");
         s.Store.AddCash(10f, "RewardedAd", true);
 
         Assert.Equal(40f, summary.Revenue);
-        Assert.Equal(15f, summary.Spending);
-        Assert.Equal(10f, summary.OtherIncome);
+        Assert.Equal(-15f, summary.Spending);
+        Assert.Equal(10f, summary.Others);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
+using System.Reflection;
 using CornerShop.Data;
 using CornerShop.Engine.Storage;
-using CornerShop.Services;
 
 namespace CornerShop.Tests.Data;
 
@@ -11,7 +11,7 @@ public sealed class SaveKeysTests
     {
         var catalogue = CatalogueLoader.Load(null);
         var names = new List<string>(SaveKeys.FixedNames);
-        names.AddRange(RemoteConfigControl.KeyNames);
+        names.AddRange(catalogue.GiftMilestones.Select(g => SaveKeys.GiftClaimed(g, new DateTime(2026, 1, 1)).Name));
         foreach (var item in catalogue.AllProductsData)
         {
             names.Add(SaveKeys.Price(item).Name);
@@ -19,10 +19,36 @@ public sealed class SaveKeysTests
         }
         names.AddRange(catalogue.AllLicensesData.Select(l => SaveKeys.LicenseOwned(l).Name));
         names.AddRange(catalogue.AllSectionsData.Select(s => SaveKeys.SectionUnlocked(s).Name));
+        names.AddRange(catalogue.AllSectionsData.Select(s => SaveKeys.SectionUnlockedByName(s).Name).Where(n => !names.Contains(n)));
 
         var twice = names.GroupBy(n => n).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
         Assert.Empty(twice);
     }
+
+    [Fact]
+    public void Every_fixed_key_is_in_the_list_the_catalogue_is_checked_against()
+    {
+        var declared = typeof(SaveKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(SaveKey<>))
+            .Select(f => (string)f.FieldType.GetProperty(nameof(SaveKey<int>.Name))!.GetValue(f.GetValue(null))!)
+            .ToList();
+
+        Assert.Equal(declared.Order(StringComparer.Ordinal), SaveKeys.FixedNames.Order(StringComparer.Ordinal));
+        Assert.All(declared, name => Assert.True(SaveKeys.IsGameKey(name), name));
+    }
+
+    [Theory]
+    [InlineData("Money", true)]
+    [InlineData("fullads_enable", true)]
+    [InlineData("Total_Revenue", true)]
+    [InlineData("OnlineGiftOnlineTime3", true)]
+    [InlineData("2SessionSended", true)]
+    [InlineData("SessionSended", false)]
+    [InlineData("xSessionSended", false)]
+    [InlineData("money", false)]
+    [InlineData("item_cola", false)]
+    public void A_key_is_the_games_own_when_it_is_fixed_held_back_or_of_a_family(string key, bool own) =>
+        Assert.Equal(own, SaveKeys.IsGameKey(key));
 
     [Fact]
     public void A_key_reads_its_default_until_a_value_is_stored()

@@ -69,8 +69,8 @@ public sealed class SaveManagerTests
         Assert.True(s.Store.allSections[0].toBeDisable!.ActiveSelf);
         Assert.Equal(7, s.Clock.Days);
         Assert.Equal("07", s.Ui.day.text);
-        Assert.Equal(3, s.Refs.objectiveManager.CurrentIndex);
-        Assert.Equal(2, s.Refs.objectiveManager.Progress);
+        Assert.Equal(3, s.Refs.objectiveManager.currentObjectiveIndex);
+        Assert.Equal(2, s.Refs.objectiveManager.currentProgress);
         Assert.Equal("Level 4", s.Ui.storeLevelText.Label!.Text);
         Assert.True(s.Save.worldLoaded);
     }

@@ -54,6 +54,8 @@ public sealed class WorldSaveJsonTests
     [InlineData("null")]
     [InlineData("[1,2]")]
     [InlineData("""{"containerList":"shelves"}""")]
+    [InlineData("""{"deliverIndex":1,"deliverIndex":2}""")]
+    [InlineData("""{"containerList":[{"containerData":0,"containerData":3}]}""")]
     public void A_text_that_is_not_a_world_record_reads_as_none(string text)
     {
         Assert.False(WorldSaveJson.TryDecode(text, out _, out var error));

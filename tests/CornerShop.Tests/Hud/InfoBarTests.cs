@@ -1,4 +1,4 @@
-using CornerShop.Hud;
+using CornerShop.Data;
 
 namespace CornerShop.Tests.Hud;
 
@@ -29,7 +29,7 @@ public sealed class InfoBarTests : IDisposable
     public void The_load_writes_the_balances_at_once()
     {
         // The scene's start-up load shows the start money with an instant update.
-        Assert.Equal(InfoBar.FormatCash(_s.Store.cash), CashText);
+        Assert.Equal(MoneyText.Format(_s.Store.cash), CashText);
         Assert.Equal(_s.Store.energy.ToString(), EnergyText);
         Assert.False(CashDeltaShown);
     }
@@ -97,7 +97,7 @@ public sealed class InfoBarTests : IDisposable
         CountShown();
 
         Assert.Equal(to, _s.Bar.ShownCash);
-        Assert.Equal(InfoBar.FormatCash(to), CashText);
+        Assert.Equal(MoneyText.Format(to), CashText);
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Ui;
 using CornerShop.FirstPerson;
 using CornerShop.Hud;
-using CornerShop.Scenes;
 using CornerShop.TestKit;
 
 namespace CornerShop.Tests.Scenarios;
@@ -21,9 +20,9 @@ public sealed class CarryToTheWindowTests
     [Fact]
     public void Carry_a_box_into_the_front_window_with_the_HUD_hidden_while_the_double_speed_runs_out()
     {
-        using var game = new TestGame(StoreScene.Build);
-        game.RunSeconds(3.5f);
-        var refs = SceneReferences.instance!;
+        using var game = new TestGame(StoreInPlay.Build);
+        var p = new StorePlayer(game).WaitUntilSettled();
+        var refs = p.Refs;
         var player = refs.player;
         var camera = refs.mainCam.GetComponent<Camera>()!;
         var look = player.GetComponent<CameraController>()!;
@@ -48,18 +47,14 @@ public sealed class CarryToTheWindowTests
         box.AddComponent<PhysicsBody>();
         var carton = box.CreateChild("Carton");
         var pickable = box.AddComponent<Pickable>();
-        player.GetComponent<PlayerMovement>()!.SetPosition(new Vector3(-1.5f, 0f, 2.6f));
-        look.targetYaw = 180f;
-        look.targetPitch = MathF.Atan2(PlayerRig.EyeHeight - 0.2f, 1f) * 180f / MathF.PI;
-        game.RunFrames(3);
-        Assert.Same(pickable, player.pointedObject);
-        game.Input.PressKey(Key.F);
-        game.RunFrames(2);
+        p.WalkTo(new Vector3(-1.5f, 0f, 2.6f));
+        p.PointAt(pickable);
+        p.Use();
         Assert.Same(pickable, player.pickupObject);
         Assert.Equal(GameLayers.FirstPerson, carton.Layer);
 
         // Straight into the window: the eye stays off the glass, and the box hangs on the street side of it.
-        look.targetPitch = 0f;
+        p.PointAt(new Vector3(-1.5f, PlayerRig.EyeHeight, -5f));
         game.Input.KeyDown(Key.W);
         game.RunSeconds(1.5f);
         game.Input.KeyUp(Key.W);

@@ -1,7 +1,5 @@
 using System.Numerics;
-using CornerShop.Data;
 using CornerShop.Engine;
-using CornerShop.FirstPerson;
 using CornerShop.Scenes;
 using CornerShop.TestKit;
 using CornerShop.WorldObjects;
@@ -14,14 +12,12 @@ namespace CornerShop.Tests.Scenarios;
 /// </summary>
 public sealed class DeliveryTests
 {
-    private static SceneReferences Refs => SceneReferences.instance ?? throw new InvalidOperationException("no scene references");
-
     [Fact]
     public void A_paid_line_arrives_as_boxes_at_the_delivery_point_and_a_box_thrown_at_the_bin_is_recycled_once()
     {
-        using var game = new TestGame(StoreScene.Build);
-        game.RunSeconds(4f);
-        var refs = Refs;
+        using var game = new TestGame(StoreInPlay.Build);
+        var p = new StorePlayer(game).WaitUntilSettled();
+        var refs = p.Refs;
         var store = refs.storeDatabase;
         var deliverer = refs.deliverer;
         var panel = refs.uiManager.deliveryPanel!;
@@ -32,16 +28,14 @@ public sealed class DeliveryTests
         var starterBoxes = game.Scene.FindAll<ItemBox>();
         Assert.Equal(StoreScene.StarterBoxCount, starterBoxes.Count);
 
-        // The cart pays and hands the line over.
+        // Two boxes bought at the computer: the cart pays and hands the line over.
         var product = store.Catalogue!.StartingLicense.items[0];
-        var line = new Order(product, 2, store.allProductsData);
         float cash = store.cash;
-        float cost = product.packagePrice * product.packageSize * line.amount;
-        store.AddCash(-cost, "OrderItems");
-        deliverer.AddOders([line], true);
+        p.SitAtComputer();
+        float cost = p.Buy(product, 2);
+        Assert.Equal(product.packagePrice * product.packageSize * 2, cost, 0.001f);
         Assert.Equal(cash - cost, store.cash, 0.001f);
 
-        game.RunFrames(2);
         Assert.True(deliverer.IsDelivering);
         Assert.True(panel.GameObject.ActiveSelf);
         float countdown = deliverer.DeliveryTimer;
@@ -74,23 +68,10 @@ public sealed class DeliveryTests
         Assert.Equal(0, recycled);
         Assert.False(panel.GameObject.ActiveSelf);
 
-        // The player stands by the bin with a box in hand, looks at the bin and throws.
+        // The player picks a box up, walks to the bin, looks at it and throws.
         var box = boxes[0];
-        var player = refs.player;
-        var feet = StoreLayout.TrashBinPosition + new Vector3(-1.6f, 0f, -0.2f);
-        player.GetComponent<PlayerMovement>()!.Motor.Teleport(feet);
-        game.RunFrames(2);
-        player.PickUp(box);
-        game.RunSeconds(0.5f);
-        var look = game.Scene.FindFirst<CameraController>()!;
-        var eye = refs.ViewCamera()!.Transform.Position;
-        var target = StoreLayout.TrashBinPosition + new Vector3(0f, StoreLayout.TrashBinHeight * 0.6f, 0f);
-        var d = target - eye;
-        look.targetYaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-        look.targetPitch = MathF.Atan2(-d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
-        game.RunUntil(() => box.aimedTrashBin == bin, 2f, "the carried box aims at the bin");
-
-        refs.uiManager.interactionButtons.Single(b => b.IsAlive() && b.text == Player.ThrowLabel).OnPressed();
+        p.PickUp(box);
+        p.ThrowAway(box, bin);
         game.RunUntil(() => recycled > 0, 2f, "the thrown box has reached the bin");
         game.RunSeconds(1f);
         Assert.Equal(1, recycled);

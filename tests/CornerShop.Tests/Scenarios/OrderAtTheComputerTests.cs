@@ -1,11 +1,6 @@
 using System.Numerics;
 using CornerShop.Computer;
-using CornerShop.Engine;
-using CornerShop.Engine.Input;
-using CornerShop.Engine.Ui;
-using CornerShop.FirstPerson;
 using CornerShop.Hud;
-using CornerShop.Scenes;
 using CornerShop.TestKit;
 
 namespace CornerShop.Tests.Scenarios;
@@ -17,43 +12,26 @@ namespace CornerShop.Tests.Scenarios;
 /// </summary>
 public sealed class OrderAtTheComputerTests
 {
-    private static SceneReferences Refs => SceneReferences.instance ?? throw new InvalidOperationException("no scene references");
-
-    /// <summary>A tap of finger 0 where the view shows the middle of <paramref name="target"/> on the monitor.</summary>
-    private static void TapOnScreen(TestGame game, GameObject target)
-    {
-        var camera = game.Host.Cameras.Main ?? throw new InvalidOperationException("no camera");
-        var centre = target.GetComponent<RectTransform>()!.WorldCenter;
-        var screen = camera.WorldToScreenPoint(centre) ?? throw new InvalidOperationException(target.Name + " is behind the view");
-        game.Input.Tap(0, new Vector2(screen.X, screen.Y));
-        game.RunFrames(3);
-    }
-
-    private static GameObject Child(GameObject root, string name) =>
-        root.GetComponentsInChildren<RectTransform>().First(r => r.GameObject.Name == name).GameObject;
-
     [Fact]
     public void Sit_at_the_computer_order_two_boxes_pay_for_them_and_hand_them_to_the_deliverer()
     {
-        using var game = new TestGame(StoreScene.Build);
-        game.RunSeconds(4f); // past the loading screen
-        var refs = Refs;
+        using var game = new TestGame(StoreInPlay.Build);
+        var p = new StorePlayer(game).WaitUntilSettled();
+        var refs = p.Refs;
         var pc = refs.pC;
         var store = refs.storeDatabase;
         float cashBefore = store.cash;
         using var toasts = new ToastLog(refs.uiManager.notification);
 
-        // Stand in front of the desk, look at the monitor and press F.
-        var player = refs.player;
-        var look = player.GetComponent<CameraController>()!;
-        player.GetComponent<PlayerMovement>()!.SetPosition(pc.playerPos!.Position);
-        look.targetYaw = pc.playerPos.EulerAngles.Y;
-        look.targetPitch = 30f;
-        game.RunUntil(() => player.pointedObject == pc, 2f, "the computer is pointed at");
-        game.Input.PressKey(Key.F);
-        game.RunUntil(() => pc.inUse && pc.canvas!.ActiveSelf, 2f, "the computer's screen is on");
-        game.RunSeconds(1f);
+        // Walk up to the desk, look at the monitor and press F.
+        p.SitAtComputer();
         Assert.True(refs.inputManager.disableInput);
+        // Seated: the feet on the seat, the view square to the monitor and tilted down at it.
+        var seat = pc.playerPos!;
+        Assert.True(Vector3.Distance(seat.Position, p.Feet) < 0.02f, $"the player sits at {p.Feet}, the seat is at {seat.Position}");
+        Assert.Equal(PC.SeatedPitch, p.Look.targetPitch, 3);
+        float yawOff = ((p.Look.targetYaw - seat.EulerAngles.Y) % 360f + 540f) % 360f - 180f;
+        Assert.InRange(yawOff, -0.01f, 0.01f);
         Assert.True(Vector3.Distance(game.Host.Cameras.Main!.Transform.Position, pc.pcCam!.Transform.Position) < 0.01f);
         // The double-speed button would cover the screen's BUY: it goes with the HUD overlay.
         var speedUp = game.Scene.FindFirst<GameSpeedManager>()!.speedUpBtn;
@@ -62,16 +40,16 @@ public sealed class OrderAtTheComputerTests
         // The first product a new shop may order: two boxes of it.
         var products = pc.canvas!.GetComponentInChildren<ProductsPanel>()!;
         var cell = products.products.Select(o => o.GetComponent<ProductCell>()!).First(c => c.unlocked);
-        TapOnScreen(game, Child(cell.GameObject, ComputerScreenBuilder.PlusName));
+        p.TapUi(StorePlayer.Child(cell.GameObject, ComputerScreenBuilder.PlusName));
         Assert.Equal(2, cell.selectedAmount);
-        TapOnScreen(game, Child(cell.GameObject, ComputerScreenBuilder.AddButtonName));
+        p.TapUi(StorePlayer.Child(cell.GameObject, ComputerScreenBuilder.AddButtonName));
         var storePanel = pc.screenmanager!.storeTab!.tabPanel as StorePanel;
         Assert.NotNull(storePanel);
         Assert.Equal(2, Assert.Single(storePanel.orders).amount);
         float cost = storePanel.totalPrice;
         Assert.True(cost > 0f && cost <= cashBefore, "the starting cash pays for two boxes");
 
-        TapOnScreen(game, Child(pc.canvas, ComputerScreenBuilder.BuyButtonName));
+        p.TapUi(StorePlayer.Child(pc.canvas, ComputerScreenBuilder.BuyButtonName));
 
         Assert.Equal(cashBefore - cost, store.cash, 3);
         Assert.False(pc.inUse);

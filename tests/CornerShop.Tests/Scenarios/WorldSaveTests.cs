@@ -1,11 +1,8 @@
 using System.Numerics;
 using CornerShop.Data;
-using CornerShop.Engine;
 using CornerShop.Engine.Storage;
-using CornerShop.FirstPerson;
 using CornerShop.Scenes;
 using CornerShop.TestKit;
-using CornerShop.WorldObjects;
 
 namespace CornerShop.Tests.Scenarios;
 
@@ -16,47 +13,34 @@ namespace CornerShop.Tests.Scenarios;
 /// </summary>
 public sealed class WorldSaveTests
 {
-    private static SceneReferences Refs => SceneReferences.instance ?? throw new InvalidOperationException("no scene references");
-
     [Fact]
     public void A_stocked_shelf_a_half_full_box_the_queue_and_the_money_come_back_after_a_restart()
     {
         var storage = new MemorySettingsStore();
-        using var game = new TestGame(StoreScene.Build, storage: storage);
-        game.RunUntil(() => Refs.loadingPanel.loaded && !Refs.inputManager.disableInput, 10f, "the store has settled");
-        game.RunSeconds(1f);
-        var refs = Refs;
+        using var game = new TestGame(StoreInPlay.Build, storage: storage);
+        var p = new StorePlayer(game).WaitUntilSettled();
+        var refs = p.Refs;
         var contents = refs.storeContents;
         var store = refs.storeDatabase;
         var shelf = Assert.Single(contents.spawnedContainers);
-        var box = contents.spawnedItemBoxes.First(b => b.itemData is { } p && p.containerTypes.Contains(shelf.containerItem!));
+        var box = contents.spawnedItemBoxes.First(b => b.itemData is { } record && record.containerTypes.Contains(shelf.containerItem!));
         var product = box.itemData!;
         int full = box.itemList.Count;
         Assert.True(full >= 4, "the starter box holds " + full + " items");
 
-        // The player walks up to the shelf with the box, opens it and fills an area with half of it.
-        var player = refs.player;
+        // The player carries the box to the shelf, opens it and fills an area with half of it.
         var area = shelf.itemAreas[1];
-        var areaCentre = WorldObjects.GoodsScene.Centre(area);
-        var front = Vector3.Transform(new Vector3(0f, 0f, 1.6f), shelf.Transform.Rotation);
-        player.GetComponent<PlayerMovement>()!.Motor.Teleport(new Vector3(areaCentre.X, 0f, areaCentre.Z) + new Vector3(front.X, 0f, front.Z));
-        game.RunFrames(2);
-        player.PickUp(box);
-        game.RunSeconds(0.5f);
-        Press(game, ItemBox.OpenLabel);
-        AimAt(game, areaCentre);
-        game.RunUntil(() => box.pointedArea == area, 2f, "the open box aims at the shelf's area");
         int placed = full / 2;
-        for (int i = 0; i < placed; i++) Press(game, ItemBox.PlaceLabel);
+        p.Stock(box, area, placed);
         game.RunSeconds(1f);
         Assert.Equal(placed, area.itemList.Count);
         var slots = area.GetItemPoses();
 
-        // Down it goes beside the player; a line is bought and the money changes.
-        player.PlaceObject(player.Transform.Position + front * 0.6f + new Vector3(0f, 0.2f, 0f), Vector3.Zero, false);
+        // Away it goes; three boxes are bought at the computer and the money changes.
+        p.Throw();
         game.RunSeconds(1.5f);
-        refs.deliverer.AddOders([new Order(product, 3, store.allProductsData)], true);
-        store.AddCash(-12.25f, "test");
+        p.SitAtComputer();
+        p.Buy(product, 3);
         game.RunFrames(2);
         var expectedLines = refs.deliverer.PendingLines().Select(o => (o.itemDataindex, o.amount)).ToList();
         Assert.NotEmpty(expectedLines);
@@ -70,10 +54,10 @@ public sealed class WorldSaveTests
         game.Host.NotifyPause(false);
         game.Host.ReloadScene();
         game.RunFrames(1);
-        game.RunUntil(() => SceneReferences.instance is { } r && r.loadingPanel.loaded && !r.inputManager.disableInput, 10f, "the store has settled again");
+        p.WaitUntilSettled();
         game.RunSeconds(0.5f);
 
-        refs = Refs;
+        refs = p.Refs;
         contents = refs.storeContents;
         var again = Assert.Single(contents.spawnedContainers);
         // A new scene reads the catalogue anew: records are matched by id.
@@ -113,10 +97,10 @@ public sealed class WorldSaveTests
         storage.SetInt(SaveKeys.FirstSession.Name, 1);
         storage.SetInt(SaveKeys.StoreLevel.Name, 3);
         storage.SetString(SaveKeys.WorldSave.Name, text);
-        using var game = new TestGame(StoreScene.Build, storage: storage);
+        using var game = new TestGame(StoreInPlay.Build, storage: storage);
         game.RunFrames(3);
 
-        var refs = Refs;
+        var refs = new StorePlayer(game).Refs;
         Assert.Equal(StoreScene.StarterBoxCount, refs.storeContents.spawnedItemBoxes.Count);
         Assert.Single(refs.storeContents.spawnedContainers);
         Assert.Equal(3, refs.storeDatabase.storeLevel);
@@ -124,23 +108,5 @@ public sealed class WorldSaveTests
         Assert.Equal(text.Length > 0 ? text : "", storage.GetString(SaveKeys.WorldSaveUnreadable.Name));
         Assert.True(WorldSaveJson.TryDecode(storage.GetString(SaveKeys.WorldSave.Name), out var saved, out _));
         Assert.Equal(StoreScene.StarterBoxCount, saved.itemBoxList.Count);
-    }
-
-    private static void Press(TestGame game, string label)
-    {
-        var button = Refs.uiManager.interactionButtons.FirstOrDefault(b => b.IsAlive() && !b.GameObject.IsPendingDestroy && b.text == label);
-        Assert.True(button is not null, "no " + label + " button");
-        button!.OnPressed();
-        game.RunFrames(1);
-    }
-
-    private static void AimAt(TestGame game, Vector3 point)
-    {
-        var look = game.Scene.FindFirst<CameraController>()!;
-        var eye = Refs.ViewCamera()!.Transform.Position;
-        var d = point - eye;
-        look.targetYaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-        look.targetPitch = MathF.Atan2(-d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
-        game.RunFrames(3);
     }
 }

@@ -49,6 +49,34 @@ public sealed class StoreSceneTests
     }
 
     [Fact]
+    public void The_building_hands_its_rooms_and_every_opening_to_the_renderer_and_each_room_is_reached_from_the_street()
+    {
+        using var game = new TestGame(StoreScene.Build);
+        var rooms = game.Host.Rendering.Environment.Rooms;
+        Assert.Equal(1 + StoreLayout.Sections.Length, rooms.RoomCount);
+        // The door, the windows and one opening for each section.
+        Assert.Equal(1 + StoreLayout.Windows.Length + StoreLayout.Sections.Length, rooms.OpeningCount);
+
+        var reached = new HashSet<int> { RoomLayout.Outside };
+        for (bool grew = true; grew;)
+        {
+            grew = false;
+            for (int i = 0; i < rooms.OpeningCount; i++)
+            {
+                var (a, b) = rooms.OpeningRooms(i);
+                if (reached.Contains(a) != reached.Contains(b)) grew |= reached.Add(a) | reached.Add(b);
+            }
+        }
+        Assert.Equal(rooms.RoomCount + 1, reached.Count);
+
+        int main = rooms.RoomAt(new Vector3(0f, 1f, 5f));
+        Assert.Equal("Main Room", rooms.RoomName(main));
+        Assert.Equal(1u << main, rooms.RoomsAt(StoreLayout.PlayerStart + new Vector3(0f, 1.6f, 0f)));
+        var lamp = game.Scene.FindObject("Lamp Post")!.GetComponentInChildren<MeshRenderer>()!;
+        Assert.Equal(1u << RoomLayout.Outside, lamp.RoomsIn(rooms));
+    }
+
+    [Fact]
     public void The_store_database_holds_the_shipped_catalogue_in_its_order()
     {
         using var game = new TestGame(StoreScene.Build);
@@ -168,13 +196,13 @@ public sealed class StoreSceneTests
         game.RunFrames(2);
         Assert.False(Refs.gameManager.autoSpawn);
         var board = game.Scene.FindObject(StoreScene.StoreBoardName)!;
-        Assert.Equal(StoreLayout.BoardClosedYaw, Euler.Wrap(board.Transform.EulerAngles.Y), 3);
+        Assert.Equal(StoreBoard.ClosedYaw, Euler.Wrap(board.Transform.EulerAngles.Y), 3);
         Assert.False(Refs.gameManager.cashierNpc.GameObject.ActiveSelf);
     }
 
     [Theory]
-    [InlineData(StoreLayout.BoardClosedYaw, "Closed Side")]
-    [InlineData(StoreLayout.BoardOpenYaw, "Open Side")]
+    [InlineData(StoreBoard.ClosedYaw, "Closed Side")]
+    [InlineData(StoreBoard.OpenYaw, "Open Side")]
     public void The_board_shows_its_state_to_the_shop_at_either_yaw(float yaw, string face)
     {
         using var game = new TestGame(StoreScene.Build);
