@@ -95,11 +95,11 @@ public sealed class Item : Behaviour
     public void SetActiveObj(ItemState state)
     {
         if (state == ItemState.none || !shift.IsAlive()) return;
-        // Goods are made open; each fold or opening plays once, from the form they are in.
-        bool fold = state == ItemState.fold;
-        if (fold == isFolded) return;
-        isFolded = fold;
-        shift.Play(fold ? FoldState : OpenState);
+        // Each fold or opening plays once: asked again for the shape it has, the goods stay as they are.
+        isFolded = state == ItemState.fold;
+        string shape = isFolded ? FoldState : OpenState;
+        if (shift.CurrentState.IsName(shape)) return;
+        shift.Play(shape);
     }
 
     /// <summary>The goods are folded up (garments on shelves, in boxes after a take, at the checkout).</summary>
