@@ -175,7 +175,7 @@ internal static class BusyStore
     }
 
     /// <summary>Frames per second of the busy store in a 1280x720 window, seen from the player's place.</summary>
-    public static int RunRendered(int frames, string? shots)
+    public static int RunRendered(int frames, string? shots, int level)
     {
         if (!DisplayCheck.CanOpenWindow(out string reason))
         {
@@ -195,6 +195,7 @@ internal static class BusyStore
             using var font = FontSource.Load(FontSource.DefaultPath, _ => { });
             using var renderer = new SceneRenderer(font);
             using var host = Host(headless: false);
+            using var scaled = new ScaledScene();
             Fill(host);
             var ms = new double[frames];
             for (int i = -120; i < frames; i++)
@@ -202,8 +203,9 @@ internal static class BusyStore
                 KeepBusy();
                 long t0 = Stopwatch.GetTimestamp();
                 host.Step(1f / 60f);
+                Render.ForceLevel(host, level);
                 Raylib.BeginDrawing();
-                renderer.Draw(host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                scaled.Draw(renderer, host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (i == frames - 1 && shots is not null)
                 {
                     Directory.CreateDirectory(shots);
@@ -214,8 +216,8 @@ internal static class BusyStore
             }
             var (median, p99, mean) = Stats.Of(ms);
             var st = renderer.Stats;
-            int changed = PictureCheck.PixelsChangedByRoomCulling(renderer, host);
-            Console.WriteLine($"Busy store rendered at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} ({CustomerCount} customers, {DisplayedItems} goods), {frames} frames after 120 warm-up frames, uncapped:");
+            int changed = PictureCheck.PixelsChangedByRoomCulling(renderer, scaled, host);
+            Console.WriteLine($"Busy store rendered at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} at graphics level {level} ({CustomerCount} customers, {DisplayedItems} goods), {frames} frames after 120 warm-up frames, uncapped:");
             Console.WriteLine();
             Console.WriteLine("| fps | median ms | p99 ms | drawn / considered | room culled | pixels changed | draw calls | triangles | load |");
             Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");

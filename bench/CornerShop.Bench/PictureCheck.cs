@@ -12,15 +12,15 @@ namespace CornerShop.Bench;
 internal static class PictureCheck
 {
     /// <summary>How many pixels differ between the frame drawn with every room and the one culled by room.</summary>
-    public static int PixelsChangedByRoomCulling(SceneRenderer renderer, GameHost host)
+    public static int PixelsChangedByRoomCulling(SceneRenderer renderer, ScaledScene scaled, GameHost host)
     {
         bool was = renderer.RoomCulling;
         try
         {
             renderer.RoomCulling = false;
-            var whole = Capture(renderer, host);
+            var whole = Capture(renderer, scaled, host);
             renderer.RoomCulling = true;
-            var culled = Capture(renderer, host);
+            var culled = Capture(renderer, scaled, host);
             int differ = 0;
             int n = Math.Min(whole.Length, culled.Length);
             for (int i = 0; i < n; i++)
@@ -35,10 +35,10 @@ internal static class PictureCheck
         }
     }
 
-    private static unsafe Color[] Capture(SceneRenderer renderer, GameHost host)
+    private static unsafe Color[] Capture(SceneRenderer renderer, ScaledScene scaled, GameHost host)
     {
         Raylib.BeginDrawing();
-        renderer.Draw(host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        scaled.Draw(renderer, host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var colors = Raylib.LoadImageColors(image);

@@ -19,18 +19,22 @@ using Raylib_cs;
 //   --only busy        the store scene with nine customers and a cashier at work (with --render: in a window)
 //   --frames N         frames measured per row
 //   --screenshots DIR  with --render, a PNG of each view measured
+//   --level N          with --render, the graphics level the views are drawn at (the default level of a machine
+//                      without a GPU unless given); --only levels measures the full store at every level
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 bool render = args.Contains("--render");
 int frames = ReadInt("--frames", render ? 600 : 2000);
 int[] sizes = args.Contains("--objects") ? [ReadInt("--objects", 1500)] : render ? [1500] : [100, 500, 1500, 3000];
 string? shots = ReadString("--screenshots");
 int fullItems = ReadInt("--items", 1500);
+int level = ReadInt("--level", CornerShop.Core.GraphicsLevels.SoftwareDefault);
 string only = ReadString("--only") ?? "";
 bool bench = only != "full", full = only != "bench";
 if (only == "save") return CornerShop.Bench.SaveBench.Run(ReadInt("--frames", 200));
-if (only == "busy" && render) return BusyStore.RunRendered(frames, shots);
+if (only == "busy" && render) return BusyStore.RunRendered(frames, shots, level);
+if (only == "levels") return Render.RunLevels(fullItems, frames, shots);
 if (only == "busy") return BusyStore.RunHeadless(frames);
-if (render) return Render.Run(bench ? sizes : [], full ? fullItems : 0, frames, shots);
+if (render) return Render.Run(bench ? sizes : [], full ? fullItems : 0, frames, shots, level);
 int result = Headless.Run(bench ? sizes : [], full ? fullItems : 0, frames);
 if (bench) PhysicsBench.Run(frames);
 if (only.Length == 0) BusyStore.RunHeadless(frames);
@@ -141,7 +145,23 @@ internal static class Headless
 
 internal static class Render
 {
-    public static int Run(int[] sizes, int fullItems, int frames, string? shots)
+    public static int Run(int[] sizes, int fullItems, int frames, string? shots, int level) =>
+        InWindow(shots, renderer => MeasureAll(renderer, sizes, fullItems, frames, shots, level));
+
+    /// <summary>The full store's shop floor at every graphics level, each with its screenshot.</summary>
+    public static int RunLevels(int fullItems, int frames, string? shots) => InWindow(shots, renderer =>
+    {
+        Header(frames);
+        for (int level = CornerShop.Core.GraphicsLevels.Lowest; level <= CornerShop.Core.GraphicsLevels.Highest; level++)
+        {
+            using var host = Stats.Host(FullStore.Builder(fullItems, FullStoreView.ShopFloor), headless: false);
+            Measure(renderer, host, frames, level, () => $"full store, {FullStore.Placed} items", nameof(FullStoreView.ShopFloor),
+                shots is null ? null : Path.Combine(shots, $"level-{level}.png"));
+        }
+    });
+
+    /// <summary>Opens the bench's window, runs <paramref name="measure"/> with a renderer and closes it.</summary>
+    public static int InWindow(string? shots, Action<SceneRenderer> measure)
     {
         if (!DisplayCheck.CanOpenWindow(out string reason))
         {
@@ -163,7 +183,7 @@ internal static class Render
             // The renderer and font hold GPU objects: they go while the window's GL context still exists.
             using var font = FontSource.Load(FontSource.DefaultPath, _ => { });
             using var renderer = new SceneRenderer(font);
-            MeasureAll(renderer, sizes, fullItems, frames, shots);
+            measure(renderer);
         }
         finally
         {
@@ -172,21 +192,28 @@ internal static class Render
         return 0;
     }
 
-    private static void MeasureAll(SceneRenderer renderer, int[] sizes, int fullItems, int frames, string? shots)
+    /// <summary>Holds the graphics level the bench measures, whatever the game's settings chose at its start.</summary>
+    public static void ForceLevel(GameHost host, int level) => host.Application.QualityLevel = level;
+
+    private static void Header(int frames)
     {
         Console.WriteLine($"Rendered frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames} frames after {Stats.WarmUpSeconds:0} s of warm-up, uncapped.");
         Console.WriteLine("\"submit\" is the main thread's CPU time handing the frame to GL (culling, batching, the software renderer's vertex work); the rest of a frame is pixels and presenting.");
+        Console.WriteLine("\"room culled\" counts renderers left out because no room they lie in is in sight; \"pixels changed\" compares a frame culled by room with the same frame drawn whole. \"load\" is the machine's load average over the last minute.");
         Console.WriteLine();
-        Console.WriteLine("\"room culled\" counts renderers left out because no room they lie in is in sight; \"pixels changed\" compares a frame culled by room with the same frame drawn whole.");
-        Console.WriteLine();
-        Console.WriteLine("| store | view | fps | median ms | p99 ms | submit ms | CPU ms, all threads | drawn / considered | room culled | pixels changed | draw calls | vertices | triangles | allocated bytes/frame | cells rebuilt | load |");
-        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| store | view | level | fps | median ms | p99 ms | submit ms | CPU ms, all threads | drawn / considered | room culled | pixels changed | draw calls | vertices | triangles | allocated bytes/frame | cells rebuilt | load |");
+        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+    }
+
+    private static void MeasureAll(SceneRenderer renderer, int[] sizes, int fullItems, int frames, string? shots, int level)
+    {
+        Header(frames);
         foreach (int n in sizes)
         {
             foreach (var view in new[] { BenchView.Aisle, BenchView.Overview })
             {
                 using var host = Stats.Host(n, view, headless: false);
-                Measure(renderer, host, frames, () => $"bench, {n} products", view.ToString(), shots is null ? null : Path.Combine(shots, $"bench-{n}-{view.ToString().ToLowerInvariant()}.png"));
+                Measure(renderer, host, frames, level, () => $"bench, {n} products", view.ToString(), shots is null ? null : Path.Combine(shots, $"bench-{n}-{view.ToString().ToLowerInvariant()}.png"));
             }
         }
         if (fullItems > 0)
@@ -194,18 +221,20 @@ internal static class Render
             foreach (var view in new[] { FullStoreView.ShopFloor, FullStoreView.Stockroom })
             {
                 using var host = Stats.Host(FullStore.Builder(fullItems, view), headless: false);
-                Measure(renderer, host, frames, () => $"full store, {FullStore.Placed} items", view.ToString(), shots is null ? null : Path.Combine(shots, $"full-{view.ToString().ToLowerInvariant()}.png"));
+                Measure(renderer, host, frames, level, () => $"full store, {FullStore.Placed} items", view.ToString(), shots is null ? null : Path.Combine(shots, $"full-{view.ToString().ToLowerInvariant()}.png"));
             }
         }
     }
 
-    private static void Measure(SceneRenderer renderer, GameHost host, int frames, Func<string> store, string view, string? shot)
+    private static void Measure(SceneRenderer renderer, GameHost host, int frames, int level, Func<string> store, string view, string? shot)
     {
+        using var scaled = new ScaledScene();
         void Frame()
         {
             host.Step(1f / 60f);
+            ForceLevel(host, level);
             Raylib.BeginDrawing();
-            renderer.Draw(host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            scaled.Draw(renderer, host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.EndDrawing();
         }
         Stats.WarmUp(Frame);
@@ -218,9 +247,10 @@ internal static class Render
         {
             long t0 = Stopwatch.GetTimestamp();
             host.Step(1f / 60f);
+            ForceLevel(host, level);
             Raylib.BeginDrawing();
             double c1 = ThreadClock.Ms();
-            renderer.Draw(host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            scaled.Draw(renderer, host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             submit[i] = ThreadClock.Ms() - c1;
             rebuilt += renderer.Stats.CellsRebuilt;
             if (i == frames - 1 && shot is not null) Screenshot.Save(shot);
@@ -231,7 +261,7 @@ internal static class Render
         double work = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         var (median, p99, mean) = Stats.Of(ms);
         var s = renderer.Stats;
-        int changed = PictureCheck.PixelsChangedByRoomCulling(renderer, host);
-        Console.WriteLine($"| {store()} | {view} | {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {Stats.Of(submit).Median:0.00} | {work:0.0} | {s.Visible} / {s.Considered} | {s.RoomCulled} | {changed} | {s.DrawCalls} | {s.Vertices} | {s.Triangles} | {allocated:0.#} | {rebuilt} | {MachineLoad.OneMinute()} |");
+        int changed = PictureCheck.PixelsChangedByRoomCulling(renderer, scaled, host);
+        Console.WriteLine($"| {store()} | {view} | {level} | {1000.0 / mean:0.0} | {median:0.00} | {p99:0.00} | {Stats.Of(submit).Median:0.00} | {work:0.0} | {s.Visible} / {s.Considered} | {s.RoomCulled} | {changed} | {s.DrawCalls} | {s.Vertices} | {s.Triangles} | {allocated:0.#} | {rebuilt} | {MachineLoad.OneMinute()} |");
     }
 }

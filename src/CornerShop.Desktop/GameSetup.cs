@@ -17,7 +17,14 @@ internal static class GameSetup
     /// <summary>The scene the program opens, with the platform services' files in <paramref name="dataFolder"/>.</summary>
     public static Action<Scene> SceneBuilder(string dataFolder) => scene =>
     {
-        PlatformServices.Install(scene.Host, new PlatformServicesOptions { DataFolder = dataFolder, Today = static () => DateTime.Today });
+        PlatformServices.Install(scene.Host, new PlatformServicesOptions
+        {
+            DataFolder = dataFolder,
+            Today = static () => DateTime.Today,
+            UtcNow = static () => DateTime.UtcNow,
+            // A player is asked about adverts once, before any advert service starts.
+            ConsentFormRequired = true,
+        });
         StoreScene.Build(scene);
     };
 
@@ -45,7 +52,7 @@ internal static class GameSetup
             }
         }));
 
-    public static GameHost CreateHost(DesktopOptions options, IInputSource input, bool headless, Action<string> log, IAudioBackend? audio = null)
+    public static GameHost CreateHost(DesktopOptions options, IInputSource input, bool headless, Action<string> log, IAudioBackend? audio = null, bool softwareGraphics = false)
     {
         string dataFolder = DataPaths.Resolve(options.DataDir);
         var storage = new FileSettingsStore(Path.Combine(dataFolder, DataPaths.SettingsFileName), log);
@@ -59,6 +66,7 @@ internal static class GameSetup
                 AudioBackend = audio,
                 Version = Version,
                 IsDevelopmentBuild = IsDevelopmentBuild,
+                SoftwareGraphics = softwareGraphics,
                 RethrowComponentExceptions = false,
                 Log = log,
             },

@@ -19,6 +19,7 @@ internal sealed class WindowRunner : IDisposable
     private readonly int _holdResult;
     private readonly FontSource _font;
     private readonly SceneRenderer _renderer;
+    private readonly ScaledScene _scaled = new();
     private readonly UiRenderer _ui;
     private readonly RaylibAudioBackend? _audio;
     private readonly RaylibInputSource _input = new();
@@ -42,7 +43,7 @@ internal sealed class WindowRunner : IDisposable
         warmUp.Wait();
         _heldFrames = hold?.Frames ?? 0;
         _holdResult = hold?.Result ?? ExitCodes.Ok;
-        _host = GameSetup.CreateHost(options, _input, headless: false, Console.Error.WriteLine, _audio);
+        _host = GameSetup.CreateHost(options, _input, headless: false, Console.Error.WriteLine, _audio, GraphicsDevice.IsSoftware());
     }
 
     public static int Run(DesktopOptions options)
@@ -78,6 +79,7 @@ internal sealed class WindowRunner : IDisposable
         _host.Dispose();
         _audio?.Dispose();
         _ui.Dispose();
+        _scaled.Dispose();
         _renderer.Dispose();
         _font.Dispose();
     }
@@ -101,7 +103,7 @@ internal sealed class WindowRunner : IDisposable
             // World canvases are drawn into their textures before the frame, outside any other target.
             _ui.RenderWorldCanvases(_host.Ui, width, height);
             Raylib.BeginDrawing();
-            _renderer.Draw(_host, width, height);
+            _scaled.Draw(_renderer, _host, width, height);
             _ui.Draw(_host.Ui, width, height);
             if (last && _options.Screenshot is { } path && !Screenshot.Save(path)) result = ExitCodes.Failure;
             Raylib.EndDrawing();

@@ -82,6 +82,9 @@ public sealed class SceneReferences : Behaviour
     public PC pC = null!;
     public GlobalEvent globalEvent = null!;
     public OnlineGift onlineGift = null!;
+
+    /// <summary>The online gifts as the save sees them (the gifts implement it).</summary>
+    public IOnlineGiftProgress? onlineGiftProgress;
     public DaySumaryPanel daySumaryPanel = null!;
 
     // The single managers below claim their own field when they wake.
@@ -90,6 +93,7 @@ public sealed class SceneReferences : Behaviour
     public RemoteConfigControl remoteConfigControl = null!;
     public TrackerManager trackerManager = null!;
     public AdsManager adsManager = null!;
+    public AdsManagerAdmob adsManagerAdmob = null!;
     public DaysAndSessionsCounter daysAndSessionsCounter = null!;
     public TrackerController trackerController = null!;
     public TrackingEvent trackingEvent = null!;
@@ -116,6 +120,12 @@ public sealed class SceneReferences : Behaviour
         var camera = mainCam.IsAlive() ? mainCam.GetComponent<Camera>() : null;
         return camera is { IsActiveAndEnabled: true } ? camera : Host.Cameras.Main;
     }
+
+    /// <summary>
+    /// Where the player stands (the feet), or null when the scene has no live player: all the HUD's
+    /// sounds and pointers need of the player, so the HUD does not name it.
+    /// </summary>
+    public System.Numerics.Vector3? PlayerPosition() => player.IsAlive() ? player.Transform.Position : null;
 
     protected override void Awake()
     {

@@ -34,7 +34,20 @@ public sealed class WindowSmokeTests
         Assert.True(counts.Values.Max() < total / 3, $"one colour covers {100.0 * counts.Values.Max() / total:0}% of the frame");
         // The HUD's cash panel stands dark in the top left corner over the shop; the tiled floor is light below.
         Assert.True(Brightness(image[150, 48]) < 90, $"no HUD panel at the top left: {image[150, 48]:X8}");
-        Assert.True(Brightness(image[400, 690]) > 140, $"no light floor at the bottom: {image[400, 690]:X8}");
+        // The floor is a checker of light and dark tiles: a patch at the bottom left, beside the banner's
+        // place (the banner only shows once adverts are allowed), holds both wherever the tiles fall, also
+        // under the dimmed backdrop of a first launch's greeting.
+        int lightest = 0, darkest = 255;
+        for (int y = 600; y < 710; y += 4)
+        {
+            for (int x = 290; x < 390; x += 4)
+            {
+                int b = Brightness(image[x, y]);
+                lightest = Math.Max(lightest, b);
+                darkest = Math.Min(darkest, b);
+            }
+        }
+        Assert.True(lightest > 70 && lightest - darkest > 10, $"no tiled floor at the bottom: brightness {darkest} to {lightest}");
         Assert.True(Directory.Exists(folder.File("data")));
     }
 

@@ -26,12 +26,6 @@ internal sealed partial class SceneRenderer : IDisposable
     private const int MergeMaxVertices = 400;
 
     /// <summary>
-    /// Meshes whose triangles are no longer than this (metres) are lit by point lights per vertex: the
-    /// lights change over several metres, so across such a triangle the two look the same.
-    /// </summary>
-    private const float VertexLightMaxEdge = 1.6f;
-
-    /// <summary>
     /// Triangles longer than this (metres) take their fog per pixel; below it, fog worked out at the
     /// corners differs from fog per pixel by less than a level of colour.
     /// </summary>
@@ -93,6 +87,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private Vector3 _viewPosition;
     private int _cullingMask;
     private float _pixelsPerMetre;
+    private RenderQuality _quality = RenderQuality.High;
     private float _near;
 
     /// <param name="font">The font that world text is drawn in.</param>
@@ -135,7 +130,10 @@ internal sealed partial class SceneRenderer : IDisposable
         _frustum = Frustum.FromViewProjection(view * projection);
         _viewPosition = camera.Transform.Position;
         _cullingMask = camera.CullingMask;
-        _pixelsPerMetre = height / (2f * MathF.Tan(camera.RenderFieldOfView * (MathF.PI / 360f)));
+        // The graphics level is read every frame, so a change shows at once.
+        _quality = RenderQuality.For(host.Application.QualityLevel);
+        // Detail is chosen as if the screen were this much larger: things keep it farther away.
+        _pixelsPerMetre = _quality.DetailScale * height / (2f * MathF.Tan(camera.RenderFieldOfView * (MathF.PI / 360f)));
         _near = camera.NearClip;
         _rooms = env.Rooms;
         _visibleRooms = RoomCulling ? _rooms.VisibleFrom(_viewPosition, view * projection, _frustum) : uint.MaxValue;
@@ -277,7 +275,7 @@ internal sealed partial class SceneRenderer : IDisposable
                 continue;
             }
             float edge = LongestEdge(mesh) * MathF.Sqrt(MaxScaleSquared(world));
-            var lighting = !pointLit ? PointLighting.None : edge <= VertexLightMaxEdge ? PointLighting.PerVertex : PointLighting.PerPixel;
+            var lighting = !pointLit ? PointLighting.None : edge <= _quality.VertexLightMaxEdge ? PointLighting.PerVertex : PointLighting.PerPixel;
             bool pixelFog = edge > VertexFogMaxEdge;
             int lightMask = lighting == PointLighting.PerPixel ? _lit.ReachMask(center, radius) : 0;
             var key = new BatchKey(mesh.Id, material.Texture?.Id ?? 0, emission, material.Unlit, firstPerson, lighting, pixelFog, lightMask);

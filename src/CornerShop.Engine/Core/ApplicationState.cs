@@ -3,10 +3,11 @@ namespace CornerShop.Engine;
 /// <summary>What the game may ask of the application it runs in: version, build kind, focus, frame rate, quality.</summary>
 public sealed class ApplicationState
 {
-    internal ApplicationState(string version, bool isDevelopmentBuild)
+    internal ApplicationState(string version, bool isDevelopmentBuild, bool softwareGraphics = false)
     {
         Version = version;
         IsDevelopmentBuild = isDevelopmentBuild;
+        SoftwareGraphics = softwareGraphics;
         SystemMemorySizeMb = (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
     }
 
@@ -23,4 +24,7 @@ public sealed class ApplicationState
     public int QualityLevel { get; set; } = 2;
 
     public int SystemMemorySizeMb { get; }
+
+    /// <summary>The pictures are drawn on the processor, with no graphics card (see <see cref="GameHostOptions.SoftwareGraphics"/>).</summary>
+    public bool SoftwareGraphics { get; }
 }

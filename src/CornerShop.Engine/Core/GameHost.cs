@@ -37,7 +37,7 @@ public sealed class GameHost : IDisposable
         Random = new GameRandom(Options.Seed);
         Storage = Options.Storage ?? new MemorySettingsStore();
         Input = new InputSystem(Options.InputSource ?? new ScriptedInput());
-        Application = new ApplicationState(Options.Version, Options.IsDevelopmentBuild);
+        Application = new ApplicationState(Options.Version, Options.IsDevelopmentBuild, Options.SoftwareGraphics);
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Ui = new UiSystem(this);

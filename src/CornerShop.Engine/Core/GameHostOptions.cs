@@ -25,6 +25,9 @@ public sealed class GameHostOptions
     /// <summary>Where sound goes; a silent backend that keeps play state by time when none is given.</summary>
     public IAudioBackend? AudioBackend { get; init; }
 
+    /// <summary>The pictures are drawn by a renderer on the processor, with no graphics card (the game then picks a lighter first graphics level).</summary>
+    public bool SoftwareGraphics { get; init; }
+
     public string Version { get; init; } = "0.1.0";
     public bool IsDevelopmentBuild { get; init; }
 

@@ -37,6 +37,8 @@ public static partial class ComputerScreenBuilder
         var bar = At(obj, "Sub Bar", 0f, 0f, ScreenSize.X, SubBarHeight);
         Panel(bar, ScreenPalette.SubTabIdle);
         var list = Fill(obj, "Lists", Vector2.Zero, new Vector2(0f, SubBarHeight));
+        // A list sliding into place stays below the sub-tabs, so it never takes a click meant for them.
+        list.AddComponent<RectMask>();
 
         var licences = HiddenSubPanel<LicensePanel>(list, "License Panel");
         licences.managePanel = manage;

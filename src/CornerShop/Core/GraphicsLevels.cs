@@ -22,6 +22,16 @@ public static class GraphicsLevels
         _ => null,
     };
 
+    /// <summary>
+    /// The highest level a first start takes where the pictures are drawn by the processor (no graphics
+    /// card): the one at which a full store still holds sixty frames a second there.
+    /// </summary>
+    public const int SoftwareDefault = 1;
+
     /// <summary>The level a first start takes: 0 up to 5000 MB of memory, 1 up to 7000 MB, 2 above.</summary>
     public static int DefaultFor(int memoryMb) => memoryMb <= 5000 ? 0 : memoryMb <= 7000 ? 1 : 2;
+
+    /// <summary>The level a first start takes, no higher than <see cref="SoftwareDefault"/> without a graphics card.</summary>
+    public static int DefaultFor(int memoryMb, bool softwareGraphics) =>
+        softwareGraphics ? Math.Min(DefaultFor(memoryMb), SoftwareDefault) : DefaultFor(memoryMb);
 }

@@ -102,12 +102,24 @@ public sealed class CashierNPC : Behaviour
     private IEnumerator ScanRoutine()
     {
         yield return Wait.Seconds(ScanDelay);
-        scanRoutine = null;
         var counter = served;
+        var customer = counter?.currentCustomer;
         if (counter is null || !counter.customerReady) yield break;
         // Taking over a checkout whose items are all scanned already: straight to the payment.
-        if (counter.checkOutItemCount > 0) counter.AutoCheckout();
-        else HandleItemsScanned();
+        if (counter.checkOutItemCount == 0)
+        {
+            scanRoutine = null;
+            HandleItemsScanned();
+            yield break;
+        }
+        // Scanning the last item starts the payment; an item that was not ready is scanned on a later pass.
+        while (counter.checkOutItemCount > 0 && StillServing(counter, customer))
+        {
+            counter.AutoCheckout();
+            yield return Wait.While(() => counter.autoCheckingOut);
+            if (counter.checkOutItemCount > 0) yield return Wait.Seconds(RetrySeconds);
+        }
+        scanRoutine = null;
     }
 
     private IEnumerator TakePaymentRoutine(CustomerFSM? customer)
@@ -128,13 +140,6 @@ public sealed class CashierNPC : Behaviour
         {
             yield return Wait.Seconds(RetrySeconds);
             if (!StillServing(counter, customer)) break;
-            if (counter.checkOutItemCount > 0)
-            {
-                // An item was not ready to scan; scanning the last one starts a new payment.
-                counter.AutoCheckout();
-                yield return Wait.While(() => counter.autoCheckingOut);
-                continue;
-            }
             if (!MoneyTaken(customer))
             {
                 TakeMoney(customer);

@@ -176,6 +176,10 @@ public sealed partial class CashierTable
         }
     }
 
+    /// <summary>The name of a money piece lying on the counter, for example "Money 0.50".</summary>
+    public static string MoneyPieceName(float value) =>
+        "Money " + value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+
     private void SpawnMoneyPiece(float value)
     {
         var from = cashSpawnPos.IsAlive() ? cashSpawnPos.Position : Transform.Position;
@@ -183,6 +187,8 @@ public sealed partial class CashierTable
         var obj = moneyPrefabs.TryGetValue(value, out var template)
             ? Scene.Instantiate(template, from, Quaternion.Identity)
             : Scene.CreateObject("Money");
+        // Named by its value, so what lies on the counter can be read back.
+        obj.Name = MoneyPieceName(value);
         obj.Transform.Position = from;
         obj.Transform.LocalScale *= 1.5f;
         var random = Host.Random;

@@ -25,6 +25,9 @@ public sealed class Catalogue
         StartingLicense = allLicensesData.Single(l => l.ownedFromStart);
     }
 
+    /// <summary>The online-time gifts, in ascending order of their minutes.</summary>
+    public IReadOnlyList<GiftMilestoneData> GiftMilestones { get; internal set; } = [];
+
     /// <summary>Every orderable record, products and furniture, at its fixed position.</summary>
     public IReadOnlyList<ItemSO> AllProductsData { get; }
 

@@ -15,8 +15,9 @@ public static class CatalogueLoader
     public const string ProductsFile = "catalogue/products.json";
     public const string LicencesFile = "catalogue/licences.json";
     public const string SectionsFile = "catalogue/sections.json";
+    public const string GiftMilestonesFile = "catalogue/giftMilestones.json";
 
-    private static readonly string[] s_files = [LayoutsFile, BoxesFile, FurnitureFile, ProductsFile, LicencesFile, SectionsFile];
+    private static readonly string[] s_files = [LayoutsFile, BoxesFile, FurnitureFile, ProductsFile, LicencesFile, SectionsFile, GiftMilestonesFile];
 
     /// <summary>
     /// Loads the catalogue from <paramref name="contentFolder"/> (the folder holding <c>catalogue/</c>),
@@ -35,7 +36,10 @@ public static class CatalogueLoader
         var licences = ContentFile.ReadArray<LicenceEntry>(root, LicencesFile, Id);
         var sections = ContentFile.ReadArray<SectionEntry>(root, SectionsFile, Id);
 
-        return new CatalogueBuilder().Build(layouts, boxes, furniture, products, licences, sections);
+        var catalogue = new CatalogueBuilder().Build(layouts, boxes, furniture, products, licences, sections);
+        var gifts = ContentFile.ReadArray<GiftMilestoneEntry>(root, GiftMilestonesFile, e => ContentFile.StringMember(e, "name"));
+        catalogue.GiftMilestones = GiftMilestoneBuilder.Build(gifts, catalogue);
+        return catalogue;
     }
 
     /// <summary>

@@ -31,6 +31,18 @@ public static class SaveKeys
     public static readonly SaveKey<int> RewardAds = new("reward_ads_", 0);
     public static readonly SaveKey<string> WorldSave = new("WorldSaveData", "");
 
+    /// <summary>Advert revenue in US dollars gathered since the last threshold report.</summary>
+    public static readonly SaveKey<float> AdRevenueSinceThreshold = new("TaichiTroasCache", 0f);
+
+    /// <summary>Lifetime advert revenue in US dollars.</summary>
+    public static readonly SaveKey<float> TotalAdRevenue = new("Total_Revenue", 0f);
+
+    /// <summary>The player's answer on the advert consent screen: 0 not asked yet, 1 adverts allowed, 2 declined.</summary>
+    public static readonly SaveKey<int> AdConsent = new("AdConsent", 0);
+
+    /// <summary>Lifetime revenue of app-open adverts in US dollars.</summary>
+    public static readonly SaveKey<float> TotalAppOpenRevenue = new("Total_Revenue_OpenAd", 0f);
+
     /// <summary>A stored world record that could not be read, kept here before the next world save replaces it.</summary>
     public static readonly SaveKey<string> WorldSaveUnreadable = new("WorldSaveData_unreadable", "");
 
@@ -61,13 +73,8 @@ public static class SaveKeys
         FullAdsEnable.Name, BannerEnable.Name, StartAppEnable.Name, AdsInterval.Name, TimeLoadStartApp.Name, RateDayInterval.Name,
         OpenCloseStoreInterInterval.Name, StartEnergy.Name, StartCash.Name, MinEnergyDelivery.Name, CheckoutInterInterval.Name,
         TaichiThreshold.Name, BiddingIds.Name,
+        AdRevenueSinceThreshold.Name, TotalAdRevenue.Name, TotalAppOpenRevenue.Name, AdConsent.Name,
     ];
-
-    /// <summary>
-    /// Keys held back for the ad revenue's running totals and the online gift's timers, which this
-    /// first version does not store yet, so that no catalogue record takes them meanwhile.
-    /// </summary>
-    public static IReadOnlyList<string> ReservedNames { get; } = ["TaichiTroasCache", "Total_Revenue", "Total_Revenue_OpenAd"];
 
     /// <summary>How the keys of the online gift's timers begin.</summary>
     public const string OnlineGiftTimePrefix = "OnlineGiftOnlineTime";
@@ -77,12 +84,21 @@ public static class SaveKeys
     /// <summary>Whether the game keeps something of its own under <paramref name="key"/>: a fixed or held-back key, or one of a family.</summary>
     public static bool IsGameKey(string key) =>
         FixedNames.Contains(key, StringComparer.Ordinal)
-        || ReservedNames.Contains(key, StringComparer.Ordinal)
         || key.StartsWith(OnlineGiftTimePrefix, StringComparison.Ordinal)
         || (key.Length > SessionMilestoneSuffix.Length && key.EndsWith(SessionMilestoneSuffix, StringComparison.Ordinal) && char.IsAsciiDigit(key[0]));
 
     /// <summary>1 once the attribution milestone of the <paramref name="session"/>-th session of a day has been sent.</summary>
     public static SaveKey<int> SessionMilestoneSent(int session) => new(session.ToString(System.Globalization.CultureInfo.InvariantCulture) + SessionMilestoneSuffix, 0);
+
+
+    /// <summary>The calendar day in the stored keys of the daily gifts: the same text in every language.</summary>
+    public static string DayText(DateTime day) => day.Date.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Seconds of online play on <paramref name="day"/>.</summary>
+    public static SaveKey<float> OnlineGiftTime(DateTime day) => new(OnlineGiftTimePrefix + DayText(day), 0f);
+
+    /// <summary>1 once the gift was claimed on <paramref name="day"/>.</summary>
+    public static SaveKey<int> GiftClaimed(GiftMilestoneData gift, DateTime day) => new(gift.name + DayText(day), 0);
 
     public const string SetPricedSuffix = "_SetPriced";
 

@@ -154,9 +154,8 @@ public sealed partial class SaveManager
     {
         var refs = Refs;
         int day = InRange(SaveKeys.Day, Host.Storage.Get(SaveKeys.Day), 0, int.MaxValue);
+        // The day manager shows the restored day on the HUD's clock itself.
         refs.daynightManager.Days = day;
-        refs.uiManager.day.text = day.ToString("00");
-        refs.uiManager.time.text = "07:00";
     }
 
     private void LoadObjective() =>

@@ -72,6 +72,9 @@ public sealed partial class SaveManager
             WriteCurrency(refs.storeDatabase.cash, refs.storeDatabase.energy);
             changed = true;
         }
+        // The gifts' online time moves on all the time: it is stored with every save but is no reason
+        // to write the file by itself (a claim writes it at once, and the quit flushes the store).
+        if (refs?.onlineGiftProgress is { } gifts) WriteOnlineGiftProgress(gifts);
         if (worldChanged)
         {
             if (unreadableWorldText is not null)

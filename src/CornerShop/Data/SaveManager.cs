@@ -58,6 +58,7 @@ public sealed partial class SaveManager : Behaviour
         Step("level", () => LoadStoreLevel(store));
         Step("day", LoadDay);
         Step("objective", LoadObjective);
+        Step("online gifts", LoadOnlineGiftProgress);
         Step("money", StartCurrency);
         worldLoaded = true;
     }

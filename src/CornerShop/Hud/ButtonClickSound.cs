@@ -26,9 +26,9 @@ public sealed class ButtonClickSound : Behaviour
     internal static void PlayClick()
     {
         var refs = SceneReferences.instance;
-        if (refs?.audioManager is { } audio && audio.IsAlive() && refs.player.IsAlive())
+        if (refs?.audioManager is { } audio && audio.IsAlive() && refs.PlayerPosition() is { } at)
         {
-            audio.PlayOneShot(audio.mouseClickSound, refs.player.Transform.Position, -1f);
+            audio.PlayOneShot(audio.mouseClickSound, at, -1f);
         }
     }
 }

@@ -35,6 +35,9 @@ public sealed class LoadingPanel : Behaviour
     /// <summary>The loading screen has finished; it never goes back to false.</summary>
     public bool loaded { get; private set; }
 
+    /// <summary>Raised the moment the panel hides itself, when the app-open advert may show.</summary>
+    public event Action? onHidden;
+
     /// <summary>The same as <see cref="loadTime"/>.</summary>
     public float loadingTime
     {
@@ -125,7 +128,8 @@ public sealed class LoadingPanel : Behaviour
         loaded = true;
         SetInputLock(false);
         if (SceneReferences.instance?.audioManager is { } audio && audio.IsAlive()) audio.GameObject.SetActive(true);
-        // An app-open advert would be asked for here; the local advert service offers none yet.
+        // The app-open advert, if one is ready, shows now.
+        onHidden?.Invoke();
     }
 
     private static void SetInputLock(bool locked)

@@ -112,7 +112,7 @@ public sealed class Notification : Behaviour
         if (audio is null) return;
         var clip = SoundFor(colour, audio);
         if (clip is null) return;
-        var at = refs!.player.IsAlive() ? refs.player.Transform.Position : Vector3.Zero;
+        var at = refs!.PlayerPosition() ?? Vector3.Zero;
         audio.PlayOneShot(clip, at, -1f);
     }
 }

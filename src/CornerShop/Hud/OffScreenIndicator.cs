@@ -59,7 +59,7 @@ public sealed class OffScreenIndicator : Behaviour
         if (camera is null) return;
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
-        var player = SceneReferences.instance?.player;
+        var player = SceneReferences.instance?.PlayerPosition();
         float scale = Canvas()?.ScaleFactor is > 0f and var s ? s : 1f;
 
         for (int i = targets.Count - 1; i >= 0; i--)
@@ -69,11 +69,11 @@ public sealed class OffScreenIndicator : Behaviour
         foreach (var target in targets) Place(target, view, projection, player, scale);
     }
 
-    private void Place(Target target, Matrix4x4 view, Matrix4x4 projection, Behaviour? player, float scale)
+    private void Place(Target target, Matrix4x4 view, Matrix4x4 projection, Vector3? player, float scale)
     {
         var screen = IndicatorPlacement.Project(target.Transform.Position, view, projection, screenSize);
         bool onScreen = IndicatorPlacement.IsOnScreen(screen, screenSize);
-        float distance = player.IsAlive() && target.needDistanceText ? target.GetDistanceFromCamera(player.Transform.Position) : float.MinValue;
+        float distance = player is { } at && target.needDistanceText ? target.GetDistanceFromCamera(at) : float.MinValue;
 
         Indicator? indicator;
         if (target.needBoxIndicator && onScreen)

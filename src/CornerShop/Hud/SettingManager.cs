@@ -145,7 +145,7 @@ public sealed class SettingManager : Behaviour
         {
             music = true;
             sfx = true;
-            graphic = GraphicsLevels.DefaultFor(Host.Application.SystemMemorySizeMb);
+            graphic = GraphicsLevels.DefaultFor(Host.Application.SystemMemorySizeMb, Host.Application.SoftwareGraphics);
             sensitivity = DefaultSensitivity;
         }
         musicSwitch?.SetIsOnWithoutNotify(music);
@@ -253,8 +253,7 @@ public sealed class SettingManager : Behaviour
 
     private static System.Numerics.Vector3 PlayerPosition()
     {
-        var player = Refs?.player;
-        return player.IsAlive() ? player.Transform.Position : System.Numerics.Vector3.Zero;
+        return Refs?.PlayerPosition() ?? System.Numerics.Vector3.Zero;
     }
 
     private void BindControls()

@@ -67,9 +67,13 @@ public static class ManagerWiring
         services.AddComponent<TrackerController>();
         services.AddComponent<TrackerManager>();
         services.AddComponent<AdsManager>();
+        services.AddComponent<AdsManagerAdmob>();
+        // Consent leads the start of advertising: the second ad SDK, then the mediation SDK.
+        services.AddComponent<GoogleMobileAdsConsentController>();
         // The counter starts before the attribution milestones and the game manager, which read its counts.
         services.AddComponent<DaysAndSessionsCounter>();
         services.AddComponent<TrackingEvent>();
+        services.AddComponent<CheckTimePush>();
 
         Manager("Time Manager").AddComponent<TimeManager>();
         var input = Manager("Input Manager").AddComponent<InputManager>();
@@ -112,6 +116,8 @@ public static class ManagerWiring
         }
 
         var hud = HudBuilder.Build(scene);
+        // The online gifts' button on the HUD and the panel it opens, with the catalogue's gifts.
+        OnlineGiftBuilder.Build(refs.onlineGift, hud.Manager.overlay!.GameObject, options.Catalogue?.GiftMilestones ?? []);
         refs.settingManager = HudBuilder.BuildSettings(hud, refs.cheatManager);
         hud.Manager.GameObject.AddComponent<SaveProblemNotice>();
         // The summary shows only when the day manager opens it.

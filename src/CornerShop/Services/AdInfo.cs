@@ -17,6 +17,9 @@ public sealed class AdFormatEvents
     public event Action<AdInfo>? Hidden;
     public event Action<AdInfo>? RewardReceived;
 
+    /// <summary>An impression earned money; the info carries the revenue in US dollars.</summary>
+    public event Action<AdInfo>? RevenuePaid;
+
     internal void RaiseLoaded(AdInfo info) => Loaded?.Invoke(info);
     internal void RaiseLoadFailed(string unit, AdErrorInfo error) => LoadFailed?.Invoke(unit, error);
     internal void RaiseDisplayed(AdInfo info) => Displayed?.Invoke(info);
@@ -24,4 +27,5 @@ public sealed class AdFormatEvents
     internal void RaiseClicked(AdInfo info) => Clicked?.Invoke(info);
     internal void RaiseHidden(AdInfo info) => Hidden?.Invoke(info);
     internal void RaiseRewardReceived(AdInfo info) => RewardReceived?.Invoke(info);
+    internal void RaiseRevenuePaid(AdInfo info) => RevenuePaid?.Invoke(info);
 }

@@ -19,19 +19,21 @@ public sealed class AdPlaceholderScreen : Behaviour
     private Label countdown = null!;
     private bool rewarded;
 
+    private int shownSeconds = -1;
+
     public float SecondsLeft { get; private set; }
 
     public bool IsRewarded => rewarded;
 
-    internal static AdPlaceholderScreen Build(Scene scene, bool rewarded, float seconds, Action<bool> ended)
+    internal static AdPlaceholderScreen Build(Scene scene, bool rewarded, float seconds, Action<bool> ended, string? title = null)
     {
-        var root = scene.CreateObject(rewarded ? "Rewarded Advert" : "Interstitial Advert");
+        var root = scene.CreateObject(title ?? (rewarded ? "Rewarded Advert" : "Interstitial Advert"));
         root.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
         var backdrop = RectLayout.Fill(RectLayout.Child(root, "Backdrop"));
         backdrop.GameObject.AddComponent<Image>().Color = new Color(0.05f, 0.05f, 0.08f);
 
-        var title = Text(root, "Title", rewarded ? "Rewarded video" : "Advertisement", 72f);
-        RectLayout.Place(title.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(1200f, 120f), new Vector2(0f, 60f));
+        var heading = Text(root, "Title", title ?? (rewarded ? "Rewarded video" : "Advertisement"), 72f);
+        RectLayout.Place(heading.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(1200f, 120f), new Vector2(0f, 60f));
         var countdown = Text(root, "Countdown", "", 40f);
         RectLayout.Place(countdown.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(1200f, 80f), new Vector2(0f, -60f));
 
@@ -80,6 +82,10 @@ public sealed class AdPlaceholderScreen : Behaviour
 
     private void ShowCountdown()
     {
+        // The text changes once a second; between those, nothing is made.
+        int whole = (int)MathF.Ceiling(SecondsLeft);
+        if (whole == shownSeconds) return;
+        shownSeconds = whole;
         string seconds = MathF.Ceiling(SecondsLeft).ToString("0", CultureInfo.InvariantCulture);
         countdown.Text = rewarded ? "Reward in " + seconds + " s" : "Closes in " + seconds + " s";
     }

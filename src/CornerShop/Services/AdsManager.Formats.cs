@@ -83,6 +83,9 @@ public sealed partial class AdsManager
         banner.Loaded += OnBannerLoaded;
         banner.LoadFailed += OnBannerLoadFailed;
         banner.Clicked += OnBannerClicked;
+        inter.RevenuePaid += ReportAdRevenue;
+        reward.RevenuePaid += ReportAdRevenue;
+        banner.RevenuePaid += ReportAdRevenue;
     }
 
     private void Unsubscribe()
@@ -109,6 +112,9 @@ public sealed partial class AdsManager
         banner.Loaded -= OnBannerLoaded;
         banner.LoadFailed -= OnBannerLoadFailed;
         banner.Clicked -= OnBannerClicked;
+        inter.RevenuePaid -= ReportAdRevenue;
+        reward.RevenuePaid -= ReportAdRevenue;
+        banner.RevenuePaid -= ReportAdRevenue;
     }
 
     private void OnInterstitialLoaded(AdInfo info)

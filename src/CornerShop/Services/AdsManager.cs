@@ -57,16 +57,14 @@ public sealed partial class AdsManager : Behaviour
 
     protected override void Awake() => SingleInstance.Claim(this, static r => ref r.adsManager);
 
-    // Until consent and the app-open adverts lead the start of advertising, the SDK starts here.
-    protected override void Start() => InitMaxSDK();
-
     protected override void OnDestroy()
     {
         Unsubscribe();
         SingleInstance.Release(this, static r => ref r.adsManager);
     }
 
-    /// <summary>Starts the mediation SDK; the SDK starts once per run, and a later copy joins the started one.</summary>
+    /// <summary>Starts the mediation SDK (the app-open adverts' manager calls this once consent is handled);
+    /// the SDK starts once per run, and a later copy joins the started one.</summary>
     public void InitMaxSDK()
     {
         var sdk = Sdk;

@@ -15,4 +15,22 @@ public sealed class LocalAttributionService
 
     public void TrackEvent(string token, IReadOnlyList<KeyValuePair<string, string>> partnerParameters) =>
         _records.LogEvent(token, partnerParameters);
+
+    /// <summary>The record name of an advert revenue report.</summary>
+    public const string AdRevenueRecord = "ad_revenue";
+
+    /// <summary>Records one advert's revenue; network, unit and placement only when given.</summary>
+    public void TrackAdRevenue(string source, double revenue, string currency, string? network = null, string? adUnit = null, string? placement = null)
+    {
+        var parameters = new List<KeyValuePair<string, string>>(6)
+        {
+            new("source", source),
+            new("revenue", AdRevenue.Number(revenue)),
+            new("currency", currency),
+        };
+        if (network is not null) parameters.Add(new("network", network));
+        if (adUnit is not null) parameters.Add(new("ad_unit", adUnit));
+        if (placement is not null) parameters.Add(new("placement", placement));
+        _records.LogEvent(AdRevenueRecord, parameters);
+    }
 }

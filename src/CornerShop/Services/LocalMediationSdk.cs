@@ -13,6 +13,10 @@ namespace CornerShop.Services;
 public sealed class LocalMediationSdk
 {
     public const string NetworkName = "Local";
+
+    /// <summary>The platform name the revenue reports carry, and the attribution service's source for this SDK.</summary>
+    public const string PlatformName = "LocalMediation";
+    public const string AttributionSource = "local_mediation";
     public const string InterstitialFormat = "INTER";
     public const string RewardedFormat = "REWARDED";
     public const string BannerFormat = "BANNER";
@@ -100,6 +104,7 @@ public sealed class LocalMediationSdk
             }
             if (!_banner.IsAlive()) _banner = BannerPlaceholder.Build(_host.Scene, () => Banner.RaiseClicked(Info(BannerFormat, unit)));
             Banner.RaiseLoaded(Info(BannerFormat, unit));
+            Banner.RaiseRevenuePaid(Info(BannerFormat, unit));
         });
     }
 
@@ -153,10 +158,14 @@ public sealed class LocalMediationSdk
                 events.RaiseHidden(info);
             });
         });
-        _answers.Later(() => events.RaiseDisplayed(info));
+        _answers.Later(() =>
+        {
+            events.RaiseDisplayed(info);
+            events.RaiseRevenuePaid(info);
+        });
     }
 
-    private static AdInfo Info(string format, string unit) => new(unit, format, NetworkName, "", "", 0d);
+    private AdInfo Info(string format, string unit) => new(unit, format, NetworkName, "", "", _options.AdRevenue);
 
     private static AdErrorInfo NoFill() => new("No fill", "No advert to show.");
 }

@@ -34,6 +34,9 @@ public sealed class PlatformServices
         Attribution = new LocalAttributionService(attribution);
         Mediation = new LocalMediationSdk(host, Answers, options, Configuration.InterstitialPlaceholders) { LoadsFail = options.AdLoadsFail };
         Toast = new LocalToast(host);
+        SecondAdSdk = new LocalSecondAdSdk(host, Answers, options, new LocalConsentService(host, Answers, options), Configuration.AppOpenPlaceholders);
+        var clock = host.Clock;
+        UtcNow = options.UtcNow ?? (() => s_fixedToday.AddSeconds(clock.UnscaledTime));
     }
 
     public PlatformServicesOptions Options { get; }
@@ -46,6 +49,10 @@ public sealed class PlatformServices
     public LocalAttributionService Attribution { get; }
     public LocalMediationSdk Mediation { get; }
     public LocalToast Toast { get; }
+    public LocalSecondAdSdk SecondAdSdk { get; }
+
+    /// <summary>The current time in UTC (injectable, so that an advert's age can be tested).</summary>
+    public Func<DateTime> UtcNow { get; }
 
     /// <summary>Whether the device reports network reachability.</summary>
     public bool Online { get; set; }
@@ -55,6 +62,12 @@ public sealed class PlatformServices
 
     /// <summary>What is sent to analytics waits here until the service's dependency check has answered.</summary>
     public AnalyticsGate AnalyticsGate { get; } = new();
+
+    /// <summary>The consent step has run in this run (it runs once per launch).</summary>
+    internal bool ConsentAsked { get; set; }
+
+    /// <summary>Consent let advertising start in this run.</summary>
+    internal bool AdsStarted { get; set; }
 
     /// <summary>The analytics user id has been handed to the service in this run.</summary>
     internal bool UserIdSet { get; set; }

@@ -34,6 +34,20 @@ public sealed record PlatformServicesOptions
     /// <summary>Seconds of real time a placeholder advert runs to its end (a rewarded one then pays); the player may close it sooner, unpaid.</summary>
     public float AdSeconds { get; init; } = 3f;
 
+    /// <summary>The consent screen is shown until the player has answered it (the program asks for it;
+    /// the tests' runs, which have no player, do not).</summary>
+    public bool ConsentFormRequired { get; init; }
+
+    /// <summary>The consent information update fails (as without a network).</summary>
+    public bool ConsentUpdateFails { get; init; }
+
+    /// <summary>The current time in UTC, for the age of a loaded advert; without one, a fixed day plus the run's real time.</summary>
+    public Func<DateTime>? UtcNow { get; init; }
+
     /// <summary>The service configuration to use instead of reading it from the data folder (tests).</summary>
     public ServiceConfiguration? Configuration { get; init; }
+
+    /// <summary>US dollars a placeholder advert reports as earned per impression: a token figure, so that
+    /// the revenue reports have something to carry; no money is involved.</summary>
+    public double AdRevenue { get; init; } = 0.001;
 }

@@ -26,6 +26,19 @@ public sealed class ServiceConfiguration
     /// </summary>
     public bool InterstitialPlaceholders { get; init; }
 
+    /// <summary>
+    /// The local ad stand-in shows the app-open placeholder when the game has loaded. Off unless the
+    /// file turns it on, like the interstitial placeholders: a full-screen screen at every start only
+    /// gets in a desktop player's way.
+    /// </summary>
+    public bool AppOpenPlaceholders { get; init; }
+
+    /// <summary>The second ad SDK's app-open advert unit id.</summary>
+    public string AppOpenUnitId { get; init; } = "";
+
+    /// <summary>The token of the attribution event that reports play time.</summary>
+    public string EngagementTimeToken { get; init; } = "";
+
     /// <summary>The token of the attribution event that reports an advert's outcome.</summary>
     public string AdOutcomeToken { get; init; } = "";
 

@@ -10,6 +10,7 @@ public sealed class BrokenContentTests
     private const string Furniture = "catalogue/furniture.json";
     private const string Licences = "catalogue/licences.json";
     private const string Sections = "catalogue/sections.json";
+    private const string Gifts = "catalogue/giftMilestones.json";
 
     /// <summary>One fault each: what to break, and the file, entry (part of its name) and field the error must name.</summary>
     private static readonly Dictionary<string, (Action<CatalogueFixture> Break, string File, string? Entry, string? Field)> s_cases = new()
@@ -65,6 +66,14 @@ public sealed class BrokenContentTests
         ["broken JSON"] = (f => f.RawFiles["products.json"] = "[ { \"id\": \"item_a\", ", Products, null, null),
         ["file missing"] = (f => f.LeftOut.Add("sections.json"), Sections, null, null),
         ["misnamed file"] = (f => f.RawFiles["licenses.json"] = "[]", "catalogue/licenses.json", null, null),
+        ["gift of an unknown product"] = (f => f.GiftMilestones[0]!["items"] = new JsonArray("item_zz"), Gifts, "Gift_One", "items"),
+        ["gift of furniture"] = (f => f.GiftMilestones[0]!["items"] = new JsonArray("furn_shelf"), Gifts, "Gift_One", "items"),
+        ["gifts out of order"] = (f => f.GiftMilestones[1]!["minutes"] = 5, Gifts, "Gift_Two", "minutes"),
+        ["gift at no time"] = (f => f.GiftMilestones[0]!["minutes"] = 0, Gifts, "Gift_One", "minutes"),
+        ["two gifts of one name"] = (f => f.GiftMilestones[1]!["name"] = "Gift_One", Gifts, "Gift_One", "name"),
+        ["gift named like a product"] = (f => f.GiftMilestones[0]!["name"] = "item_a", Gifts, "item_a", "name"),
+        ["gift taking cash"] = (f => f.GiftMilestones[0]!["cash"] = -10, Gifts, "Gift_One", "cash"),
+        ["no gifts"] = (f => f.GiftMilestones.Clear(), Gifts, null, null),
     };
 
     public static TheoryData<string> Cases() => [.. s_cases.Keys];

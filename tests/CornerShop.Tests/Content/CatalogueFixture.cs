@@ -22,6 +22,12 @@ internal sealed class CatalogueFixture
         new JsonObject { ["id"] = "sec_two", ["sectionName"] = "Second Room", ["price"] = 200, ["requiredLevel"] = 3, ["requiredSection"] = "sec_one", ["des"] = "The second room." },
     ];
 
+    public JsonArray GiftMilestones { get; } =
+    [
+        new JsonObject { ["name"] = "Gift_One", ["minutes"] = 5, ["cash"] = 50, ["energy"] = 5, ["items"] = new JsonArray("item_a") },
+        new JsonObject { ["name"] = "Gift_Two", ["minutes"] = 15, ["cash"] = 100, ["energy"] = 0, ["items"] = new JsonArray() },
+    ];
+
     /// <summary>Raw text that replaces a file's JSON, to write broken syntax.</summary>
     public Dictionary<string, string> RawFiles { get; } = [];
 
@@ -39,6 +45,7 @@ internal sealed class CatalogueFixture
         Write("products.json", Products);
         Write("licences.json", Licences);
         Write("sections.json", Sections);
+        Write("giftMilestones.json", GiftMilestones);
         foreach (var (name, text) in RawFiles) File.WriteAllText(Path.Combine(catalogue, name), text);
         return folder.Path;
 

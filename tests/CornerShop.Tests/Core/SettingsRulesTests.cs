@@ -29,6 +29,14 @@ public sealed class SettingsRulesTests
         Assert.Equal(graphic, GraphicsLevels.DefaultFor(memoryMb));
 
     [Theory]
+    [InlineData(2048, false, 0)]
+    [InlineData(2048, true, 0)]
+    [InlineData(16384, false, 2)]
+    [InlineData(16384, true, GraphicsLevels.SoftwareDefault)]
+    public void Without_a_graphics_card_a_first_start_takes_no_more_than_the_software_level(int memoryMb, bool software, int graphic) =>
+        Assert.Equal(graphic, GraphicsLevels.DefaultFor(memoryMb, software));
+
+    [Theory]
     [InlineData(false, null, TitleTapsOpen.Nothing)]
     [InlineData(false, "", TitleTapsOpen.Nothing)]
     [InlineData(true, null, TitleTapsOpen.Cheats)]

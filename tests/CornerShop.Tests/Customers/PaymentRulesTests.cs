@@ -94,4 +94,29 @@ public sealed class PaymentRulesTests
     [InlineData(2.7000003f, 2.7f)]
     public void Amounts_round_to_the_cent_halves_to_even(float amount, float expected) =>
         Assert.True(PaymentRules.SameCents(PaymentRules.Round2(amount), expected));
+
+    [Theory]
+    [InlineData(2.70f, new[] { 1f, 1f, 0.5f, 0.1f, 0.1f })]
+    [InlineData(0f, new float[0])]
+    [InlineData(0.01f, new[] { 0.01f })]
+    [InlineData(0.99f, new[] { 0.5f, 0.25f, 0.1f, 0.1f, 0.01f, 0.01f, 0.01f, 0.01f })]
+    [InlineData(87.65f, new[] { 50f, 20f, 10f, 5f, 1f, 1f, 0.5f, 0.1f, 0.05f })]
+    [InlineData(120f, new[] { 50f, 50f, 20f })]
+    [InlineData(2.7000003f, new[] { 1f, 1f, 0.5f, 0.1f, 0.1f })]
+    [InlineData(-3f, new float[0])]
+    [InlineData(float.NaN, new float[0])]
+    public void Change_is_laid_out_as_the_fewest_notes_and_coins_that_make_it_exactly(float change, float[] pieces)
+    {
+        var laid = PaymentRules.ChangePieces(change, CornerShop.Hud.CashBoard.Values);
+
+        Assert.Equal(pieces, laid);
+        if (float.IsFinite(change) && change > 0f)
+            Assert.Equal(MathF.Round(change * 100f), MathF.Round(laid.Sum(p => p * 100f)));
+    }
+
+    [Fact]
+    public void Denominations_that_cannot_make_the_change_give_what_they_can()
+    {
+        Assert.Equal([5f, 1f], PaymentRules.ChangePieces(6.5f, [1f, 5f]));
+    }
 }

@@ -11,7 +11,7 @@ public sealed class SaveKeysTests
     {
         var catalogue = CatalogueLoader.Load(null);
         var names = new List<string>(SaveKeys.FixedNames);
-        names.AddRange(SaveKeys.ReservedNames);
+        names.AddRange(catalogue.GiftMilestones.Select(g => SaveKeys.GiftClaimed(g, new DateTime(2026, 1, 1)).Name));
         foreach (var item in catalogue.AllProductsData)
         {
             names.Add(SaveKeys.Price(item).Name);
