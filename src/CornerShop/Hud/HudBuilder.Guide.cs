@@ -34,31 +34,32 @@ public static partial class HudBuilder
     public const string MoveHintText = "Walk with W A S D";
     public const string ObjectiveCardText = "Your objectives are shown at the top left. Follow the arrows to find what they are about!";
     private static readonly Vector2 CardSize = new(900f, 360f);
-    private static readonly Vector2 HintSize = new(900f, 110f);
+    private static readonly Vector2 HintSize = new(1100f, 110f);
 
     private static GuideObjects BuildGuide(UIManager ui, GameObject overlay, GameObject modals)
     {
         // The objective panel: a card with the title and the line, a yellow flash over it at each new objective.
         var panel = ui.objectivePanel ?? Place(overlay, "ObjectivePanel", TopLeft, TopLeft, new(HudLayout.Margin, -HudLayout.BelowTopBar), HudLayout.ObjectivePanelSize);
         var size = HudLayout.ObjectivePanelSize;
+        // The highlight the first card points with: a bright rim round the panel, behind it.
+        var border = Stretch(panel, "Highlight", new(-8f, -8f), new(-8f, -8f));
+        Panel(border, HudPalette.Energy, 32f);
+        border.AddComponent<UIShake>().intensity = 2f;
+        border.SetActive(false);
         var back = Stretch(panel, "Back");
         Panel(back, HudPalette.Panel, 24f);
         var splash = Panel(Stretch(panel, "Splash"), Color.Clear, 24f);
         var title = Text(Place(panel, "Title", TopLeft, TopLeft, new(24f, -14f), new(size.X - 48f, 48f)), "", 34f, HudPalette.Energy, TextAnchor.MiddleLeft);
-        var textObj = Place(panel, "Text", TopLeft, new(0.5f, 0.5f), new(24f + (size.X - 48f) / 2f, -62f - 50f), new(size.X - 48f, 100f));
-        var text = Text(textObj, "", 30f, HudPalette.Text, TextAnchor.UpperLeft, bold: false);
+        var textObj = Place(panel, "Text", TopLeft, new(0.5f, 0.5f), new(24f + (size.X - 48f) / 2f, -64f - 64f), new(size.X - 48f, 128f));
+        var text = Text(textObj, "", 27f, HudPalette.Text, TextAnchor.UpperLeft, bold: false);
         text.Wrap = true;
         panel.SetActive(false);
 
-        var border = Stretch(panel, "Highlight", new(-10f, -10f), new(-10f, -10f));
-        Picture(border, HudIcons.Shared.Frame, HudPalette.Energy);
-        border.AddComponent<UIShake>().intensity = 2f;
-        border.SetActive(false);
 
         // The cards sit on the modal canvas, so hiding the HUD never hides one that holds input.
         var greeting = Card(modals, "Greeting", GreetingTitle, GreetingText, "Let's go!", out var greetingButton);
         var objectiveCard = Card(modals, "ObjectiveCard", "Objectives", ObjectiveCardText, "OK", out var okButton);
-        var card = objectiveCard.AddComponent<ModalCard>();
+        var card = objectiveCard.GetComponent<ModalCard>()!;
         card.shownWith.Add(border);
         okButton.Clicked += card.Close;
         var look = Hint(modals, "LookHint", LookHintText);
@@ -95,6 +96,8 @@ public static partial class HudBuilder
         buttonObj.AddComponent<ButtonEffect>();
         buttonObj.AddComponent<ButtonClickSound>();
         layer.AddComponent<UIFadeUp>().ignoreTimescale = true;
+        // The card holds the player's input while it is read.
+        layer.AddComponent<ModalCard>();
         return layer;
     }
 
