@@ -177,8 +177,9 @@ public static class StoreLayout
     /// round between open and closed, so that the side facing into the shop tells the state.
     /// </summary>
     public static readonly Vector3 StoreBoardPosition = new(3.05f, 0f, 0.5f);
-    public const float BoardClosedYaw = 90f;
-    public const float BoardOpenYaw = 270f;
+
+    /// <summary>The height of the middle of the board's panel, where its words are.</summary>
+    public const float BoardPanelHeight = 1.55f;
 
     /// <summary>Decoration: a notice board and a clock on the back wall, plants in pots.</summary>
     public static readonly Vector3 NoticeBoardPosition = new(0f, 1.75f, 9.9f);

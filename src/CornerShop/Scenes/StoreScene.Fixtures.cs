@@ -27,7 +27,7 @@ public static partial class StoreScene
         refs.pC = BuildComputerDesk(scene, fixtures, refs);
         BuildDeliveryPoint(scene, fixtures, refs);
         BuildTrashBin(scene, fixtures);
-        BuildStoreBoard(scene, fixtures);
+        BuildStoreBoard(scene, fixtures, StoreLayout.StoreBoardPosition);
         BuildDecoration(scene, fixtures);
         Child(scene, FirstShelfSpawnName, fixtures, StoreLayout.FirstShelfPosition, StoreLayout.FirstShelfYaw);
         Child(scene, FirstBoxSpawnName, fixtures, StoreLayout.FirstBoxPosition);
@@ -262,20 +262,22 @@ public static partial class StoreScene
     });
 
     /// <summary>
-    /// The open/closed sign on a stand. It turns about its upright: its "OPEN" face points its local +X and
-    /// "CLOSED" its -X, so that at the open yaw "OPEN" faces into the shop (+Z) and at the closed yaw "CLOSED".
+    /// The open/closed sign on a stand, closed. It turns about its upright: its "OPEN" face points its local
+    /// +X and "CLOSED" its -X, so that at the open yaw "OPEN" faces into the shop (+Z) and at the closed yaw
+    /// "CLOSED". The store stands it at its place in the front window; tests of the board stand it anywhere.
     /// </summary>
-    private static void BuildStoreBoard(Scene scene, Transform parent)
+    public static StoreBoard BuildStoreBoard(Scene scene, Transform? parent, Vector3 position)
     {
-        var board = Child(scene, StoreBoardName, parent, StoreLayout.StoreBoardPosition, StoreLayout.BoardClosedYaw);
+        var board = Child(scene, StoreBoardName, parent, position, StoreBoard.ClosedYaw);
         board.Layer = Layers.NameToLayer(GameLayers.InteractableName);
         var t = board.Transform;
         Block(scene, "Foot", t, new Vector3(0, 0.025f, 0), new Vector3(0.4f, 0.05f, 0.5f), s_dark);
         Visual(scene, "Post", t, Primitives.GetCylinder(8), new Vector3(0, 0.7f, 0), new Vector3(0.06f, 1.3f, 0.06f), s_metalGrey);
-        Block(scene, "Frame", t, new Vector3(0, 1.55f, 0), new Vector3(0.06f, 0.56f, 0.96f), s_dark);
-        Block(scene, "Panel", t, new Vector3(0, 1.55f, 0), new Vector3(0.07f, 0.48f, 0.88f), StoreLayout.BoardPanel);
-        Label(scene, "Open Side", t, "OPEN", new Vector3(0.04f, 1.55f, 0), 270f, 0.3f, StoreLayout.BoardOpenText);
-        Label(scene, "Closed Side", t, "CLOSED", new Vector3(-0.04f, 1.55f, 0), 90f, 0.26f, StoreLayout.BoardClosedText);
+        const float panel = StoreLayout.BoardPanelHeight;
+        Block(scene, "Frame", t, new Vector3(0, panel, 0), new Vector3(0.06f, 0.56f, 0.96f), s_dark);
+        Block(scene, "Panel", t, new Vector3(0, panel, 0), new Vector3(0.07f, 0.48f, 0.88f), StoreLayout.BoardPanel);
+        Label(scene, "Open Side", t, "OPEN", new Vector3(0.04f, panel, 0), 270f, 0.3f, StoreLayout.BoardOpenText);
+        Label(scene, "Closed Side", t, "CLOSED", new Vector3(-0.04f, panel, 0), 90f, 0.26f, StoreLayout.BoardClosedText);
         var collider = board.AddComponent<CornerShop.Engine.Physics.BoxCollider>();
         collider.Center = new Vector3(0, 0.95f, 0);
         collider.Size = new Vector3(0.4f, 1.9f, 0.96f);
@@ -285,5 +287,6 @@ public static partial class StoreScene
         sign.isStoreOpen = false;
         sign.outline = board.AddComponent<Outline>();
         sign.outline.Enabled = false;
+        return sign;
     }
 }

@@ -22,6 +22,9 @@ public static class OnlineGiftBuilder
     private static readonly Color Gold = new(1f, 0.84f, 0.3f, 1f);
     private static readonly Color EntryColour = new(0.28f, 0.34f, 0.44f, 1f);
     private static readonly Color CircleColour = new(0.4f, 0.45f, 0.55f, 1f);
+    private static readonly Color ReachedColour = new(0.1f, 0.42f, 0.5f, 1f);
+    private static readonly Color DialogColour = new(0.16f, 0.22f, 0.3f, 1f);
+    private const float DialogButtonWidth = 330f;
 
     public static OnlineGiftUI Build(OnlineGift gift, GameObject overlay, IReadOnlyList<GiftMilestoneData> milestones)
     {
@@ -105,20 +108,22 @@ public static class OnlineGiftBuilder
         var close = ActionButton(card, "Close", "Close", new Vector2(230f, 40f), HudPalette.Well);
         close.Clicked += ui.OnClose;
 
-        // The claim dialog: the chosen gift, and the two ways to claim it.
-        var dialog = UiPieces.Place(root, "ClaimDialog", UiPieces.Centre, UiPieces.Centre, Vector2.Zero, new Vector2(760f, 560f));
-        UiPieces.Panel(dialog, HudPalette.Panel.WithAlpha(1f), 36f, hit: true);
-        UiPieces.Text(UiPieces.Place(dialog, "Heading", UiPieces.TopCentre, UiPieces.TopCentre, new Vector2(0f, -24f), new Vector2(700f, 60f)),
+        // The claim dialog over a dimmed panel: the chosen gift, and the two ways to claim it.
+        var dialog = UiPieces.Fill(root, "ClaimDialog");
+        UiPieces.Panel(UiPieces.Fill(dialog, "Dim"), new Color(0f, 0f, 0f, 0.55f), 0f, hit: true);
+        var claimCard = UiPieces.Place(dialog, "Card", UiPieces.Centre, UiPieces.Centre, Vector2.Zero, new Vector2(780f, 580f));
+        UiPieces.Panel(claimCard, DialogColour, 36f, hit: true);
+        UiPieces.Text(UiPieces.Place(claimCard, "Heading", UiPieces.TopCentre, UiPieces.TopCentre, new Vector2(0f, -24f), new Vector2(700f, 60f)),
             "Your gift", 46f, Gold, TextAnchor.MiddleCenter, bold: true);
-        var itemPos = UiPieces.Place(dialog, "ItemPos", UiPieces.Centre, UiPieces.Centre, new Vector2(0f, 40f), new Vector2(10f, 10f));
-        var plain = ActionButton(dialog, "Claim", "Claim", new Vector2(-180f, 34f), HudPalette.Well);
+        var itemPos = UiPieces.Place(claimCard, "ItemPos", UiPieces.Centre, UiPieces.Centre, new Vector2(0f, 30f), new Vector2(10f, 10f));
+        var plain = ActionButton(claimCard, "Claim", "Claim", new Vector2(-180f, 34f), HudPalette.Well, DialogButtonWidth);
         plain.Clicked += () => ui.OnClaim(false);
-        var doubled = ActionButton(dialog, "ClaimX2", "Claim x2 (video)", new Vector2(180f, 34f), HudPalette.Action);
+        var doubled = ActionButton(claimCard, "ClaimX2", "Claim x2 (video)", new Vector2(180f, 34f), HudPalette.Action, DialogButtonWidth);
         doubled.Clicked += () => ui.OnClaim(true);
         dialog.SetActive(false);
         ui.claimPanel = dialog.Transform;
         ui.itemPos = itemPos.Transform;
-        ui.makeCopy = (milestone, parent) => BuildEntry(parent, milestone, ui);
+        ui.makeCopy = (milestone, _) => BuildEntry(claimCard.Transform, milestone, ui);
         return ui;
     }
 
@@ -130,7 +135,7 @@ public static class OnlineGiftBuilder
         entry.data = milestone;
         entry.giftUI = ui;
         entry.icon = icon;
-        entry.availableColor = Gold.WithAlpha(0.9f);
+        entry.availableColor = ReachedColour;
         entry.timeText = UiPieces.Text(UiPieces.Place(obj, "Time", UiPieces.TopCentre, UiPieces.TopCentre, new Vector2(0f, -14f), new Vector2(EntryWidth, 46f)),
             "", 32f, Color.White, TextAnchor.MiddleCenter, bold: true);
         entry.timeText.RaycastTarget = false;
@@ -158,9 +163,9 @@ public static class OnlineGiftBuilder
         return cash.Length > 0 && energy.Length > 0 ? cash + "  " + energy : cash + energy;
     }
 
-    private static Button ActionButton(GameObject parent, string name, string text, Vector2 position, Color colour)
+    private static Button ActionButton(GameObject parent, string name, string text, Vector2 position, Color colour, float width = 380f)
     {
-        var obj = UiPieces.Place(parent, name, UiPieces.BottomCentre, UiPieces.BottomCentre, position, new Vector2(380f, 96f));
+        var obj = UiPieces.Place(parent, name, UiPieces.BottomCentre, UiPieces.BottomCentre, position, new Vector2(width, 96f));
         UiPieces.Panel(obj, colour, 26f, hit: true);
         UiPieces.Text(UiPieces.Fill(obj, "Label"), text, 34f, Color.White, TextAnchor.MiddleCenter, bold: true).RaycastTarget = false;
         return obj.AddComponent<Button>();

@@ -35,11 +35,11 @@ public sealed class TrackingEvent : Behaviour
 
     public void CountRewardAds() => Count(SaveKeys.RewardAds, RewardAdsMilestones, Services.Configuration.RewardAdsTokens);
 
-    public void SendAttributionEvent(string token)
+    /// <summary>Sends the attribution event of <paramref name="token"/>; the log names the milestone, never the token.</summary>
+    public void SendAttributionEvent(string token, string milestone = "")
     {
         Services.Attribution.TrackEvent(token, []);
-        // The token is configuration and stays out of the log.
-        Services.Log.Line("attribution milestone sent");
+        Services.Log.Line(milestone.Length == 0 ? "attribution milestone sent" : "attribution milestone sent: " + milestone);
     }
 
     private void Count(SaveKey<int> key, int[] milestones, string[] tokens)
@@ -49,7 +49,7 @@ public sealed class TrackingEvent : Behaviour
         Services.Log.Line(key.Name + " " + n.ToString(CultureInfo.InvariantCulture));
         store.Set(key, n + 1);
         int milestone = Array.IndexOf(milestones, n);
-        if (milestone >= 0) SendAttributionEvent(ServiceConfiguration.Token(tokens, milestone));
+        if (milestone >= 0) SendAttributionEvent(ServiceConfiguration.Token(tokens, milestone), key.Name + (n + 1).ToString(CultureInfo.InvariantCulture));
     }
 
     private void CheckSessionMilestones()
@@ -64,9 +64,9 @@ public sealed class TrackingEvent : Behaviour
             var key = SaveKeys.SessionMilestoneSent(session);
             if (store.Get(key) != 0 || counter.todaySession != session) continue;
             // The first milestone is sent before it is marked, the others after.
-            if (i == 0) SendAttributionEvent(ServiceConfiguration.Token(tokens, i));
+            if (i == 0) SendAttributionEvent(ServiceConfiguration.Token(tokens, i), key.Name);
             store.Set(key, 1);
-            if (i != 0) SendAttributionEvent(ServiceConfiguration.Token(tokens, i));
+            if (i != 0) SendAttributionEvent(ServiceConfiguration.Token(tokens, i), key.Name);
             store.Save();
         }
     }

@@ -27,9 +27,6 @@ public static class ProductIcons
         new(0.86f, 0.24f, 0.2f), new(0.2f, 0.5f, 0.86f), new(0.98f, 0.76f, 0.18f), new(0.3f, 0.7f, 0.36f), new(0.6f, 0.32f, 0.72f),
     ];
 
-    /// <summary>How many distinct icons have been painted so far.</summary>
-    public static int CachedCount => s_icons.Count;
-
     /// <summary>The icon of a record.</summary>
     public static Sprite Get(ItemSO record)
     {

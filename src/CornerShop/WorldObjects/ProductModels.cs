@@ -33,9 +33,6 @@ public static partial class ProductModels
     private static readonly Color s_dark = new(0.16f, 0.16f, 0.18f);
     private static readonly Color s_paper = new(0.96f, 0.95f, 0.92f);
 
-    /// <summary>How many distinct models have been built so far.</summary>
-    public static int CachedCount => s_meshes.Count;
-
     /// <summary>The model of a record: its goods shape, or for furniture the piece with its boards under every item area.</summary>
     public static Mesh GetMesh(ItemSO record)
     {

@@ -4,7 +4,7 @@ using CornerShop.Engine.Input;
 using CornerShop.FirstPerson;
 using CornerShop.Hud;
 using CornerShop.TestKit;
-using CornerShop.WorldObjects;
+using CornerShop.Scenes;
 using static CornerShop.Tests.PlayerScene;
 
 namespace CornerShop.Tests.Scenarios;
@@ -42,7 +42,7 @@ public sealed class PlayerInTheStoreTests
     public void Walk_in_open_the_store_throw_a_box_and_throw_a_shelf_picked_up_with_a_hold()
     {
         using var s = new PlayerScene();
-        var board = StoreBoardModel.Build(s.Scene, new Vector3(2f, 0f, 2.5f));
+        var board = StoreScene.BuildStoreBoard(s.Scene, null, new Vector3(2f, 0f, 2.5f));
         var box = s.AddBox(new Vector3(-1f, 0.2f, 2f));
         var shelf = s.AddBox(new Vector3(-2f, 0.4f, 1f), size: 0.8f, holdRequired: true, name: "Shelf");
         s.Game.RunSeconds(0.5f);

@@ -2,7 +2,6 @@ using System.Numerics;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Ui;
-using CornerShop.Scenes;
 using CornerShop.TestKit;
 
 namespace CornerShop.Tests.Scenes;

@@ -196,13 +196,13 @@ public sealed class StoreSceneTests
         game.RunFrames(2);
         Assert.False(Refs.gameManager.autoSpawn);
         var board = game.Scene.FindObject(StoreScene.StoreBoardName)!;
-        Assert.Equal(StoreLayout.BoardClosedYaw, Euler.Wrap(board.Transform.EulerAngles.Y), 3);
+        Assert.Equal(StoreBoard.ClosedYaw, Euler.Wrap(board.Transform.EulerAngles.Y), 3);
         Assert.False(Refs.gameManager.cashierNpc.GameObject.ActiveSelf);
     }
 
     [Theory]
-    [InlineData(StoreLayout.BoardClosedYaw, "Closed Side")]
-    [InlineData(StoreLayout.BoardOpenYaw, "Open Side")]
+    [InlineData(StoreBoard.ClosedYaw, "Closed Side")]
+    [InlineData(StoreBoard.OpenYaw, "Open Side")]
     public void The_board_shows_its_state_to_the_shop_at_either_yaw(float yaw, string face)
     {
         using var game = new TestGame(StoreScene.Build);

@@ -129,6 +129,22 @@ public sealed class AnalyticsTests
         Assert.Equal(41, s.Storage.GetInt(SaveKeys.ForceAds.Name));
     }
 
+    [Fact]
+    public void A_milestone_is_logged_by_its_name_and_its_token_never()
+    {
+        const string secret = "tok5th";
+        using var s = new ManagersScene(platform: new PlatformServicesOptions
+        {
+            Configuration = new ServiceConfiguration { FullAdsTokens = [secret, "tok10th"] },
+        });
+        s.Game.RunFrames(1);
+        for (int i = 0; i < 5; i++) SceneReferences.instance!.trackingEvent.CountFullAds();
+
+        Assert.Equal(secret, s.Services.Attribution.Sent[^1].Name);
+        Assert.Contains(s.Services.Log.Recent, l => l.Contains("attribution milestone sent: force_ads_5", StringComparison.Ordinal));
+        Assert.DoesNotContain(s.Services.Log.Recent, l => l.Contains(secret, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(7, 3, 1)]
     [InlineData(8, 3, 0)]

@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Core;
 using CornerShop.Engine.Input;
 using CornerShop.FirstPerson;
+using CornerShop.Scenes;
 using CornerShop.WorldObjects;
 using static CornerShop.Tests.PlayerScene;
 
@@ -12,8 +13,8 @@ public sealed class StoreBoardTests
     /// <summary>The board 1.5 m to the right of the player, who turns to face it.</summary>
     private static StoreBoard Board(PlayerScene s)
     {
-        var board = StoreBoardModel.Build(s.Scene, new Vector3(1.5f, 0f, 0f));
-        float pitch = MathF.Atan2(Eye - StoreBoardModel.PanelHeight, 1.5f) * 180f / MathF.PI;
+        var board = StoreScene.BuildStoreBoard(s.Scene, null, new Vector3(1.5f, 0f, 0f));
+        float pitch = MathF.Atan2(Eye - StoreLayout.BoardPanelHeight, 1.5f) * 180f / MathF.PI;
         s.LookAt(90f, pitch);
         s.Game.RunFrames(1);
         Assert.Same(board, s.Player.pointedObject);
@@ -49,7 +50,7 @@ public sealed class StoreBoardTests
     {
         using var s = new PlayerScene();
         using var toasts = new ToastLog(s.Ui.notification);
-        var board = StoreBoardModel.Build(s.Scene, new Vector3(1.5f, 0f, 0f));
+        var board = StoreScene.BuildStoreBoard(s.Scene, null, new Vector3(1.5f, 0f, 0f));
         s.Game.RunFrames(1);
 
         s.Game.Input.PressKey(Key.Q);
@@ -81,7 +82,7 @@ public sealed class StoreBoardTests
         // The tuned value is set once the configuration has settled, or its stored copy would replace it.
         s.Game.RunUntil(() => s.Refs.remoteConfigControl.FetchEnded, 1f, "the remote configuration has fetched");
         s.Refs.remoteConfigControl.openCloseStoreInterInterval = interval;
-        var board = StoreBoardModel.Build(s.Scene, new Vector3(1.5f, 0f, 0f));
+        var board = StoreScene.BuildStoreBoard(s.Scene, null, new Vector3(1.5f, 0f, 0f));
         int requests = 0;
         for (int i = 0; i < toggles; i++)
         {
@@ -98,7 +99,8 @@ public sealed class StoreBoardTests
     public void A_pickable_shows_the_box_picture_and_its_own_hint_whatever_the_store_state()
     {
         using var s = new PlayerScene();
-        var board = StoreBoardModel.Build(s.Scene, new Vector3(5f, 0f, -5f), open: true);
+        var board = StoreScene.BuildStoreBoard(s.Scene, null, new Vector3(5f, 0f, -5f));
+        board.ToggleStore();
         s.AddBox(new Vector3(0f, Eye, 2f));
         s.Game.RunFrames(2);
         Assert.True(board.isStoreOpen);
@@ -110,7 +112,7 @@ public sealed class StoreBoardTests
     public void The_board_model_is_on_the_interactable_layer_with_its_collider_on_itself()
     {
         using var s = new PlayerScene();
-        var board = StoreBoardModel.Build(s.Scene, Vector3.Zero);
+        var board = StoreScene.BuildStoreBoard(s.Scene, null, Vector3.Zero);
         Assert.Equal(GameLayers.Interactable, board.GameObject.Layer);
         Assert.NotNull(board.GetComponent<Engine.Physics.BoxCollider>());
         Assert.False(board.outline!.Enabled);

@@ -5,11 +5,11 @@ using CornerShop.Engine;
 using CornerShop.Engine.Ui;
 using static CornerShop.Scenes.SceneBlocks;
 
-namespace CornerShop.Scenes;
+namespace CornerShop.Tests.Scenes;
 
 // The demonstration's sign: a board on a post at the right of the room, its face a world canvas with a
 // caption and a button that counts presses, and a crate in front of its lower corner.
-public static partial class DemoScene
+internal static partial class DemoScene
 {
     public const string SignCanvasName = "Sign Canvas";
     public const string SignButtonName = "Sign Button";

@@ -5,11 +5,11 @@ using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Ui;
 using CornerShop.Hud;
 
-namespace CornerShop.Scenes;
+namespace CornerShop.Tests.Scenes;
 
 // The demonstration's screen panel: controls stacked in a rounded panel at the top left, and the
 // joystick at the bottom left.
-public static partial class DemoScene
+internal static partial class DemoScene
 {
     public const string CanvasName = "Demo Canvas";
     public const float PanelWidth = 560f;

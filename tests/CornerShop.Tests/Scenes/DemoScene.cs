@@ -7,15 +7,15 @@ using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 using static CornerShop.Scenes.SceneBlocks;
 
-namespace CornerShop.Scenes;
+namespace CornerShop.Tests.Scenes;
 
 /// <summary>
-/// The engine's demonstration: a lit room, shapes that fall and settle under physics, a label in the
+/// A scene that shows the engine at work for these tests: a lit room, shapes that fall and settle under physics, a label in the
 /// world, a sign whose face is a world canvas with a button, and a screen panel with a button that
 /// clicks, a toggle, a slider, a scroll list, a label with colour tags and the on-screen joystick,
 /// which steers a puck across the floor.
 /// </summary>
-public static partial class DemoScene
+internal static partial class DemoScene
 {
     public const string ShapesName = "Falling Shapes";
     public const float RoomHalfWidth = 6f;
