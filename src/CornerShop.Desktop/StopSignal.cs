@@ -10,7 +10,7 @@ namespace CornerShop.Desktop;
 /// </summary>
 internal sealed class StopSignal : IDisposable
 {
-    public const int GraceSeconds = 5;
+    public const int GraceSeconds = 20;
 
     private readonly PosixSignalRegistration? _interrupt;
     private readonly PosixSignalRegistration? _terminate;

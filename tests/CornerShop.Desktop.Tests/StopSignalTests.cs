@@ -47,7 +47,7 @@ public sealed class StopSignalTests
         Thread.Sleep(1500);
         Assert.Equal(0, Kill(child.Id, 15));
 
-        Assert.True(child.WaitForExit(TimeSpan.FromSeconds(30)), "SIGTERM was not answered within 30 s");
+        Assert.True(child.WaitForExit(TimeSpan.FromSeconds(60)), "SIGTERM was not answered within 60 s");
         string errors = await stderr, output = await stdout;
         Assert.True(child.ExitCode == 0, $"exit {child.ExitCode}\n{errors}");
         Assert.Contains("headless frames", output, StringComparison.Ordinal);
