@@ -43,6 +43,7 @@ public static partial class StoreScene
         cashier.Transform.SetPositionAndRotation(StoreLayout.CashierStand, Euler.ToQuaternion(0f, StoreLayout.CheckoutYaw, 0f));
         BuildFigure(cashier, CashierLook);
         manager.cashierNpc = cashier.AddComponent<CashierNPC>();
+        manager.cashierNpc.cashierTable = refs.cashierTable;
         cashier.SetActive(false);
     }
 
