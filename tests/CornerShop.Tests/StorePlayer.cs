@@ -277,17 +277,37 @@ internal sealed class StorePlayer
     public void Take() => TapButton(ItemBox.TakeLabel);
 
     /// <summary>Aims the carried open box at <paramref name="area"/>, walking in front of its furniture first.</summary>
-    public void AimAt(ItemArea area, float maxSeconds = 2f)
+    public void AimAt(ItemArea area)
     {
-        var centre = CentreOf(area.GameObject);
         if (Player.pickupObject is not ItemBox box) throw new XunitException("no box in the hand to aim with");
-        if (area.container is { } furniture && Horizontal(centre - Feet) > 1.6f)
+        var centre = CentreOf(area.GameObject);
+        // In front of the furniture, then farther back: a low board is seen under the one above it from farther away.
+        var spots = new List<Vector3?>();
+        if (area.container is { } furniture)
         {
-            var front = furniture.getItemPosition?.Position ?? centre + Vector3.Transform(new Vector3(0f, 0f, 1.2f), furniture.Transform.Rotation);
-            WalkTo(front, 0.25f);
+            var stand = furniture.getItemPosition?.Position ?? centre + Vector3.Transform(new Vector3(0f, 0f, 1.2f), furniture.Transform.Rotation);
+            var away = stand - centre;
+            away.Y = 0f;
+            away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitZ;
+            if (Horizontal(centre - Feet) > 1.6f) spots.Add(stand);
+            else spots.Add(null);
+            spots.Add(stand + away * 0.7f);
+            spots.Add(stand + away * 1.4f);
         }
-        PointAt(centre);
-        Game.RunUntil(() => box.pointedArea == area, maxSeconds, "the open box aims at " + area.Name);
+        else
+        {
+            spots.Add(null);
+        }
+        foreach (var spot in spots)
+        {
+            if (spot is { } feet) WalkTo(feet, 0.2f);
+            foreach (var point in PointsOf(area.GameObject))
+            {
+                PointAt(point);
+                if (box.pointedArea == area) return;
+            }
+        }
+        throw new XunitException($"the open box aims at {box.pointedArea?.Name ?? "nothing"}, not at {area.Name}, from every spot");
     }
 
     /// <summary>Carries <paramref name="box"/> to <paramref name="area"/>, opens it and places <paramref name="count"/> of its items there.</summary>
@@ -502,6 +522,8 @@ internal sealed class StorePlayer
         AddToCart(product, boxes);
         float cost = storePanel.totalPrice;
         TapUi(Child(pc.canvas!, ComputerScreenBuilder.BuyButtonName), 3);
+        // Now and then a discount is offered for watching a video; the player declines and pays in full.
+        if (storePanel.voucher is { ActiveInHierarchy: true } voucher) TapUi(Child(voucher, ComputerScreenBuilder.DeclineButtonName), 3);
         return cost;
     }
 
@@ -546,6 +568,33 @@ internal sealed class StorePlayer
             Game.RunFrames(3);
         }
         throw new XunitException(element.Name + " never scrolled into view");
+    }
+
+    // ---- The night ----
+
+    /// <summary>When the night's summary is open: taps its pay button (the toggle to skip to the morning left on); true when it was open.</summary>
+    public bool CloseDaySummary()
+    {
+        var summary = Refs.daySumaryPanel;
+        if (!summary.IsAlive() || !summary.GameObject.ActiveInHierarchy) return false;
+        TapUi(Child(summary.GameObject, "PayButton"));
+        Game.RunUntil(() => !summary.GameObject.ActiveInHierarchy, 3f, "the summary has closed");
+        Game.RunFrames(2);
+        return true;
+    }
+
+    /// <summary>When the rating prompt is open: five stars, submit, and OK.</summary>
+    public void AnswerRatePrompt()
+    {
+        var rate = Refs.uiManager.rateBox;
+        if (!rate.IsAlive() || !rate.IsShowing) return;
+        foreach (string name in (string[])["Star 5", "SubmitButton", "OkButton"])
+        {
+            if (!rate.IsShowing) break;
+            var button = rate.GameObject.GetComponentsInChildren<RectTransform>().FirstOrDefault(r => r.GameObject.Name == name && r.GameObject.ActiveInHierarchy);
+            if (button is not null) TapUi(button.GameObject);
+        }
+        Game.RunUntil(() => !rate.IsShowing, 3f, "the rating prompt has closed");
     }
 
     // ---- Helpers ----

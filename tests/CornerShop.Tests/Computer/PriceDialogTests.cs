@@ -157,6 +157,22 @@ public sealed class PriceDialogTests
     }
 
     [Fact]
+    public void Leaving_with_the_keypad_open_puts_the_keypad_away_and_writes_the_tag_in_black()
+    {
+        using var c = new ComputerScene();
+        var (_, view) = Shelf(c, Jam);
+        view.SetActive(true);
+        c.Dialog.OpenEdit();
+        var keypad = c.S.Ui.numpadKeyboard!.GameObject;
+        Assert.True(keypad.ActiveSelf);
+
+        view.SetActive(false);
+
+        Assert.False(keypad.ActiveSelf, "the keypad goes with the dialog");
+        Assert.Equal(new System.Numerics.Vector4(0f, 0f, 0f, 1f), c.Dialog.price.color);
+    }
+
+    [Fact]
     public void An_area_without_a_product_opens_nothing_and_its_controls_do_nothing()
     {
         using var c = new ComputerScene();

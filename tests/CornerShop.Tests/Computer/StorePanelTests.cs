@@ -94,6 +94,36 @@ public sealed class StorePanelTests
     }
 
     [Fact]
+    public void From_the_third_paid_purchase_a_voucher_comes_by_chance_sometimes_at_once_and_sometimes_later()
+    {
+        using var c = new ComputerScene();
+        c.S.Store.cash = 10_000f;
+        // How many paid purchases came before each offer, over many offers in a row.
+        var countsAtOffer = new List<int>();
+        for (int round = 0; round < 16; round++)
+        {
+            while (true)
+            {
+                int before = c.Store.ordersSinceVoucher;
+                c.Store.AddToCart(c.S.Products[0], 1);
+                c.Store.Buy();
+                if (c.Store.voucher!.ActiveSelf)
+                {
+                    countsAtOffer.Add(before);
+                    c.Store.ApplyVoucher(false);
+                    c.Game.RunFrames(20);
+                    break;
+                }
+                Assert.True(before < 6, "an offer is overdue");
+            }
+        }
+
+        Assert.All(countsAtOffer, n => Assert.InRange(n, CartRules.MayOfferFrom, CartRules.AlwaysOfferAfter + 1));
+        Assert.Contains(CartRules.MayOfferFrom, countsAtOffer);
+        Assert.Contains(countsAtOffer, n => n > CartRules.MayOfferFrom);
+    }
+
+    [Fact]
     public void Five_paid_purchases_always_bring_a_voucher_at_the_next_buy()
     {
         using var c = new ComputerScene();

@@ -1,5 +1,7 @@
 using System.Numerics;
 using CornerShop.Data;
+using CornerShop.Engine;
+using CornerShop.Engine.Animation;
 using CornerShop.Engine.Storage;
 using CornerShop.WorldObjects;
 
@@ -290,5 +292,72 @@ public sealed class WorldLoadTests
         Assert.Null(empty.itemData);
         Assert.Empty(empty.itemList);
         Assert.True(empty.isOpened);
+    }
+
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(2, true)]
+    public void A_rating_that_asked_for_a_review_is_kept_by_the_world_save_so_the_prompt_never_opens_again(int stars, bool opensAgain)
+    {
+        var storage = StoreWithProgress("");
+        using (var s = new ManagersScene(storage: storage, catalogue: s_catalogue))
+        {
+            s.Game.RunFrames(2);
+            var rate = s.Ui.rateBox;
+            rate.OpenRateBox();
+            rate.SetStar(stars);
+            rate.Submit();
+            rate.OK();
+            s.Save.SaveWorld();
+        }
+
+        using var again = new ManagersScene(storage: storage, catalogue: s_catalogue);
+        again.Game.RunFrames(2);
+        Assert.True(again.Save.worldLoaded);
+        again.Ui.rateBox.OpenRateBox();
+        again.Game.RunFrames(1);
+        Assert.Equal(opensAgain, again.Ui.rateBox.IsShowing);
+    }
+
+    [Theory]
+    [InlineData("furn_display_table", Item.FoldState)]
+    [InlineData("furn_hanging_rail", Item.OpenState)]
+    public void Restored_clothes_lie_folded_on_a_table_and_hang_open_on_a_rail(string furniture, string shape)
+    {
+        var catalogue = CatalogueLoader.Load();
+        var tee = catalogue.GetItem("item_crew_tee_men");
+        var floor = new WorldSaveData
+        {
+            containerList =
+            [
+                new()
+                {
+                    containerData = Index(catalogue.AllContainerData, furniture), position = new SaveVector(2f, 0f, 3f),
+                    areas = [new AreaSaveData { itemData = Index(catalogue.AllProductsData, tee.id), itemPosIndex = [0, 1] }],
+                },
+            ],
+        };
+        // Goods that fold: the shirt's item carries an animator with the two shapes.
+        var controller = new AnimatorController();
+        controller.AddState(Item.FoldState);
+        controller.AddState(Item.OpenState);
+        controller.AddState("Unset");
+        controller.DefaultState = "Unset";
+        using var s = new ManagersScene(storage: StoreWithProgress(WorldSaveJson.Encode(floor)), catalogue: catalogue, configure: _ =>
+        {
+            var plain = tee.itemPrefab!;
+            tee.itemPrefab = new Prefab(plain.Name, o =>
+            {
+                plain.Build(o);
+                var shift = o.AddComponent<Animator>();
+                shift.Controller = controller;
+                o.GetComponent<Item>()!.shift = shift;
+            });
+        });
+        s.Game.RunFrames(2);
+
+        var area = Assert.Single(s.Contents.spawnedContainers).itemAreas[0];
+        Assert.Equal(2, area.itemList.Count);
+        Assert.All(area.itemList, item => Assert.Equal(shape, item.shift!.CurrentState.Name));
     }
 }

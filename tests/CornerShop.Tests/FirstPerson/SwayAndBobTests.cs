@@ -1,4 +1,5 @@
 using System.Numerics;
+using CornerShop.Engine;
 using CornerShop.FirstPerson;
 
 namespace CornerShop.Tests.FirstPerson;
@@ -86,6 +87,64 @@ public sealed class SwayAndBobTests
         s.Game.RunFrames(1);
 
         Assert.True(sway.landActive);
+    }
+
+    [Fact]
+    public void Falling_tilts_the_view_five_degrees_up_doubles_the_nod_and_stops_the_side_to_side_bob()
+    {
+        using var s = new PlayerScene();
+        var sway = Sway(s);
+        s.Game.RunSeconds(0.5f);
+        s.Rig.Movement.SetPosition(new Vector3(0f, 4f, 0f));
+        s.Game.RunUntil(() => s.Rig.Movement.IsFalling, 1f, "the player is falling");
+        s.Game.RunSeconds(0.5f);
+        Assert.True(s.Rig.Movement.IsFalling, "still falling half a second later");
+
+        // In the air the nod swings twice as far and the view does not sway sideways.
+        Assert.Equal(MathF.Sin(2f * sway.speedCurve), sway.bobTilt.X, 5);
+        Assert.Equal(0f, sway.bobOffset.X);
+        // The pivot has turned to the poses' rotation tilted five degrees up (a negative pitch).
+        var poses = Euler.ToQuaternion(sway.swayTilt) * Euler.ToQuaternion(sway.bobTilt) * Euler.ToQuaternion(sway.jumpTilt) * Euler.ToQuaternion(sway.landTilt);
+        var extra = Quaternion.Inverse(poses) * sway.Transform.LocalRotation;
+        var tilt = Euler.FromQuaternion(extra);
+        float pitch = tilt.X > 180f ? tilt.X - 360f : tilt.X;
+        Assert.InRange(pitch, -5.5f, -4f);
+    }
+
+    [Fact]
+    public void The_landing_pose_plays_on_the_ground_for_nine_tenths_of_a_second_from_its_start_at_every_landing()
+    {
+        using var s = new PlayerScene();
+        var sway = Sway(s);
+        sway.landPosY = t => -0.05f - t;
+        s.Game.RunSeconds(0.5f);
+
+        for (int landing = 0; landing < 2; landing++)
+        {
+            s.Rig.Movement.SetPosition(new Vector3(0f, 2f, 0f));
+            s.Game.RunUntil(() => s.Rig.Movement.IsFalling, 1f, "the player is falling");
+            s.Game.RunUntil(() => sway.landActive, 3f, "the player lands");
+            s.Game.RunFrames(1);
+            // The pose starts from its beginning and advances a third of the time.
+            Assert.Equal(-0.05f, sway.landOffset.Y, 5);
+            s.Game.RunFrames(30);
+            Assert.Equal(-0.05f - 30f / 60f / 3f, sway.landOffset.Y, 4);
+            s.Game.RunFrames(20);
+            Assert.True(sway.landActive, "the pose lasts 0.9 s");
+            s.Game.RunFrames(10);
+            Assert.False(sway.landActive, "the pose is over after 0.9 s");
+            Assert.Equal(0f, sway.landOffset.Y);
+        }
+
+        // Off the ground again while the pose plays: it waits on the ground.
+        s.Rig.Movement.SetPosition(new Vector3(0f, 2f, 0f));
+        s.Game.RunUntil(() => sway.landActive, 4f, "the player lands");
+        s.Game.RunFrames(5);
+        s.Rig.Movement.SetPosition(new Vector3(0f, 3f, 0f));
+        s.Game.RunUntil(() => !s.Rig.Motor.IsGrounded, 1f, "the player is in the air");
+        s.Game.RunFrames(2);
+        Assert.True(sway.landActive);
+        Assert.Equal(0f, sway.landOffset.Y);
     }
 
     [Fact]

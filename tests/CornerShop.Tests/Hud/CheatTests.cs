@@ -49,6 +49,22 @@ public sealed class CheatTests : IDisposable
         Assert.Equal(7, _s.Store.storeLevel);
     }
 
+    [Fact]
+    public void A_lower_level_set_at_the_prompt_is_raised_again_by_the_experience_the_store_holds()
+    {
+        const int e = StoreDatabase.ExpPerLevel;
+        // Level 5 with 4500 experience towards level 6.
+        _s.Refs.cheatManager.AddExp(e + 2 * e + 3 * e + 4 * e + 4500);
+        Assert.Equal((5, 4500), (_s.Store.storeLevel, _s.Store.exp));
+
+        Enter(Panel.ModifyLevel, "2");
+
+        // Level 2 needs 2000 of the 4500 and level 3 needs 3000 of what is left: level 3 with 2500.
+        Assert.Equal((3, 2500), (_s.Store.storeLevel, _s.Store.exp));
+        Assert.Equal("Level 3", _s.Ui.storeLevelText.text);
+        Assert.Equal(3, _s.Storage.Get(SaveKeys.StoreLevel));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-4f)]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Computer;
+using CornerShop.Engine.Ui;
 using CornerShop.Hud;
 using CornerShop.TestKit;
 
@@ -39,6 +40,12 @@ public sealed class OrderAtTheComputerTests
 
         // The first product a new shop may order: two boxes of it.
         var products = pc.canvas!.GetComponentInChildren<ProductsPanel>()!;
+        // The list opens at its top: the first product's cell lies inside the view.
+        var list = products.grid!.GameObject.GetComponentInParent<ScrollRect>()!;
+        Assert.True(products.products.Count > 6, "the shipped catalogue fills more than a screen of cells");
+        var view = (list.Viewport ?? list.GetComponent<RectTransform>())!.CanvasRect;
+        var top = products.products[0].GetComponent<RectTransform>()!.CanvasRect;
+        Assert.True(top.Y >= view.Y - 0.5f && top.YMax <= view.YMax + 0.5f, $"the first cell at {top} lies outside the list's view {view}");
         var cell = products.products.Select(o => o.GetComponent<ProductCell>()!).First(c => c.unlocked);
         p.TapUi(StorePlayer.Child(cell.GameObject, ComputerScreenBuilder.PlusName));
         Assert.Equal(2, cell.selectedAmount);
