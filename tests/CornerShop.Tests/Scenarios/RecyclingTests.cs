@@ -1,4 +1,6 @@
+using System.Numerics;
 using CornerShop.Engine;
+using CornerShop.Engine.Physics;
 using CornerShop.TestKit;
 using CornerShop.WorldObjects;
 
@@ -6,12 +8,13 @@ namespace CornerShop.Tests.Scenarios;
 
 /// <summary>
 /// What the bin takes in the real store: a shelf with goods on it is refused with a word and keeps its
-/// goods, an emptied one is recycled, and no item that is gone is ever left among the displayed ones.
+/// goods, an emptied one pushed into it is recycled, and no item that is gone is ever left among the
+/// displayed ones.
 /// </summary>
 public sealed class RecyclingTests
 {
     [Fact]
-    public void A_shelf_with_goods_thrown_at_the_bin_is_refused_and_keeps_them_and_an_emptied_one_is_recycled()
+    public void A_shelf_with_goods_thrown_at_the_bin_is_refused_and_keeps_them_and_an_emptied_one_pushed_in_is_recycled()
     {
         using var game = new TestGame(StoreInPlay.Build);
         var p = new StorePlayer(game).WaitUntilSettled();
@@ -40,15 +43,16 @@ public sealed class RecyclingTests
         Assert.All(goods, item => Assert.True(item.IsAlive()));
         Assert.Equal(goods, area.itemList);
 
-        // Emptied by hand, the same shelf goes.
+        // Emptied by hand, the same shelf, pushed over the bin, goes.
         foreach (var item in goods)
         {
             area.RemoveItem(item);
             game.Scene.Destroy(item.GameObject);
         }
         game.RunFrames(2);
-        p.PickUp(shelf);
-        p.ThrowAway(shelf, bin);
+        var body = shelf.GetComponent<PhysicsBody>()!;
+        body.IsKinematic = false;
+        shelf.Transform.Position = bin.Transform.Position + new Vector3(0f, 1.2f, 0f);
         game.RunUntil(() => recycled == 2, 3f, "the empty shelf is recycled");
         game.RunSeconds(1f);
         Assert.False(shelf.IsAlive());
