@@ -43,7 +43,9 @@ public static partial class HudBuilder
         ui.holdIndicator = ring;
         ring.SetActive(false);
 
-        var box = FittedPill(overlay, "BoxItemIndicator", BottomCentre, BottomCentre, new(0f, L.BoxIndicatorY), 64f,
+        // The count ends a little right of the middle and grows to the left, so that on a narrow (4:3)
+        // screen it stays clear of the buttons' column at the bottom right.
+        var box = FittedPill(overlay, "BoxItemIndicator", BottomCentre, new(1f, 0f), new(L.BoxIndicatorRight, L.BoxIndicatorY), 64f,
             L.BoxIndicatorFontSize, 0f, out var boxText);
         ui.boxItemIndicator.Bind(boxText, box);
         ui.SetBoxItemIndicator(-1);

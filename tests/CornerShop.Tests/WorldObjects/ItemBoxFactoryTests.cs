@@ -13,8 +13,9 @@ public sealed class ItemBoxFactoryTests
     private static ManagersScene Scene(bool developmentBuild = false) =>
         new(m => m.Refs.itemBoxFactory.LoadTemplates(s_catalogue.BoxTemplates), developmentBuild: developmentBuild);
 
-    private static ItemSO Product(BoxType shape, int packageSize) => new()
+    private static ItemSO Product(BoxType shape, int packageSize, SexType sex = SexType.none) => new()
     {
+        sexType = sex,
         id = "item_probe_" + shape + packageSize,
         packageSize = packageSize,
         boxData = new BoxData { boxType = shape },
@@ -51,6 +52,48 @@ public sealed class ItemBoxFactoryTests
             var local = box.Transform.InverseTransformPoint(i.Transform.Position);
             Assert.True(MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Z, $"an item lies at {local}");
         });
+    }
+
+    [Theory]
+    [InlineData(SexType.man)]
+    [InlineData(SexType.woman)]
+    [InlineData(SexType.none)]
+    public void A_box_of_mens_or_womens_goods_carries_its_label_in_the_departments_colour(SexType sex)
+    {
+        using var s = Scene();
+        var product = Product(BoxType.BoxTshirt, 5, sex);
+        var box = Assert.IsType<ItemBox>(s.Refs.itemBoxFactory.SpawnBox(product));
+        s.Game.RunFrames(1);
+
+        var carton = box.box!.Material;
+        var (label, colour) = sex switch
+        {
+            SexType.man => (BoxLabels.Man, ItemBox.ManColor),
+            SexType.woman => (BoxLabels.Woman, ItemBox.WomanColor),
+            _ => ((Engine.Rendering.Texture?)null, carton.Color),
+        };
+        Assert.Same(label, carton.Texture);
+        Assert.Equal(colour, carton.Color);
+    }
+
+    [Fact]
+    public void Opening_a_box_swings_its_lid_up_over_its_back_edge_and_closing_lays_it_flat_again()
+    {
+        using var s = Scene();
+        var box = Assert.IsType<ItemBox>(s.Refs.itemBoxFactory.SpawnBox(Product(BoxType.BoxShoe, 6)));
+        box.GetComponent<PhysicsBody>()!.IsKinematic = true;
+        var flap = box.Transform.Find(ItemBoxTemplates.LidName)!.Find("Flap")!;
+        s.Game.RunFrames(1);
+        var closed = box.Transform.InverseTransformPoint(flap.Position);
+
+        box.Open();
+        s.Game.RunSeconds(0.7f);
+        var open = box.Transform.InverseTransformPoint(flap.Position);
+        Assert.True(open.Y > closed.Y + 0.05f && open.Z < -0.1f, $"the open lid's middle is at {open}, closed at {closed}");
+
+        box.Close();
+        s.Game.RunSeconds(0.7f);
+        Assert.True(Vector3.Distance(closed, box.Transform.InverseTransformPoint(flap.Position)) < 0.001f);
     }
 
     [Fact]
