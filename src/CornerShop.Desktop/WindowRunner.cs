@@ -90,7 +90,7 @@ internal sealed class WindowRunner : IDisposable
         long frame = _heldFrames;
         int result = _holdResult;
         if (_options.Frames is { } heldLimit && frame >= heldLimit) return result;
-        while (!Raylib.WindowShouldClose() && !stop.Requested)
+        while (!Raylib.WindowShouldClose() && !stop.Requested && !_host.Application.QuitRequested)
         {
             ApplyFrameRate();
             TrackWindowState();
@@ -107,6 +107,7 @@ internal sealed class WindowRunner : IDisposable
             _ui.Draw(_host.Ui, width, height);
             if (last && _options.Screenshot is { } path && !Screenshot.Save(path)) result = ExitCodes.Failure;
             Raylib.EndDrawing();
+            StartupTimes.StoreShown();
             if (last) break;
         }
         return result;
