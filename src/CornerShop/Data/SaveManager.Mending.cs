@@ -51,7 +51,7 @@ public sealed partial class SaveManager
         Host.Storage.Save();
     }
 
-    private void Log(string message) => Host.Options.Log?.Invoke(MendedLogPrefix + message);
+    private void Log(string message) => Host.Log(MendedLogPrefix + message);
 
-    private void Report(string message) => Host.Options.Log?.Invoke(LogPrefix + message);
+    private void Report(string message) => Host.Log(LogPrefix + message);
 }

@@ -17,7 +17,7 @@ namespace CornerShop.WorldObjects;
 /// </summary>
 public partial class Container : Pickable
 {
-    public const string HoldHint = "Hold to pick up";
+    public const string HoldHint = "Hold F to pick up";
     public const int HandPicture = 0;
     public const float RelistDelaySeconds = 1f;
 

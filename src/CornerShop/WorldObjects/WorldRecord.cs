@@ -55,7 +55,7 @@ public sealed partial class WorldRecord : Behaviour, IWorldRecordSource
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Host.Options.Log?.Invoke(SaveManager.LogPrefix + "box " + box.GameObject.Name + " left out of the save (" + e.Message + ")");
+                Host.Log(SaveManager.LogPrefix + "box " + box.GameObject.Name + " left out of the save (" + e.Message + ")");
             }
         }
         RecordSlots.Trim(record.itemBoxList, count);
