@@ -52,4 +52,13 @@ public sealed class WorkingDayTests
     [InlineData(25, false)]
     public void Closing_the_day_counts_one_from_the_opening_hour_to_midnight(int hours, bool counts) =>
         Assert.Equal(counts, WorkingDay.ClosingCountsADay(hours));
+
+    [Fact]
+    public void The_clock_and_day_texts_are_made_once_so_the_hud_makes_no_garbage()
+    {
+        Assert.Same(WorkingDay.ClockText(13, 45), WorkingDay.ClockText(13, 45));
+        Assert.Same(WorkingDay.DayText(12), WorkingDay.DayText(12));
+        Assert.Equal("24:00", WorkingDay.ClockText(24, 0));
+        Assert.Equal("03", WorkingDay.DayText(3));
+    }
 }
