@@ -48,7 +48,7 @@ public sealed class License : Behaviour
         licenseName.text = license.licenseName;
         // The pictures follow the licence shown: a card given another licence shows that one's products.
         if (!ReferenceEquals(picturesOf, license)) FillPictures(license);
-        price.text = MoneyText.Format(license.price);
+        price.text = MoneyText.Whole(license.price);
         requiredLevel.text = LevelPrefix + license.requiredLevel.ToString(CultureInfo.CurrentCulture);
 
         var store = SceneReferences.instance?.storeDatabase;

@@ -47,7 +47,7 @@ public sealed class SectionCell : Behaviour
         sectionDescription.text = section.des;
         requiredLevel.text = LevelPrefix + section.requiredLevel.ToString(CultureInfo.CurrentCulture);
         requiredSection.text = section.requiredSection is { } needed ? SectionPrefix + needed.sectionName : "";
-        price.text = MoneyText.Format(section.price);
+        price.text = MoneyText.Whole(section.price);
 
         var store = SceneReferences.instance?.storeDatabase;
         int level = store.IsAlive() ? store.storeLevel : 0;

@@ -58,7 +58,7 @@ public static partial class StoreScene
         Block(scene, "Sign Band", barrier.Transform, new Vector3(0, 1.84f, front - 0.002f), new Vector3(1.9f, 0.17f, 0.02f), StoreLayout.BarrierText);
         Label(scene, "Locked", barrier.Transform, "LOCKED AREA", new Vector3(0, 1.84f, front - 0.02f), 0f, 0.11f, StoreLayout.BarrierSign);
         Label(scene, "Section Name", barrier.Transform, record.sectionName, new Vector3(0, 1.56f, front - 0.01f), 0f, 0.2f, StoreLayout.BarrierText);
-        string price = MoneyText.Format(record.price);
+        string price = MoneyText.Whole(record.price);
         Label(scene, "Section Price", barrier.Transform, price + "  |  Level " + record.requiredLevel.ToString(CultureInfo.InvariantCulture),
             new Vector3(0, 1.3f, front - 0.01f), 0f, 0.12f, StoreLayout.BarrierText);
         Label(scene, "Section Hint", barrier.Transform, "Unlock it on the computer", new Vector3(0, 1.1f, front - 0.01f), 0f, 0.075f, ProductModels.Shade(StoreLayout.BarrierText, 1.4f));

@@ -44,7 +44,7 @@ public sealed class ManageScreenTests : IDisposable
         Assert.Equal(_c.S.Licences, Licences.licenseList.Select(l => l.licenseData));
         var drinks = Card(1);
         Assert.Equal("Drinks", drinks.licenseName.text);
-        Assert.Equal("$100.00", drinks.price.text);
+        Assert.Equal("$100", drinks.price.text);
         Assert.Equal("Required Store Level: 1", drinks.requiredLevel.text);
         Assert.Equal(License.LevelReached.ToVector4(), drinks.requiredLevel.color);
         Assert.Equal(3, Pictures(drinks).Count());
@@ -153,7 +153,7 @@ public sealed class ManageScreenTests : IDisposable
         Assert.Equal(requiredText, cell.requiredSection.text);
         Assert.Equal((sectionMet ? SectionCell.Met : SectionCell.Unmet).ToVector4(), cell.requiredSection.color);
         Assert.Equal(levelMet && sectionMet, Pressable(cell.purchaseBtn));
-        Assert.Equal(CornerShop.Data.MoneyText.Format(_c.S.Sections[section].price), cell.price.text);
+        Assert.Equal(CornerShop.Data.MoneyText.Whole(_c.S.Sections[section].price), cell.price.text);
     }
 
     [Fact]

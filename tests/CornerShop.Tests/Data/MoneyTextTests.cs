@@ -33,4 +33,11 @@ public sealed class MoneyTextTests
             CultureInfo.CurrentCulture = before;
         }
     }
+
+    [Theory]
+    [InlineData(750f, "$750")]
+    [InlineData(0f, "$0")]
+    [InlineData(1200f, "$1200")]
+    public void Licence_and_section_prices_show_in_whole_dollars(float amount, string shown) =>
+        Assert.Equal(shown, MoneyText.Whole(amount));
 }
