@@ -14,7 +14,7 @@ namespace CornerShop.Computer;
 public sealed class PC : Interactable
 {
     public const int ComputerPicture = 3;
-    public const string Hint = "Tap to access PC";
+    public const string Hint = "Click to access PC";
     public const string LeavePlacement = "FA_LeavePC";
     public const float BootDelaySeconds = 0.5f;
     public const float BootFadeSeconds = 0.5f;

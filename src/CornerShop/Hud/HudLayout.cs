@@ -91,6 +91,10 @@ public static class HudLayout
     public const float ActionButtonRadius = 30f;
     public const float ActionFontSize = 34f;
     public const float ActionFaceLift = 7f;
+    public const float KeyCapSize = 48f;
+    public const float KeyCapInset = 16f;
+    public const float KeyCapRadius = 10f;
+    public const float KeyCapFontSize = 30f;
     public const int SlotCount = 4;
     public const float SlotSpacing = 110f;
     public static readonly Vector2 FirstSlotCentre = new(-(Margin + 155f), Margin + 170f + InteractButtonSize / 2f + 24f + 46f);

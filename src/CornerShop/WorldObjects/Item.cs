@@ -133,6 +133,13 @@ public sealed class Item : Behaviour
         else SceneReferences.instance?.storeContents?.RemoveItem(this);
     }
 
+    // However the item goes (with its shelf into the bin, say), it is never left among the displayed items.
+    protected override void OnDestroy()
+    {
+        var contents = SceneReferences.instance?.storeContents;
+        if (contents.IsAlive()) contents.RemoveItem(this);
+    }
+
     protected override void Update()
     {
         if (!checkingOut || cashierTable is null || cashierTable.haveCashierNPC) return;

@@ -10,7 +10,8 @@ public sealed class ItemBoxFactoryTests
 {
     private static readonly Catalogue s_catalogue = CatalogueLoader.Load();
 
-    private static ManagersScene Scene() => new(m => m.Refs.itemBoxFactory.LoadTemplates(s_catalogue.BoxTemplates));
+    private static ManagersScene Scene(bool developmentBuild = false) =>
+        new(m => m.Refs.itemBoxFactory.LoadTemplates(s_catalogue.BoxTemplates), developmentBuild: developmentBuild);
 
     private static ItemSO Product(BoxType shape, int packageSize, SexType sex = SexType.none) => new()
     {
@@ -152,7 +153,7 @@ public sealed class ItemBoxFactoryTests
     [Fact]
     public void F1_spawns_the_chosen_product_F2_moves_on_and_an_index_past_the_list_is_ignored()
     {
-        using var s = Scene();
+        using var s = Scene(developmentBuild: true);
         var factory = s.Refs.itemBoxFactory;
         factory.itemDatas.Add(Product(BoxType.BoxTshirt, 5));
         s.Game.RunFrames(1);
@@ -167,5 +168,22 @@ public sealed class ItemBoxFactoryTests
         s.Game.Input.PressKey(Key.F1);
         s.Game.RunFrames(2);
         Assert.Single(s.Game.Scene.FindAll<ItemBox>());
+    }
+
+    [Fact]
+    public void A_release_build_spawns_no_box_for_F1_and_F2()
+    {
+        using var s = Scene();
+        var factory = s.Refs.itemBoxFactory;
+        factory.itemDatas.Add(Product(BoxType.BoxTshirt, 5));
+        s.Game.RunFrames(1);
+
+        s.Game.Input.PressKey(Key.F1);
+        s.Game.RunFrames(2);
+        s.Game.Input.PressKey(Key.F2);
+        s.Game.RunFrames(2);
+
+        Assert.Empty(s.Game.Scene.FindAll<ItemBox>());
+        Assert.Equal(0, factory.itemIndex);
     }
 }

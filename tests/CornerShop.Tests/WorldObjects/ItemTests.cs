@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Core;
+using CornerShop.Engine;
 using CornerShop.WorldObjects;
 
 namespace CornerShop.Tests.WorldObjects;
@@ -34,6 +35,25 @@ public sealed class ItemTests
         s.Game.RunSeconds(ProductTemplates.FoldSeconds + 0.2f);
         Assert.False(shirt.IsFolded);
         Assert.Equal(Vector3.One, shirt.graphic.LocalScale);
+    }
+
+    [Fact]
+    public void An_item_that_is_destroyed_with_its_shelf_is_never_left_among_the_displayed_items()
+    {
+        using var s = new GoodsScene();
+        var shelf = s.Furniture<Container>("furn_wall_shelf", new Vector3(0f, 0f, 3f), 180f);
+        s.Game.RunFrames(2);
+        var area = shelf.itemAreas[0];
+        var items = new[] { NewItem(s, Vector3.Zero), NewItem(s, Vector3.Zero) };
+        foreach (var item in items) Assert.True(area.DisplayItem(item));
+        s.Game.RunSeconds(1f);
+        Assert.All(items, item => Assert.Contains(item, s.Contents.displayedItems));
+
+        s.Scene.Destroy(shelf.GameObject);
+        s.Game.RunFrames(1);
+
+        Assert.All(items, item => Assert.False(item.IsAlive()));
+        Assert.All(items, item => Assert.DoesNotContain(item, s.Contents.displayedItems));
     }
 
     [Fact]
