@@ -19,6 +19,7 @@ using Raylib_cs;
 //   --only busy        the store scene with nine customers and a cashier at work (with --render: in a window)
 //   --frames N         frames measured per row
 //   --screenshots DIR  with --render, a PNG of each view measured
+//   --only start       starts of the program given by --program PATH (a published build), --runs N of them (10)
 //   --level N          with --render, the graphics level the views are drawn at (the default level of a machine
 //                      without a GPU unless given); --only levels measures the full store at every level
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -33,6 +34,7 @@ bool bench = only != "full", full = only != "bench";
 if (only == "save") return CornerShop.Bench.SaveBench.Run(ReadInt("--frames", 200));
 if (only == "busy" && render) return BusyStore.RunRendered(frames, shots, level);
 if (only == "levels") return Render.RunLevels(fullItems, frames, shots);
+if (only == "start") return StartBench.Run(ReadString("--program") ?? "", ReadInt("--runs", 10));
 if (only == "busy") return BusyStore.RunHeadless(frames);
 if (render) return Render.Run(bench ? sizes : [], full ? fullItems : 0, frames, shots, level);
 int result = Headless.Run(bench ? sizes : [], full ? fullItems : 0, frames);

@@ -1,3 +1,4 @@
+using CornerShop.Data;
 using CornerShop.Engine;
 using CornerShop.Engine.Audio;
 using CornerShop.Engine.Input;
@@ -5,6 +6,7 @@ using CornerShop.Engine.Storage;
 using CornerShop.Hud;
 using CornerShop.Scenes;
 using CornerShop.Services;
+using CornerShop.WorldObjects;
 
 namespace CornerShop.Desktop;
 
@@ -36,9 +38,22 @@ internal static class GameSetup
     /// the real build to report.
     /// </summary>
     public static Task WarmUp() => Task.WhenAll(
-        // The sounds and the HUD's painted icons are shared by every host; they are made alongside.
+        // The sounds, the HUD's painted icons and the catalogue's pictures are shared by every host;
+        // they are made alongside, the pictures spread over the cores.
         Task.Run(static () => _ = SoundLibrary.Shared),
         Task.Run(static () => _ = HudIcons.Shared),
+        Task.Run(static () =>
+        {
+            try
+            {
+                var catalogue = CatalogueLoader.Load();
+                ProductIcons.PaintAll(catalogue.AllProductsData.Concat(catalogue.AllFurnituresData));
+            }
+            catch (Exception)
+            {
+                // The real build meets the same fault and reports it.
+            }
+        }),
         Task.Run(static () =>
         {
             try

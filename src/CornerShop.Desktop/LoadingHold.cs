@@ -64,6 +64,7 @@ internal sealed class LoadingHold : IDisposable
         _ui.Draw(_host.Ui, width, height);
         if (last && _options.Screenshot is { } path && !Screenshot.Save(path)) Result = ExitCodes.Failure;
         Raylib.EndDrawing();
+        StartupTimes.LoadingScreenShown();
         Done = last || Raylib.WindowShouldClose();
     }
 

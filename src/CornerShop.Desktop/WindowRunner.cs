@@ -107,6 +107,7 @@ internal sealed class WindowRunner : IDisposable
             _ui.Draw(_host.Ui, width, height);
             if (last && _options.Screenshot is { } path && !Screenshot.Save(path)) result = ExitCodes.Failure;
             Raylib.EndDrawing();
+            StartupTimes.StoreShown();
             if (last) break;
         }
         return result;

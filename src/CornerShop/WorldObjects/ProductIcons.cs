@@ -9,14 +9,15 @@ namespace CornerShop.WorldObjects;
 /// <summary>
 /// The picture of every catalogue record for lists and cards: the silhouette of its shape in its
 /// colours on a rounded tile, outlined and lightly shadowed, with the brand's initial on a badge.
-/// Each picture is painted once and cached by the values it is made from.
+/// Each picture is painted once and cached by the values it is made from; a caller that asks while
+/// another thread paints the same picture waits for it rather than painting it again.
 /// </summary>
 public static class ProductIcons
 {
     /// <summary>Width and height of an icon in pixels.</summary>
     public const int Size = 128;
 
-    private static readonly ConcurrentDictionary<IconKey, Sprite> s_icons = new();
+    private static readonly ConcurrentDictionary<IconKey, Lazy<Sprite>> s_icons = new();
 
     private static readonly Color s_paper = new(0.97f, 0.96f, 0.93f);
     private static readonly Color s_metal = new(0.72f, 0.74f, 0.77f);
@@ -34,7 +35,17 @@ public static class ProductIcons
         char initial = record.itemBrand.FirstOrDefault(char.IsAsciiLetter);
         var m = record.model;
         var key = new IconKey(m.Shape, m.Color, m.Accent, m.Size, char.ToUpperInvariant(initial));
-        return s_icons.GetOrAdd(key, static (k, id) => Paint(k, id), record.id);
+        return s_icons.GetOrAdd(key, static (k, id) => new Lazy<Sprite>(() => Paint(k, id)), record.id).Value;
+    }
+
+    /// <summary>
+    /// Paints the icons of <paramref name="records"/> not painted yet, spread over the processor's cores,
+    /// so that the screens that show them later find them ready (the program does this while it starts).
+    /// </summary>
+    public static void PaintAll(IEnumerable<ItemSO> records)
+    {
+        ArgumentNullException.ThrowIfNull(records);
+        Parallel.ForEach(records, static record => Get(record));
     }
 
     private readonly record struct IconKey(ModelShape Shape, RgbColor Color, RgbColor Accent, Vector3 Size, char Initial);
