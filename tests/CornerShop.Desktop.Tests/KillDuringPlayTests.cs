@@ -33,31 +33,43 @@ public sealed class KillDuringPlayTests
         {
             float atStart = lastSeen;
             using var child = StartHeadless(data, out var stderr);
-            var watch = Stopwatch.StartNew();
-            // Wait until this run has saved money of its own, then a random moment more, watching the file throughout.
-            while (lastSeen <= atStart)
+            // A failed check must not leave the game running on: it would go on loading the machine.
+            try
             {
-                Assert.False(child.HasExited, $"run {i} ended by itself: exit {(child.HasExited ? child.ExitCode : 0)}\n{stderr}");
-                Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), $"run {i} saved no money in 30 s\n{stderr}");
+                var watch = Stopwatch.StartNew();
+                // Wait until this run has saved money of its own, then a random moment more, watching the file throughout.
+                while (lastSeen <= atStart)
+                {
+                    Assert.False(child.HasExited, $"run {i} ended by itself: exit {(child.HasExited ? child.ExitCode : 0)}\n{stderr}");
+                    Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), $"run {i} saved no money in 30 s\n{stderr}");
+                    lastSeen = Math.Max(lastSeen, ReadMoney(settings) ?? 0f);
+                    Thread.Sleep(20);
+                }
+                var killAt = watch.Elapsed + TimeSpan.FromMilliseconds(moments.Range(0, 1500));
+                while (watch.Elapsed < killAt)
+                {
+                    lastSeen = Math.Max(lastSeen, ReadMoney(settings) ?? 0f);
+                    Thread.Sleep(10);
+                }
+                // Process.Kill sends SIGKILL on Unix: the game gets no chance to save or tidy up.
+                child.Kill();
+                child.WaitForExit();
                 lastSeen = Math.Max(lastSeen, ReadMoney(settings) ?? 0f);
-                Thread.Sleep(20);
-            }
-            var killAt = watch.Elapsed + TimeSpan.FromMilliseconds(moments.Range(0, 1500));
-            while (watch.Elapsed < killAt)
-            {
-                lastSeen = Math.Max(lastSeen, ReadMoney(settings) ?? 0f);
-                Thread.Sleep(10);
-            }
-            // Process.Kill sends SIGKILL on Unix: the game gets no chance to save or tidy up.
-            child.Kill();
-            child.WaitForExit();
-            lastSeen = Math.Max(lastSeen, ReadMoney(settings) ?? 0f);
 
-            var reports = new List<string>();
-            var store = new FileSettingsStore(settings, reports.Add);
-            Assert.True(reports.Count == 0, $"after kill {i}: " + string.Join("\n", reports));
-            Assert.True(store.GetFloat(MoneyKey) >= lastSeen, $"after kill {i} the file holds {store.GetFloat(MoneyKey)}, {lastSeen} was saved before");
-            Assert.DoesNotContain(SaveLogPrefix, stderr.ToString(), StringComparison.Ordinal);
+                var reports = new List<string>();
+                var store = new FileSettingsStore(settings, reports.Add);
+                Assert.True(reports.Count == 0, $"after kill {i}: " + string.Join("\n", reports));
+                Assert.True(store.GetFloat(MoneyKey) >= lastSeen, $"after kill {i} the file holds {store.GetFloat(MoneyKey)}, {lastSeen} was saved before");
+                Assert.DoesNotContain(SaveLogPrefix, stderr.ToString(), StringComparison.Ordinal);
+            }
+            finally
+            {
+                if (!child.HasExited)
+                {
+                    child.Kill();
+                    child.WaitForExit();
+                }
+            }
         }
 
         // The next start's load reaches its end with nothing to report about the file or the save.

@@ -21,7 +21,18 @@ public abstract class ObjectTurorial : Tutorial
     public override void OnStartObjective()
     {
         base.OnStartObjective();
-        if (targetObject.IsAlive()) ShowArrowAt(targetObject.Transform.Position);
+        if (targetObject.IsAlive()) ShowArrowOver(targetObject.Transform);
+    }
+
+    /// <summary>Makes the arrow above <paramref name="target"/>, following it when it moves.</summary>
+    protected void ShowArrowOver(Transform target)
+    {
+        ShowArrowAt(target.Position);
+        if (arrow?.GetComponent<TutorialArrow>() is { } bobbing)
+        {
+            bobbing.follow = target;
+            bobbing.followOffset = offset;
+        }
     }
 
     public override void OnCompleteObjective()

@@ -67,8 +67,7 @@ public sealed class PickUpItemBoxTutorial : ObjectTurorial
         if (FirstBox.IsAlive())
         {
             FirstBox.destroyable = false;
-            var at = FirstBox.Transform.Position;
-            ShowArrowAt(at);
+            ShowArrowOver(FirstBox.Transform);
         }
         if (shelf.IsAlive())
         {

@@ -6,8 +6,8 @@ namespace CornerShop.Objectives;
 
 /// <summary>
 /// The arrow a tutorial step stands above its object: it bobs 0.3 m down and back, a second each way,
-/// and keeps its face turned to the camera (about the upright axis, so it always points down), until
-/// the step removes it.
+/// keeps above its object when the object moves across the floor, and keeps its face turned to the
+/// camera (about the upright axis, so it always points down), until the step removes it.
 /// </summary>
 public sealed class TutorialArrow : Behaviour
 {
@@ -16,6 +16,12 @@ public sealed class TutorialArrow : Behaviour
 
     public float baseHeight;
     public Transform? lookTarget;
+
+    /// <summary>The object the arrow stands above; it follows it across the floor when the object is pushed or carried.</summary>
+    public Transform? follow;
+
+    /// <summary>Where the arrow stands from <see cref="follow"/>, across the floor.</summary>
+    public Vector3 followOffset;
 
     private Tween? bob;
 
@@ -29,6 +35,11 @@ public sealed class TutorialArrow : Behaviour
 
     protected override void Update()
     {
+        if (follow.IsAlive())
+        {
+            var above = follow.Position + followOffset;
+            Transform.Position = new Vector3(above.X, Transform.Position.Y, above.Z);
+        }
         if (!lookTarget.IsAlive()) return;
         var position = Transform.Position;
         var towards = new Vector3(lookTarget.Position.X, position.Y, lookTarget.Position.Z);

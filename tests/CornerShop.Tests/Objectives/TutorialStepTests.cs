@@ -76,4 +76,30 @@ public sealed class TutorialStepTests
         Assert.Same(next, manager.Current);
         Assert.Equal("Perform checkout (0/2)", manager.TextShown);
     }
+
+    [Fact]
+    public void The_arrow_stands_above_its_object_and_follows_it_when_it_is_pushed_away()
+    {
+        using var s = new GoodsScene();
+        var manager = s.Refs.objectiveManager;
+        var bin = s.Scene.CreateObject("Bin");
+        bin.Transform.Position = new Vector3(1f, 0f, 3f);
+        var step = s.Scene.CreateObject("Throw", manager.Transform).AddComponent<ThrowToTrashTutorial>();
+        step.targetObject = bin;
+        step.offset = new Vector3(0f, 1.5f, 0f);
+        step.arrowPrefab = TutorialArrowTemplate.Prefab;
+        manager.objectives.Add(step);
+        manager.lastTutorialIndex = 1;
+        s.Game.RunFrames(1);
+        manager.Init();
+        s.Game.RunFrames(2);
+        var arrow = step.arrow!;
+        Assert.Equal(1f, arrow.Transform.Position.X, 3);
+
+        bin.Transform.Position = new Vector3(-2f, 0f, 4f);
+        s.Game.RunSeconds(0.5f);
+        Assert.Equal(-2f, arrow.Transform.Position.X, 3);
+        Assert.Equal(4f, arrow.Transform.Position.Z, 3);
+        Assert.InRange(arrow.Transform.Position.Y, 1.5f - TutorialArrow.BobDepth - 0.01f, 1.5f);
+    }
 }
