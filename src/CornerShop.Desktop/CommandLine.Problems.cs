@@ -37,6 +37,24 @@ internal static partial class CommandLine
         return problems;
     }
 
+    /// <summary>
+    /// Options written with an equals sign and nothing after it ("--data-dir="): the parser would take the
+    /// next word as the value, so they are refused here, in the words of a missing value.
+    /// </summary>
+    private static List<string> EmptyValues(string[] args)
+    {
+        var problems = new List<string>();
+        foreach (var arg in args)
+        {
+            if (arg.Length > 3 && arg.StartsWith("--", StringComparison.Ordinal) && arg.EndsWith('=') && arg.IndexOf('=') == arg.Length - 1)
+            {
+                string name = arg[..^1];
+                problems.Add($"{name} needs {Needs(name)}");
+            }
+        }
+        return problems;
+    }
+
     private static string Needs(string option) => option switch
     {
         "--data-dir" => "a folder",

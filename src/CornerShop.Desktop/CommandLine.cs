@@ -29,7 +29,9 @@ internal static partial class CommandLine
 
         dataDir.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string?>() is { } d && File.Exists(d)) r.AddError($"--data-dir must be a folder, but '{d}' is a file");
+            if (r.GetValueOrDefault<string?>() is not { } d) return;
+            if (string.IsNullOrWhiteSpace(d)) r.AddError("--data-dir needs a folder, not an empty name");
+            else if (File.Exists(d)) r.AddError($"--data-dir must be a folder, but '{d}' is a file");
         });
         size.Validators.Add(r =>
         {
@@ -37,8 +39,12 @@ internal static partial class CommandLine
         });
         screenshot.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string?>() is { } s && !s.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            if (r.GetValueOrDefault<string?>() is not { } s) return;
+            if (!s.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 r.AddError($"--screenshot writes a PNG; the file name must end in .png, not '{s}'");
+            // Checked before the run, so that a long run does not end without its picture.
+            else if (ScreenshotFolderProblem(s) is { } problem)
+                r.AddError(problem);
         });
 
         var root = new RootCommand("Corner Shop")
@@ -76,7 +82,8 @@ internal static partial class CommandLine
         });
 
         var result = root.Parse(args);
-        var problems = Problems(result);
+        var problems = EmptyValues(args);
+        problems.AddRange(Problems(result).Where(p => !problems.Contains(p)));
         if (problems.Count > 0)
         {
             foreach (var problem in problems) errors.WriteLine($"error: {problem}");
@@ -85,6 +92,24 @@ internal static partial class CommandLine
         }
         // Exceptions reach the program's own one-line report rather than the parser's stack trace.
         return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+
+    /// <summary>Why the screenshot could not be written where it is asked for, or null when its folder is there.</summary>
+    private static string? ScreenshotFolderProblem(string file)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(file);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot cannot write '{file}' ({e.Message})";
+        }
+        if (Directory.Exists(full)) return $"--screenshot needs a file name, but '{file}' is a folder";
+        string? folder = Path.GetDirectoryName(full);
+        if (folder is not null && !Directory.Exists(folder)) return $"--screenshot cannot write '{file}': the folder '{folder}' does not exist";
+        return null;
     }
 
     /// <summary>A whole number of at least <paramref name="least"/>, or an error saying what was given instead.</summary>

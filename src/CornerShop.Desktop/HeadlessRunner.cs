@@ -15,7 +15,7 @@ internal static class HeadlessRunner
         var input = new ScriptedInput { ScreenSize = new Vector2(options.Width, options.Height) };
         using var host = GameSetup.CreateHost(options, input, headless: true, Console.Error.WriteLine);
         long frames = 0;
-        while (!stop.Requested && (options.Frames is not { } limit || frames < limit))
+        while (!stop.Requested && !host.Application.QuitRequested && (options.Frames is not { } limit || frames < limit))
         {
             if (options.PressKey is { } key && frames % PressEveryFrames == 0) input.PressKey(key);
             host.Step();

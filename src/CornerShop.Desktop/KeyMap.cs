@@ -8,6 +8,9 @@ internal static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Raylib)[] Pairs = Build();
 
+    /// <summary>Further raylib keys that count as an engine key: the number pad's Enter is Enter.</summary>
+    public static readonly (Key Key, KeyboardKey Raylib)[] Alternates = [(Key.Enter, KeyboardKey.KpEnter)];
+
     private static (Key, KeyboardKey)[] Build()
     {
         var pairs = new List<(Key, KeyboardKey)>();
@@ -31,6 +34,10 @@ internal static class KeyMap
     public static Key ToEngine(int raylibKey)
     {
         foreach (var (key, rl) in Pairs)
+        {
+            if ((int)rl == raylibKey) return key;
+        }
+        foreach (var (key, rl) in Alternates)
         {
             if ((int)rl == raylibKey) return key;
         }

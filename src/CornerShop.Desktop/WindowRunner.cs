@@ -90,7 +90,7 @@ internal sealed class WindowRunner : IDisposable
         long frame = _heldFrames;
         int result = _holdResult;
         if (_options.Frames is { } heldLimit && frame >= heldLimit) return result;
-        while (!Raylib.WindowShouldClose() && !stop.Requested)
+        while (!Raylib.WindowShouldClose() && !stop.Requested && !_host.Application.QuitRequested)
         {
             ApplyFrameRate();
             TrackWindowState();

@@ -81,6 +81,8 @@ public sealed class CommandLineTests
     [InlineData("--seed x", "--seed needs a whole number, got 'x'")]
     [InlineData("--frames", "--frames needs a whole number of frames")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
+    [InlineData("--data-dir= --headless", "--data-dir needs a folder")]
+    [InlineData("--screenshot /no/such/folder/x.png", "--screenshot cannot write '/no/such/folder/x.png': the folder '/no/such/folder' does not exist")]
     [InlineData("--frames 3 --frames 4", "--frames was given more than once")]
     [InlineData("--no-such-option", "unknown option '--no-such-option'")]
     [InlineData("--mute loudly", "'loudly' is neither an option nor the value of one")]
@@ -103,5 +105,31 @@ public sealed class CommandLineTests
         Assert.Equal(2, code);
         Assert.Null(o);
         Assert.Equal($"error: --data-dir must be a folder, but '{file}' is a file", errors[0]);
+    }
+
+    [Fact]
+    public void An_empty_data_folder_and_a_screenshot_that_names_a_folder_are_refused_before_anything_runs()
+    {
+        var (code, o, errors) = ParseWithErrors("--headless", "--data-dir", " ");
+        Assert.Equal(2, code);
+        Assert.Null(o);
+        Assert.Equal("error: --data-dir needs a folder, not an empty name", errors[0]);
+
+        using var folder = new TempFolder();
+        string named = Path.Combine(folder.Path, "shot.png");
+        Directory.CreateDirectory(named);
+        (code, o, errors) = ParseWithErrors("--screenshot", named);
+        Assert.Equal(2, code);
+        Assert.Equal($"error: --screenshot needs a file name, but '{named}' is a folder", errors[0]);
+    }
+
+    [Theory]
+    [InlineData("--help", "--data-dir <DIR>")]
+    [InlineData("--version", "0.")]
+    public void Help_and_version_print_and_exit_with_0(string option, string printed)
+    {
+        var result = DesktopProcess.Run([option], display: null);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains(printed, result.Stdout, StringComparison.Ordinal);
     }
 }

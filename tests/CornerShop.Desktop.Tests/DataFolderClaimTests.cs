@@ -21,6 +21,46 @@ public sealed class DataFolderClaimTests
         Assert.False(File.Exists(Path.Combine(folder.Path, DataPaths.SettingsFileName)));
     }
 
+    public static TheoryData<string, int, string> UnusableFolders()
+    {
+        var cases = new TheoryData<string, int, string>
+        {
+            // Inside a file: the folder cannot be made.
+            { "{file}/data", 1, "error: the data folder \"{file}/data\" cannot be made (" },
+            { "", 2, "error: --data-dir needs a folder" },
+        };
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusableFolders))]
+    public void A_data_folder_that_cannot_be_made_is_refused_in_the_programs_words(string dataDir, int exitCode, string start)
+    {
+        using var folder = new TempFolder();
+        string file = folder.File("a-file");
+        File.WriteAllText(file, "");
+
+        var result = DesktopProcess.Run(["--headless", "--frames", "3", "--data-dir", dataDir.Replace("{file}", file)], display: null);
+
+        Assert.True(result.ExitCode == exitCode, result.ToString());
+        string line = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Assert.StartsWith(start.Replace("{file}", file), line);
+        Assert.DoesNotContain("Exception", result.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("headless frames", result.Stdout, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_data_dir_the_game_keeps_its_data_in_the_users_data_folder()
+    {
+        using var home = new TempFolder();
+
+        var result = DesktopProcess.Run(["--headless", "--frames", "3"], display: null,
+            new Dictionary<string, string> { [DesktopProcess.UserDataVariable] = home.Path });
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(Path.Combine(home.Path, DataPaths.FolderName, DataPaths.SettingsFileName)), result.ToString());
+    }
+
     [Fact]
     public void A_writable_data_folder_whose_lock_cannot_be_taken_refuses_to_start_in_one_line()
     {

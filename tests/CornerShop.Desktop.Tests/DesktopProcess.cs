@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using CornerShop.TestKit;
 
 namespace CornerShop.Desktop.Tests;
 
@@ -18,8 +19,8 @@ internal static class DesktopProcess
         Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
 
     /// <summary>Runs the program directly, with the display variable set to <paramref name="display"/> (null removes it).</summary>
-    public static Result Run(IEnumerable<string> args, string? display) =>
-        Start(Dotnet, [ProgramDll, .. args], display);
+    public static Result Run(IEnumerable<string> args, string? display, IReadOnlyDictionary<string, string>? environment = null) =>
+        Start(Dotnet, [ProgramDll, .. args], display, environment);
 
     /// <summary>
     /// Runs the program on a virtual X screen of 1280x720 of its own; <paramref name="serverOptions"/> go to the
@@ -29,8 +30,8 @@ internal static class DesktopProcess
         OnVirtualScreen((serverOptions + " -screen 0 1280x720x24").Trim(), [Dotnet, ProgramDll, .. args], environment);
 
     /// <summary>Runs this test assembly as the input probe on a virtual X screen.</summary>
-    public static Result RunInputProbeOnVirtualScreen() =>
-        OnVirtualScreen("-screen 0 640x480x24", [Dotnet, Path.Combine(AppContext.BaseDirectory, "CornerShop.Desktop.Tests.dll"), InputProbe.Argument]);
+    public static Result RunInputProbeOnVirtualScreen(string probe = InputProbe.Argument) =>
+        OnVirtualScreen("-screen 0 640x480x24", [Dotnet, Path.Combine(AppContext.BaseDirectory, "CornerShop.Desktop.Tests.dll"), probe]);
 
     /// <summary>
     /// xvfb-run's search for a free screen number races when two start at once, so runs in this
@@ -58,6 +59,8 @@ internal static class DesktopProcess
 
     public static bool VirtualScreenInstalled => OnPath("xvfb-run") && OnPath("Xvfb");
 
+    public const string UserDataVariable = "XDG_DATA_HOME";
+
     private static Result Start(string file, string[] args, string? display, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo(file)
@@ -69,6 +72,10 @@ internal static class DesktopProcess
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display is null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
+        // A program started without --data-dir keeps its data in the user's data folder: every run here gets
+        // one of its own (unless the test gives one), so that no test ever touches the real user's.
+        using var userData = environment?.ContainsKey(UserDataVariable) == true ? null : new TempFolder();
+        if (userData is not null) info.Environment[UserDataVariable] = userData.Path;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {file}");
         var stdout = process.StandardOutput.ReadToEndAsync();

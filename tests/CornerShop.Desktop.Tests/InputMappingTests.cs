@@ -12,6 +12,7 @@ public sealed class InputMappingTests
         Assert.Equal(KeyMap.Pairs.Length, KeyMap.Pairs.Select(p => p.Raylib).Distinct().Count());
         foreach (var (key, rl) in KeyMap.Pairs) Assert.Equal(key, KeyMap.ToEngine((int)rl));
         Assert.Equal(Key.None, KeyMap.ToEngine(0));
+        Assert.Equal(Key.Enter, KeyMap.ToEngine((int)Raylib_cs.KeyboardKey.KpEnter));
     }
 
     [Theory]

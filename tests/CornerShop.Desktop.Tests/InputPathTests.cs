@@ -30,4 +30,16 @@ public sealed class InputPathTests
         Assert.EndsWith("finger 0 Ended at 320,240", frames[13]);
         Assert.DoesNotContain("pointer locked", frames[14]);
     }
+
+    [VirtualScreenFact]
+    public void A_click_between_two_frames_and_a_click_right_after_a_look_each_press_the_button_under_the_pointer()
+    {
+        var result = DesktopProcess.RunInputProbeOnVirtualScreen(ClickProbe.Argument);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var lines = result.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(2, lines.Length);
+        // The pointer starts over the left button; after the look the window puts it back where the look began.
+        Assert.Equal("quick click: pressed [left]; under the pointer left", lines[0]);
+        Assert.Equal("click after a look: pressed [left]; under the pointer left", lines[1]);
+    }
 }

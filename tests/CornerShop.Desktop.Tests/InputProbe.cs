@@ -27,6 +27,7 @@ public static class InputProbe
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == ClickProbe.Argument) return ClickProbe.Run();
         if (args.Length == 0 || args[0] != Argument) return 2;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(640, 480, "input probe");

@@ -28,11 +28,12 @@ internal sealed class ManagersScene : IDisposable
         Catalogue? catalogue = null,
         int seed = 12345,
         PlatformServicesOptions? platform = null,
-        Action<string>? log = null)
+        Action<string>? log = null,
+        bool developmentBuild = false)
     {
         Storage = storage ?? new MemorySettingsStore();
         Platform = platform;
-        Game = new TestGame(scene => Build(scene, configure, catalogue), seed, Storage, log: log);
+        Game = new TestGame(scene => Build(scene, configure, catalogue), seed, Storage, developmentBuild, log);
     }
 
     /// <summary>How the platform services of the run are made; the defaults when null.</summary>

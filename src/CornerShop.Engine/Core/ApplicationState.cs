@@ -17,6 +17,12 @@ public sealed class ApplicationState
     public bool HasFocus { get; internal set; } = true;
     public bool IsQuitting { get; internal set; }
 
+    /// <summary>The game asked to close (its Quit button); the program ends the run, telling the game first.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to close after this frame; it tells the game it is quitting, which saves, before anything goes.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Frames per second the backend aims for; the desktop applies it with its frame cap.</summary>
     public int TargetFrameRate { get; set; } = 60;
 

@@ -24,7 +24,8 @@ public sealed class GameHost : IDisposable
     private static GameHost? t_current;
 
     private readonly Action<Scene>? _buildScene;
-    private readonly Action<string> _log;
+    /// <summary>Lines of the log a host keeps for a debug console.</summary>
+    public const int RecentLogLines = 64;
     private float _fixedAccumulator;
     private bool _disposed;
 
@@ -33,7 +34,6 @@ public sealed class GameHost : IDisposable
         Options = options ?? new GameHostOptions();
         t_current = this;
         _buildScene = buildScene;
-        _log = Options.Log ?? (_ => { });
         Random = new GameRandom(Options.Seed);
         Storage = Options.Storage ?? new MemorySettingsStore();
         Input = new InputSystem(Options.InputSource ?? new ScriptedInput());
@@ -76,6 +76,9 @@ public sealed class GameHost : IDisposable
     }
 
     public GameHostOptions Options { get; }
+
+    /// <summary>The last lines written to the log (see <see cref="Log"/>).</summary>
+    public RecentLog RecentLog { get; } = new(RecentLogLines);
     public Clock Clock { get; } = new();
     public GameRandom Random { get; }
     public ISettingsStore Storage { get; }
@@ -153,10 +156,18 @@ public sealed class GameHost : IDisposable
         {
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(exception).Throw();
         }
-        _log($"error: {source?.ToString() ?? "engine"}: {exception.GetType().Name}: {exception.Message}");
+        Log($"error: {source?.ToString() ?? "engine"}: {exception.GetType().Name}: {exception.Message}");
     }
 
-    public void Warn(string message) => _log("warning: " + message);
+    public void Warn(string message) => Log("warning: " + message);
+
+    /// <summary>Writes a line to the log the options give (none: it is only kept) and keeps it among the recent lines.</summary>
+    public void Log(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        RecentLog.Add(line);
+        Options.Log?.Invoke(line);
+    }
 
     public void Dispose()
     {

@@ -30,6 +30,9 @@ public sealed class InputSystem
     public IReadOnlyList<Touch> Touches => _touches;
     public int TouchCount => _touches.Count;
     public Vector2 ScreenSize { get; private set; } = new(1920, 1080);
+
+    /// <summary>Finger 0 is a mouse's left button (a desktop), not a finger on a screen.</summary>
+    public bool FingerIsMouse { get; private set; }
     public Vector2 MousePosition { get; private set; }
     /// <summary>The mouse's motion this frame: as the device reported it, or else the change of its position.</summary>
     public Vector2 MouseDelta { get; private set; }
@@ -84,6 +87,7 @@ public sealed class InputSystem
         _raw.Clear();
         _source.Poll(_raw);
         ScreenSize = _raw.ScreenSize;
+        FingerIsMouse = _raw.FingerIsMouse;
 
         Array.Copy(_held, _wasHeld, KeyCount);
         Array.Clear(_held);

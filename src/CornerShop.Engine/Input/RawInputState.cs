@@ -17,6 +17,9 @@ public sealed class RawInputState
     /// <summary>Fingers down now (on the desktop: finger 0 while the left button is held).</summary>
     public List<RawTouch> Touches { get; } = [];
 
+    /// <summary>Finger 0 is a mouse's left button, not a finger on a screen (it moves by whole pixels, without a finger's tremble).</summary>
+    public bool FingerIsMouse { get; set; }
+
     /// <summary>Keys held down now.</summary>
     public List<Key> KeysHeld { get; } = [];
 
@@ -39,6 +42,7 @@ public sealed class RawInputState
     internal void Clear()
     {
         Touches.Clear();
+        FingerIsMouse = false;
         KeysHeld.Clear();
         Array.Clear(MouseButtonsHeld);
         MouseMotion = null;

@@ -20,6 +20,9 @@ public sealed class ScriptedInput : IInputSource
     public Vector2 ScreenSize { get; set; } = new(1920, 1080);
     public Vector2 MousePosition { get; set; }
 
+    /// <summary>Finger 0 stands for a mouse's left button, as on the desktop.</summary>
+    public bool FingerIsMouse { get; set; }
+
     public int FingerCount => _fingers.Count;
 
     /// <summary>Puts a finger down (or moves it if it is down already).</summary>
@@ -79,6 +82,7 @@ public sealed class ScriptedInput : IInputSource
     {
         state.ScreenSize = ScreenSize;
         state.MousePosition = MousePosition;
+        state.FingerIsMouse = FingerIsMouse;
         foreach (var (id, position) in _fingers) state.Touches.Add(new RawTouch(id, position));
         foreach (var id in _cancelled) state.Touches.Add(new RawTouch(id, Vector2.Zero, Cancelled: true));
         _cancelled.Clear();

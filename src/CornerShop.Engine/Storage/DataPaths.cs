@@ -15,7 +15,18 @@ public static class DataPaths
     public static string Resolve(string? overrideDir) =>
         Resolve(overrideDir, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
+    /// <summary>The data folder <see cref="Resolve(string?)"/> gives, without making it.</summary>
+    public static string Locate(string? overrideDir) =>
+        Locate(overrideDir, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
     internal static string Resolve(string? overrideDir, string? xdgDataHome, string? home)
+    {
+        string folder = Locate(overrideDir, xdgDataHome, home);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    internal static string Locate(string? overrideDir, string? xdgDataHome, string? home)
     {
         string folder;
         if (!string.IsNullOrEmpty(overrideDir))
@@ -35,7 +46,6 @@ public static class DataPaths
         {
             throw new InvalidOperationException("No data folder: the home folder is unknown and neither --data-dir nor XDG_DATA_HOME is set.");
         }
-        Directory.CreateDirectory(folder);
         return folder;
     }
 }

@@ -14,7 +14,7 @@ namespace CornerShop.Computer;
 public sealed class PC : Interactable
 {
     public const int ComputerPicture = 3;
-    public const string Hint = "Tap to access PC";
+    public const string Hint = "Click to access PC";
     public const string LeavePlacement = "FA_LeavePC";
     public const float BootDelaySeconds = 0.5f;
     public const float BootFadeSeconds = 0.5f;
@@ -92,6 +92,7 @@ public sealed class PC : Interactable
         if (refs?.player is { } player && player.IsAlive()) player.interacting = true;
         pcCam?.SetActive(true);
         refs?.uiManager?.HideOverlay(true);
+        SetToastAtBottom(refs, true);
         refs?.inputManager?.DisableInput(true);
         PlayClick();
         StartRoutine(ShowScreen());
@@ -139,6 +140,7 @@ public sealed class PC : Interactable
         refs?.inputManager?.DisableInput(false);
         pcCam?.SetActive(false);
         refs?.uiManager?.HideOverlay(false);
+        SetToastAtBottom(refs, false);
         PlayClick();
         refs?.adsManager?.ShowAdUnit(null, LeavePlacement, false);
     }
@@ -152,5 +154,11 @@ public sealed class PC : Interactable
     {
         var audio = SceneReferences.instance?.audioManager;
         if (audio.IsAlive()) audio.PlayOneShot(audio.mouseClickSound, Transform.Position);
+    }
+
+    // The screen's cart total lies where the toast rests under the top bar; while seated it shows at the bottom.
+    private static void SetToastAtBottom(SceneReferences? refs, bool atBottom)
+    {
+        if (refs?.uiManager?.notification is { } toast && toast.IsAlive()) toast.atBottom = atBottom;
     }
 }

@@ -17,6 +17,7 @@ public static class PriceDialogBuilder
     public const int SortOrder = HudLayout.HudSortOrder + 5;
 
     public static readonly Vector2 PanelSize = new(620f, 820f);
+    public const float PanelMargin = 40f;
 
     /// <summary>The step of the minus and plus buttons, in dollars.</summary>
     public const float PriceStep = 0.1f;
@@ -35,7 +36,8 @@ public static class PriceDialogBuilder
         canvas.RenderMode = CanvasRenderMode.ScreenSpace;
         canvas.SortOrder = SortOrder;
 
-        var panel = Place(root, "Panel", new(1f, 0.5f), new(1f, 0.5f), new(-40f, 0f), PanelSize);
+        // Hung from the top right, so that its foot stays above the HUD's bottom row, where RETURN is.
+        var panel = Place(root, "Panel", new(1f, 1f), new(1f, 1f), new(-PanelMargin, -PanelMargin), PanelSize);
         Panel(panel, ScreenPalette.Card, 28f, hit: true);
         var dialog = root.AddComponent<SetPrice>();
         float w = PanelSize.X;

@@ -32,6 +32,13 @@ public sealed class InputManager : Behaviour
     /// <summary>Degrees the view turns per pixel of mouse motion at sensitivity 1, while the right button is held.</summary>
     public const float MouseLookDegreesPerPixel = 0.15f;
 
+    /// <summary>
+    /// Degrees the view turns per pixel of a drag with the mouse's left button at sensitivity 1: what a
+    /// finger's drag turns on average (70 degrees a second per 140 pixels a second), without the finger's
+    /// dead zone and smoothing, so that a mouse's small moves turn the view evenly.
+    /// </summary>
+    public const float MouseDragDegreesPerPixel = 0.5f;
+
     public const float MinLookFrameTime = 0.001f;
     public const float MaxLookFrameTime = 10000f;
 
@@ -85,8 +92,9 @@ public sealed class InputManager : Behaviour
     public Vector2 look { get; private set; }
 
     /// <summary>
-    /// This frame's mouse look in degrees, x yaw (right is positive) and y pitch (down is positive): the mouse's
-    /// motion times the sensitivity, as it came, while the right button is held; zero otherwise.
+    /// This frame's mouse look in degrees, x yaw (right is positive) and y pitch (down is positive), as it
+    /// came: the mouse's motion while the right button is held, and a look drag made with the mouse's left
+    /// button (which is then no finger's rate), each times the sensitivity; zero otherwise.
     /// </summary>
     public Vector2 mouseLook { get; private set; }
 
@@ -201,7 +209,7 @@ public sealed class InputManager : Behaviour
 
         move = joystickMove.IsAlive() ? new Vector2(joystickMove.Vertical, joystickMove.Horizontal) : Vector2.Zero;
 
-        var target = LookTarget(input);
+        var target = LookTarget(input, out var dragDegrees);
         float blend = Math.Clamp(Time.DeltaTime * LookSmoothing, 0f, 1f);
         var smoothed = look + (target - look) * blend;
         smoothed = new Vector2(RestToZero(smoothed.X), RestToZero(smoothed.Y));
@@ -212,14 +220,19 @@ public sealed class InputManager : Behaviour
         bool mouseLooking = input.GetMouseButton(MouseButton.Right);
         input.CursorLocked = mouseLooking;
         var motion = input.MouseDelta;
-        mouseLook = mouseLooking && !input.GetMouseButtonDown(MouseButton.Right) && time is not { pause: true }
+        var turn = mouseLooking && !input.GetMouseButtonDown(MouseButton.Right)
             ? new Vector2(motion.X, -motion.Y) * (camsensitivity * MouseLookDegreesPerPixel)
             : Vector2.Zero;
+        mouseLook = time is { pause: true } ? Vector2.Zero : turn + dragDegrees;
     }
 
-    /// <summary>The rate the look finger asks for this frame, capped and with its dead zone applied.</summary>
-    private Vector2 LookTarget(InputSystem input)
+    /// <summary>
+    /// The rate the look finger asks for this frame, capped and with its dead zone applied. A look drag
+    /// of the mouse's left button asks for no rate: it turns the view by <paramref name="dragDegrees"/>.
+    /// </summary>
+    private Vector2 LookTarget(InputSystem input, out Vector2 dragDegrees)
     {
+        dragDegrees = Vector2.Zero;
         if (input.TouchCount == 0)
         {
             isLooking = false;
@@ -230,6 +243,12 @@ public sealed class InputManager : Behaviour
 
         var displacement = touch.Position - lastLookPosition;
         lastLookPosition = touch.Position;
+        if (input.FingerIsMouse && lookFingerId == 0)
+        {
+            // Screen y is up; a drag up lowers the pitch (looks up), as a finger's does.
+            dragDegrees = new Vector2(displacement.X, -displacement.Y) * (camsensitivity * MouseDragDegreesPerPixel);
+            return Vector2.Zero;
+        }
         float dt = Math.Clamp(Time.DeltaTime, MinLookFrameTime, MaxLookFrameTime);
         var target = new Vector2(displacement.Y / dt, displacement.X / dt) * (camsensitivity / LookPixelsPerSecond);
         return ApplyCapAndDeadZone(target);

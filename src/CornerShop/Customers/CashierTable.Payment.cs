@@ -207,11 +207,13 @@ public sealed partial class CashierTable
         if (tab.cashBoard is { } cashBoard)
         {
             cashBoard.moneyAdded -= OnMoneyButton;
+            cashBoard.changeTyped -= OnChangeTyped;
             cashBoard.resetPressed -= ResetGiveMoney;
             cashBoard.okPressed -= ProcessPayment;
             if (connect)
             {
                 cashBoard.moneyAdded += OnMoneyButton;
+                cashBoard.changeTyped += OnChangeTyped;
                 cashBoard.resetPressed += ResetGiveMoney;
                 cashBoard.okPressed += ProcessPayment;
             }
@@ -224,4 +226,6 @@ public sealed partial class CashierTable
     }
 
     private void OnMoneyButton(float amount) => UpdateMoney(amount, false);
+
+    private void OnChangeTyped(float amount) => UpdateMoney(amount, true);
 }

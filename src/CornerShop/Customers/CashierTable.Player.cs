@@ -10,7 +10,7 @@ namespace CornerShop.Customers;
 public sealed partial class CashierTable
 {
     public const string LeaveLabel = "LEAVE";
-    public const string HintText = "Tap to check out";
+    public const string HintText = "Click to check out";
     public const string AlreadyHaveCashier = "Already have cashier!";
     public const string LeaveAdPlacement = "FA_LeaveCheckout";
     public const int CheckoutPicture = 5;

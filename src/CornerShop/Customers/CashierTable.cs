@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using CornerShop.Core;
 using CornerShop.Engine;
 using CornerShop.Engine.Animation;
 using CornerShop.Engine.Rendering;
@@ -141,12 +142,8 @@ public sealed partial class CashierTable : Interactable, ICheckoutCounter
     public override void OnUpdate()
     {
         base.OnUpdate();
-        var input = Host.Input;
-        if (Host.Ui.FocusedField is null)
-        {
-            if (input.GetKeyDown(Engine.Input.Key.T)) ProcessPayment();
-            if (input.GetKeyDown(Engine.Input.Key.C) && customerReady) AutoCheckout();
-        }
+        if (DevelopmentKeys.Pressed(Host, Engine.Input.Key.T)) ProcessPayment();
+        if (DevelopmentKeys.Pressed(Host, Engine.Input.Key.C) && customerReady) AutoCheckout();
         scanCooldown -= Time.DeltaTime;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using CornerShop.Core;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
 
@@ -50,7 +51,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Update()
     {
-        if (Host.Input.GetKeyDown(Key.R) && Host.Ui.FocusedField is null) SpawnNpc();
+        if (DevelopmentKeys.Pressed(Host, Key.R)) SpawnNpc();
 
         spawnTimer -= Time.DeltaTime;
         if (spawnTimer <= 0f && autoSpawn && IsSpawnHour(Refs.daynightManager.Hours)) SpawnNpc();

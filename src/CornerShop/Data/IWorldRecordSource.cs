@@ -19,7 +19,9 @@ public interface IWorldRecordSource
     /// <summary>
     /// Rebuilds the floor from <paramref name="record"/>. What cannot be rebuilt (a record naming no
     /// catalogue entry, a slot the layout does not have, a negative count) is left out with a line to
-    /// <paramref name="log"/>, and the rest is rebuilt.
+    /// <paramref name="log"/>, and the rest is rebuilt. True when some of it was more than the store can
+    /// hold (furniture past its floor, boxes in one place, deliveries past a sane order) and was left
+    /// out; the save then keeps the stored text aside.
     /// </summary>
-    void Restore(WorldSaveData record, Action<string> log);
+    bool Restore(WorldSaveData record, Action<string> log);
 }

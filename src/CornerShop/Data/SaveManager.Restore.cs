@@ -51,7 +51,7 @@ public sealed partial class SaveManager
         int energy = Host.Storage.Has(SaveKeys.Energy)
             ? Host.Storage.Get(SaveKeys.Energy)
             : remote?.startEnergy ?? StoreDatabase.DefaultStartEnergy;
-        store.energy = InRange(SaveKeys.Energy.Name, energy, 0, StoreRules.MaxEnergy);
+        store.energy = InRange(SaveKeys.Energy, energy, 0, StoreRules.MaxEnergy);
         store.UpdateCurrency();
     }
 
@@ -88,7 +88,7 @@ public sealed partial class SaveManager
         var store = Refs.storeDatabase;
         float cash = startCash + (store.cash - placeholderCash);
         store.cash = float.IsFinite(cash) ? cash : 0f;
-        store.energy = InRange(SaveKeys.Energy.Name, startEnergy + (store.energy - placeholderEnergy), 0, StoreRules.MaxEnergy);
+        store.energy = InRange(SaveKeys.Energy, startEnergy + (store.energy - placeholderEnergy), 0, StoreRules.MaxEnergy);
         SaveCurrency(store.cash, store.energy);
         store.UpdateCurrency();
     }
@@ -146,20 +146,20 @@ public sealed partial class SaveManager
 
     private void LoadStoreLevel(StoreDatabase store)
     {
-        store.storeLevel = InRange(SaveKeys.StoreLevel.Name, Host.Storage.Get(SaveKeys.StoreLevel), 1, int.MaxValue);
-        store.exp = InRange(SaveKeys.Exp.Name, Host.Storage.Get(SaveKeys.Exp), 0, int.MaxValue);
+        store.storeLevel = InRange(SaveKeys.StoreLevel, Host.Storage.Get(SaveKeys.StoreLevel), 1, int.MaxValue);
+        store.exp = InRange(SaveKeys.Exp, Host.Storage.Get(SaveKeys.Exp), 0, int.MaxValue);
     }
 
     private void LoadDay()
     {
         var refs = Refs;
-        int day = InRange(SaveKeys.Day.Name, Host.Storage.Get(SaveKeys.Day), 0, int.MaxValue);
+        int day = InRange(SaveKeys.Day, Host.Storage.Get(SaveKeys.Day), 0, int.MaxValue);
         // The day manager shows the restored day on the HUD's clock itself.
         refs.daynightManager.Days = day;
     }
 
     private void LoadObjective() =>
         Refs.objectiveManager.LoadObjectiveSave(
-            InRange(SaveKeys.ObjectiveIndex.Name, Host.Storage.Get(SaveKeys.ObjectiveIndex), 0, int.MaxValue),
-            InRange(SaveKeys.ObjectiveProgress.Name, Host.Storage.Get(SaveKeys.ObjectiveProgress), 0, int.MaxValue));
+            InRange(SaveKeys.ObjectiveIndex, Host.Storage.Get(SaveKeys.ObjectiveIndex), 0, int.MaxValue),
+            InRange(SaveKeys.ObjectiveProgress, Host.Storage.Get(SaveKeys.ObjectiveProgress), 0, int.MaxValue));
 }

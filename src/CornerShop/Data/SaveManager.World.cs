@@ -17,8 +17,8 @@ public sealed partial class SaveManager
     // Counts down to the rehearsal; 0 once it has run.
     private int warmUpFrames = WarmUpFrame;
 
-    // A stored world record that could not be read: kept under a spare key before the first world save
-    // replaces it, so that it is not lost.
+    // A stored world record that could not be read, or that asked for more than the store holds: kept
+    // under a spare key before the first world save replaces it, so that it is not lost.
     private string? unreadableWorldText;
 
     // The world save's reused record and buffers, and the text it last stored.
@@ -131,6 +131,11 @@ public sealed partial class SaveManager
             Report("the scene has no world record; the stored floor is not rebuilt");
             return;
         }
-        source.Restore(record, message => Report("world: " + message));
+        if (source.Restore(record, message => Report("world: " + message)))
+        {
+            // What was more than the store can hold is not lost: the whole stored text is kept aside.
+            unreadableWorldText = stored;
+            Report(SaveKeys.WorldSave.Name + " asked for more than the store holds; the text is kept under " + SaveKeys.WorldSaveUnreadable.Name);
+        }
     }
 }

@@ -35,7 +35,8 @@ public class Interactable : Behaviour
     /// <summary>How far a touch's ray reaches.</summary>
     public const float TouchRayLength = 4f;
 
-    public const string DefaultHint = "Tap to interact";
+    // Hints name what a desktop player does: a click (or F) uses, a hold of F (or of the button) picks up.
+    public const string DefaultHint = "Click to interact";
     public const int OpenSignPicture = 1;
     public const int CloseSignPicture = 2;
 

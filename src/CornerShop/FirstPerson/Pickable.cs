@@ -14,7 +14,7 @@ namespace CornerShop.FirstPerson;
 /// </summary>
 public class Pickable : Interactable
 {
-    public const string PickUpHint = "Tap to pick up";
+    public const string PickUpHint = "Click to pick up";
     public const int BoxPicture = 4;
 
     /// <summary>How far the carried object looks for a trash bin to aim at.</summary>

@@ -11,7 +11,8 @@ namespace CornerShop.FirstPerson;
 /// </summary>
 public sealed class PlayerMovement : Behaviour
 {
-    public const float DefaultWalkSpeed = 3.5f;
+    /// <summary>A walking pace for a small shop: a short press of a key steps up to a shelf without overshooting it.</summary>
+    public const float DefaultWalkSpeed = 2.2f;
 
     /// <summary>Metres per second at full joystick.</summary>
     public float walkSpeed = DefaultWalkSpeed;

@@ -22,6 +22,9 @@ public sealed class CreditCardBoard : Behaviour
         Refresh();
     }
 
+    // The keyboard types the amount too, while the keypad shows.
+    protected override void Update() => KeypadKeys.Read(Host, AddValue, DeleteDigit, OK);
+
     /// <summary>A digit or the decimal point; keys that would not keep a number are ignored.</summary>
     public void AddValue(string text)
     {

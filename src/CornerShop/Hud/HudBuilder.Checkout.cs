@@ -30,7 +30,7 @@ public static partial class HudBuilder
         Panel(cash, HudPalette.Panel, 28f, hit: true);
         cash.AddComponent<SlideInPanel>();
         var board = cash.AddComponent<CashBoard>();
-        BoardTitle(cash, "Give change", width);
+        board.title = BoardTitle(cash, CashBoard.Title, width);
         for (int i = 0; i < CashBoard.Values.Length; i++)
         {
             float value = CashBoard.Values[i];
@@ -106,10 +106,10 @@ public static partial class HudBuilder
         return pad;
     }
 
-    private static void BoardTitle(GameObject board, string text, float width)
+    private static Label BoardTitle(GameObject board, string text, float width)
     {
         var obj = Place(board, "Title", TopLeft, TopLeft, new Vector2(0f, -8f), new Vector2(width, BoardTitleHeight - 8f));
-        Text(obj, text, 34f, HudPalette.Text, TextAnchor.MiddleCenter);
+        return Text(obj, text, 34f, HudPalette.Text, TextAnchor.MiddleCenter);
     }
 
     /// <summary>A square-cornered key placed from the board's bottom left corner.</summary>

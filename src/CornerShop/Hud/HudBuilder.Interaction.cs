@@ -43,7 +43,9 @@ public static partial class HudBuilder
         ui.holdIndicator = ring;
         ring.SetActive(false);
 
-        var box = FittedPill(overlay, "BoxItemIndicator", BottomCentre, BottomCentre, new(0f, L.BoxIndicatorY), 64f,
+        // The count ends a little right of the middle and grows to the left, so that on a narrow (4:3)
+        // screen it stays clear of the buttons' column at the bottom right.
+        var box = FittedPill(overlay, "BoxItemIndicator", BottomCentre, new(1f, 0f), new(L.BoxIndicatorRight, L.BoxIndicatorY), 64f,
             L.BoxIndicatorFontSize, 0f, out var boxText);
         ui.boxItemIndicator.Bind(boxText, box);
         ui.SetBoxItemIndicator(-1);
@@ -122,6 +124,13 @@ public static partial class HudBuilder
         var view = obj.AddComponent<InteractionButtonView>();
         view.button = button;
         view.label = label;
+        // The number key that presses it, as a key cap at the left end of the face; the label keeps clear of it.
+        var face = label.GameObject.Transform.Parent!.GameObject;
+        RectLayout.Fill(label.GameObject.GetComponent<RectTransform>()!, new(L.KeyCapInset + L.KeyCapSize + 4f, 0f), new(12f, 0f));
+        var cap = Place(face, "Key", LeftMiddle, LeftMiddle, new(L.KeyCapInset, 0f), new(L.KeyCapSize));
+        Panel(cap, HudPalette.Panel, L.KeyCapRadius);
+        view.keyLabel = Text(Stretch(cap, "Digit"), "", L.KeyCapFontSize, HudPalette.Text, TextAnchor.MiddleCenter);
+        view.keyCap = cap;
     }
 
     /// <summary>An orange pill button with a lifted face and a label, on an object that has its rectangle.</summary>

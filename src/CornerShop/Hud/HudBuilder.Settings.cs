@@ -16,7 +16,12 @@ public static partial class HudBuilder
     public const float SensitivityMin = 0.1f;
     public const float SensitivityMax = 1f;
 
+    public const string QuitLabel = "Quit";
+    public const string SwitchOnText = "ON";
+    public const string SwitchOffText = "OFF";
+
     private static readonly Vector2 SettingsSize = new(720f, 640f);
+    private static readonly Vector2 SettingsButtonSize = new(200f, 84f);
     private static readonly Vector2 CheatPanelSize = new(620f, 700f);
     private const float RowHeight = 88f;
     private const float RowFontSize = 34f;
@@ -48,11 +53,15 @@ public static partial class HudBuilder
         settings.graphicSelector = SelectorRow(panel, "Graphics", y -= RowHeight);
         settings.sensitivitySlider = SliderRow(panel, "Sensitivity", y -= RowHeight);
 
-        var close = Place(panel, "Close", BottomCentre, BottomCentre, new(150f, 36f), new(240f, 84f));
+        // Along the bottom: Quit, the cheats once revealed, Close.
+        var quit = Place(panel, "Quit", BottomCentre, BottomCentre, new(-230f, 36f), SettingsButtonSize);
+        ActionButtonLook(quit, QuitLabel).Clicked += settings.Quit;
+
+        var close = Place(panel, "Close", BottomCentre, BottomCentre, new(230f, 36f), SettingsButtonSize);
         ActionButtonLook(close, "Close").Clicked += settings.Close;
 
         var cheatPanel = BuildCheatPanel(root);
-        var cheatButton = Place(panel, "CheatButton", BottomCentre, BottomCentre, new(-150f, 36f), new(240f, 84f));
+        var cheatButton = Place(panel, "CheatButton", BottomCentre, BottomCentre, new(0f, 36f), SettingsButtonSize);
         ActionButtonLook(cheatButton, "Cheats").Clicked += () => cheatPanel.GameObject.SetActive(true);
         settings.cheatBtn = cheatButton;
         cheatButton.SetActive(false);
@@ -72,12 +81,20 @@ public static partial class HudBuilder
     private static Toggle SwitchRow(GameObject panel, string name, float y)
     {
         RowLabel(panel, name, y);
-        var box = Place(panel, name + "Switch", TopRight, TopRight, new(-48f, y), new(120f, 64f));
+        // A switch reads as one either way: on, a green track with its knob at the right and "ON"; off, a
+        // grey track with its knob at the left and "OFF".
+        var box = Place(panel, name + "Switch", TopRight, TopRight, new(-48f, y), new(140f, 64f));
         Panel(box, HudPalette.Well, 32f, hit: true);
-        var knob = Stretch(box, "On", new(6f, 6f), new(6f, 6f));
-        var on = Panel(knob, HudPalette.Cash, 26f);
+        var track = Stretch(box, "On", new(4f, 4f), new(4f, 4f));
+        var on = Panel(track, HudPalette.Cash, 28f);
+        var view = box.AddComponent<SwitchView>();
+        view.state = Text(Stretch(box, "State", new(14f, 0f), new(14f, 0f)), SwitchOnText, 26f, HudPalette.Text, TextAnchor.MiddleLeft);
+        var knob = Place(box, "Knob", LeftMiddle, LeftMiddle, Vector2.Zero, new(SwitchView.KnobSize));
+        Panel(knob, HudPalette.Text, SwitchView.KnobSize / 2f);
+        view.knob = knob.GetComponent<RectTransform>();
         var toggle = box.AddComponent<Toggle>();
         toggle.Graphic = on;
+        view.toggle = toggle;
         return toggle;
     }
 

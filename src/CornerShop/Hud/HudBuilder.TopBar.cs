@@ -53,11 +53,12 @@ public static partial class HudBuilder
             new(L.ExpGainWidth, L.PillHeight));
         bar.expAdd = Text(gainObj, "", L.ExpGainFontSize, HudPalette.Level.WithAlpha(0f), TextAnchor.MiddleLeft);
 
-        // Under the bar: the touch-look debug line and the objectives' place.
+        // Under the bar: the touch-look debug line and the objectives' place. The debug line keeps what the
+        // look writes for whoever reads it in code, but is never drawn: to a player or a developer at play
+        // it is only clutter over the view.
         var logObj = Place(overlay, "Log", TopLeft, TopLeft, new(L.Margin, -L.BelowTopBar), L.LogSize);
         ui.log.Bind(Text(logObj, "", L.LogFontSize, HudPalette.MutedText, TextAnchor.MiddleLeft, bold: false));
-        // The debug line is for developers; a player's HUD does not show it.
-        logObj.SetActive(logObj.Scene.Host.Application.IsDevelopmentBuild);
+        logObj.SetActive(false);
         ui.objectivePanel = Place(overlay, "ObjectivePanel", TopLeft, TopLeft,
             new(L.Margin, -(L.BelowTopBar + L.LogSize.Y)), L.ObjectivePanelSize);
     }

@@ -103,6 +103,8 @@ public static partial class HudBuilder
         notification.opacity.BlocksRaycasts = false;
         notification.hidePos = hide.Transform;
         notification.showPos = show.Transform;
+        notification.bottomHidePos = Place(root, "ToastBottomHidePos", BottomCentre, TopCentre, new(0f, -HudLayout.ToastHideY), new(10f)).Transform;
+        notification.bottomShowPos = Place(root, "ToastBottomShowPos", BottomCentre, TopCentre, new(0f, HudLayout.ToastBottomShowY), new(10f)).Transform;
         toast.SetActive(false);
         return notification;
     }

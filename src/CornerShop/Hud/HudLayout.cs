@@ -66,6 +66,9 @@ public static class HudLayout
     public const float ToastShowY = -(Margin + PillHeight + 40f);
     public const float ToastHideY = ToastHeight + 40f;
 
+    /// <summary>The top of the toast when it shows at the bottom, just above the banner's strip.</summary>
+    public const float ToastBottomShowY = BannerHeight + Margin / 2f + ToastHeight;
+
     // The centre of the screen: the dot where pointing aims, the tap hint under it, the hold ring around it.
     public const float ViewDotSize = 8f;
     public const float ViewDotEdge = 2f;
@@ -75,6 +78,9 @@ public static class HudLayout
     public const int HoldTicks = 30;
     public static readonly Vector2 HoldTickSize = new(8f, 24f);
     public const float BoxIndicatorY = 150f;
+
+    /// <summary>The right end of the carried box's count, from the middle of the screen.</summary>
+    public const float BoxIndicatorRight = 40f;
     public const float BoxIndicatorFontSize = 32f;
 
     // The bottom right: the interact button, the fixed slots in a column above it and the automatic
@@ -85,6 +91,10 @@ public static class HudLayout
     public const float ActionButtonRadius = 30f;
     public const float ActionFontSize = 34f;
     public const float ActionFaceLift = 7f;
+    public const float KeyCapSize = 48f;
+    public const float KeyCapInset = 16f;
+    public const float KeyCapRadius = 10f;
+    public const float KeyCapFontSize = 30f;
     public const int SlotCount = 4;
     public const float SlotSpacing = 110f;
     public static readonly Vector2 FirstSlotCentre = new(-(Margin + 155f), Margin + 170f + InteractButtonSize / 2f + 24f + 46f);

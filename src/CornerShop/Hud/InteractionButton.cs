@@ -25,6 +25,9 @@ public sealed class InteractionButton : Behaviour
     /// <summary>The button's label; the HUD's view of the button shows it.</summary>
     public string text = "";
 
+    /// <summary>The number key (1 to 4) that presses the button, shown on it; 0 for none.</summary>
+    public int key { get; internal set; }
+
     /// <summary>The highlight shown during the tutorial; starts inactive in the template.</summary>
     public GameObject? tutorial;
 

@@ -4,13 +4,13 @@ using CornerShop.Engine.Ui;
 namespace CornerShop.Hud;
 
 /// <summary>
-/// The panel behind an interaction button's one-time hint: it says which button to tap and carries a
+/// The panel behind an interaction button's one-time hint: it says which button to click (and its key) and carries a
 /// Skip button that ends the hint. The button it accompanies is highlighted and stays tappable.
 /// </summary>
 public sealed class InteractionTutorial : Behaviour
 {
     public const string SkipLabel = "Skip";
-    public const string TapPrefix = "Tap ";
+    public const string TapPrefix = "Click ";
 
     public InteractionButton? button;
 
@@ -21,8 +21,12 @@ public sealed class InteractionTutorial : Behaviour
     public void Present(InteractionButton shown)
     {
         button = shown;
-        if (message.IsAlive()) message.Text = TapPrefix + shown.text;
+        if (message.IsAlive()) message.Text = Message(shown.text, shown.key);
     }
 
     public void Skip() => button?.StopTutorial();
+
+    /// <summary>The line for a button: it names the button and the number key that presses it, if it has one.</summary>
+    public static string Message(string label, int key) =>
+        TapPrefix + label + (key > 0 ? " or press " + key.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
 }

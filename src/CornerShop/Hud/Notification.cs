@@ -36,6 +36,17 @@ public sealed class Notification : Behaviour
     /// <summary>Where the toast rests while it shows.</summary>
     public Transform? showPos;
 
+    /// <summary>Where the toast starts and rests while <see cref="atBottom"/>: at the bottom of the screen, above the banner's strip.</summary>
+    public Transform? bottomHidePos;
+
+    public Transform? bottomShowPos;
+
+    /// <summary>
+    /// Messages show at the bottom of the screen rather than under the top bar: the computer's screen,
+    /// while the player sits at it, has its cart total where the toast would rest.
+    /// </summary>
+    public bool atBottom { get; set; }
+
     private float timeLeft;
     private Tween? fadeTween;
     private Tween? moveTween;
@@ -65,14 +76,15 @@ public sealed class Notification : Behaviour
         timeLeft = duration;
 
         GameObject.SetActive(true);
-        if (hidePos is not null) Transform.Position = hidePos.Position;
+        var (from, to) = atBottom && bottomHidePos is not null && bottomShowPos is not null ? (bottomHidePos, bottomShowPos) : (hidePos, showPos);
+        if (from is not null) Transform.Position = from.Position;
         if (opacity is not null)
         {
             var group = opacity;
             group.Alpha = 0f;
             fadeTween = Host.Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, FadeSeconds, group);
         }
-        if (showPos is not null) moveTween = Transform.MoveTo(showPos.Position, SlideSeconds);
+        if (to is not null) moveTween = Transform.MoveTo(to.Position, SlideSeconds);
 
         if (playSound) PlaySound(colour);
         onShow?.Invoke(text, colour);

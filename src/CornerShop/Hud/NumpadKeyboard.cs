@@ -5,7 +5,8 @@ namespace CornerShop.Hud;
 
 /// <summary>
 /// The numeric keypad shared by the price panel and the settings and cheat entries. The caller opens it
-/// with what to do with the number; the keypad knows nothing of its callers.
+/// with what to do with the number; the keypad knows nothing of its callers. The keyboard types on it
+/// (<see cref="KeypadKeys"/>).
 /// </summary>
 public sealed class NumpadKeyboard : Behaviour
 {
@@ -34,6 +35,9 @@ public sealed class NumpadKeyboard : Behaviour
         GameObject.SetActive(true);
         Show();
     }
+
+    // The keyboard types on the keypad too, while it is open.
+    protected override void Update() => KeypadKeys.Read(Host, AddValue, DeleteDigit, OK);
 
     /// <summary>A key: a digit or the decimal point. Keys that would not keep a number are ignored.</summary>
     public void AddValue(string text)

@@ -167,5 +167,5 @@ public sealed class RateBox : Behaviour
     private static Tween Fade(CanvasGroup group, float to, float seconds) =>
         Tween.To(() => group.Alpha, a => group.Alpha = a, to, seconds, group).SetRealTime();
 
-    private void Log(string line) => Host.Options.Log?.Invoke(line);
+    private void Log(string line) => Host.Log(line);
 }

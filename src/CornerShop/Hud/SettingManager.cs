@@ -11,7 +11,8 @@ namespace CornerShop.Hud;
 /// The settings panel and the four settings it holds: music, sounds, the graphics level and the look
 /// sensitivity. Each setting is applied the moment it changes and the whole set is stored at once;
 /// the stored set is restored when the game starts. Ten taps on the panel's title lead to the debug
-/// cheats (see <see cref="CheatAccess"/>). On the desktop Escape opens and closes the panel.
+/// cheats (see <see cref="CheatAccess"/>). On the desktop Escape opens and closes the panel. The game
+/// stands still while the panel is open, and its Quit button closes the game, which saves as it goes.
 /// </summary>
 public sealed class SettingManager : Behaviour
 {
@@ -55,6 +56,8 @@ public sealed class SettingManager : Behaviour
     private Tween? scaleTween, moveTween, fadeTween;
     private int titleTapCount;
     private bool bound;
+    private bool holdingPause;
+    private bool pausedBefore;
 
     public bool music
     {
@@ -115,6 +118,7 @@ public sealed class SettingManager : Behaviour
 
     protected override void OnDestroy()
     {
+        ReleasePause();
         if (!bound) return;
         bound = false;
         if (musicSwitch is not null) musicSwitch.ValueChanged -= OnMusicSwitched;
@@ -159,6 +163,7 @@ public sealed class SettingManager : Behaviour
     {
         if (!panel.IsAlive()) return;
         panel.SetActive(true);
+        HoldPause();
         var t = panel.Transform;
         t.LocalScale = System.Numerics.Vector3.Zero;
         if (hidePos is not null) t.Position = hidePos.Position;
@@ -174,11 +179,19 @@ public sealed class SettingManager : Behaviour
     public void Close()
     {
         if (!panel.IsAlive()) return;
+        ReleasePause();
         var t = panel.Transform;
         KillTweens();
         scaleTween = t.ScaleTo(System.Numerics.Vector3.Zero, AnimationSeconds).SetRealTime().OnComplete(OnPanelHidden);
         if (hidePos is not null) moveTween = t.MoveTo(hidePos.Position, AnimationSeconds).SetRealTime();
         if (panelGroup is { } group) fadeTween = Host.Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, AnimationSeconds, group).SetRealTime();
+    }
+
+    /// <summary>The Quit button: the program closes the game, telling it first, and the game saves as it quits.</summary>
+    public void Quit()
+    {
+        ReleasePause();
+        Host.Application.Quit();
     }
 
     /// <summary>A tap on the panel's title; the tenth since the panel opened leads to the cheats.</summary>
@@ -214,6 +227,23 @@ public sealed class SettingManager : Behaviour
     {
         if (cheatBtn.IsAlive()) cheatBtn.SetActive(revealed);
         if (Refs?.uiManager is { } ui) ui.CheatsRevealed = revealed;
+    }
+
+    // While the panel is open the game stands still; closing it gives back the pause as it found it, so
+    // a pause someone else holds is not lifted.
+    private void HoldPause()
+    {
+        if (holdingPause || Refs?.timeManager is not { } time) return;
+        pausedBefore = time.pause;
+        time.pause = true;
+        holdingPause = true;
+    }
+
+    private void ReleasePause()
+    {
+        if (!holdingPause) return;
+        holdingPause = false;
+        if (Refs?.timeManager is { } time) time.pause = pausedBefore;
     }
 
     private void OnPanelHidden()

@@ -3,15 +3,17 @@ using CornerShop.Engine.Input;
 
 namespace CornerShop.Hud;
 
-// The keyboard shortcuts for testing the HUD: 1-4 press the interaction buttons at those slots,
-// 5 fades the HUD, 6 and 7 add money and energy. They are free money, so a release build only
-// answers them once the cheats have been revealed in the settings, and never while text is typed.
+// The keyboard of the HUD. Every build: the number keys 1 to 4 press the interaction buttons that show
+// them (a button takes the smallest number free when it is registered and keeps it), unless a keypad is
+// taking the keyboard. Development builds, or a release build once the cheats have been revealed in the
+// settings: 5 fades the HUD, 6 and 7 add money and energy, which are free money. None of them while text
+// is typed or a keypad is open.
 public sealed partial class UIManager
 {
-    /// <summary>A button counts as sitting at a slot within this distance of the slot's position.</summary>
-    public const float SlotTolerance = 0.1f;
+    /// <summary>How many interaction buttons have a number key.</summary>
+    public const int ButtonKeyCount = 4;
 
-    private static readonly Key[] SlotKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4];
+    private static readonly Key[] ButtonKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4];
 
     private readonly List<InteractionButton> scanScratch = [];
 
@@ -25,27 +27,47 @@ public sealed partial class UIManager
     public bool DebugKeysEnabled =>
         (Host.Application.IsDevelopmentBuild || CheatsRevealed) && Host.Ui.FocusedField is null;
 
-    private void ReadDebugKeys()
+    /// <summary>Whether a keypad on the HUD (the numeric keypad, the checkout's boards) is open and takes the keyboard.</summary>
+    public bool KeypadOpen =>
+        (numpadKeyboard.IsAlive() && numpadKeyboard.GameObject.ActiveInHierarchy)
+        || (cashierTab.IsAlive() && cashierTab.GameObject.ActiveInHierarchy);
+
+    private void ReadKeys()
     {
-        if (!DebugKeysEnabled) return;
         var input = Host.Input;
-        for (int slot = 0; slot < SlotKeys.Length; slot++)
+        if (Host.Ui.FocusedField is null && !KeypadOpen)
         {
-            if (input.GetKeyDown(SlotKeys[slot])) PressButtonsAtSlot(slot);
+            for (int k = 0; k < ButtonKeys.Length; k++)
+            {
+                if (input.GetKeyDown(ButtonKeys[k])) PressButtonWithKey(k + 1);
+            }
         }
+        if (!DebugKeysEnabled || KeypadOpen) return;
         if (input.GetKeyDown(Key.Alpha5)) ToggleUIvisibility();
         if (input.GetKeyDown(Key.Alpha6)) AddMoney();
         if (input.GetKeyDown(Key.Alpha7)) AddExp();
     }
 
-    // A pressed action may register or unregister buttons, so the scan walks a copy of the list and
-    // passes over buttons that are gone or were unregistered by an earlier press of the same scan.
-    private void PressButtonsAtSlot(int slot)
+    /// <summary>The smallest number key no live interaction button has, or 0 when all are taken.</summary>
+    private int FreeKey()
     {
-        var slots = interactionBox?.slots;
-        if (slots is null || slot >= slots.Count || slots[slot] is not { } slotTransform) return;
-        var slotPosition = slotTransform.Position;
+        for (int key = 1; key <= ButtonKeyCount; key++)
+        {
+            bool taken = false;
+            foreach (var button in interactionButtons)
+            {
+                if (button.IsAlive() && !button.GameObject.IsPendingDestroy && button.key == key) taken = true;
+            }
+            if (!taken) return key;
+        }
+        return 0;
+    }
 
+    // A pressed action may register or unregister buttons, so the scan walks a copy of the list and
+    // passes over buttons that are gone or were unregistered by an earlier press of the same scan. A
+    // button the player cannot see (its layer hidden) is not pressed.
+    private void PressButtonWithKey(int key)
+    {
         scanScratch.Clear();
         scanScratch.AddRange(interactionButtons);
         try
@@ -53,9 +75,11 @@ public sealed partial class UIManager
             foreach (var button in scanScratch)
             {
                 if (!button.IsAlive() || button.GameObject.IsPendingDestroy || !interactionButtons.Contains(button)) continue;
-                float distance = System.Numerics.Vector3.Distance(button.Transform.Position, slotPosition);
-                if (slot == 0) Host.Options.Log?.Invoke("interaction button " + button.text + " at " + distance.ToString("0.###") + " from slot 0");
-                if (distance < SlotTolerance) button.OnPressed();
+                if (button.key == key && button.GameObject.ActiveInHierarchy)
+                {
+                    button.OnPressed();
+                    return;
+                }
             }
         }
         finally

@@ -147,7 +147,7 @@ public sealed partial class UIManager : Behaviour
         if (listenedStore is { } store) UpdateCurrency(store.cash, store.energy, false);
     }
 
-    protected override void Update() => ReadDebugKeys();
+    protected override void Update() => ReadKeys();
 
     // ---- Forwarding from the store data ----
 
@@ -181,6 +181,7 @@ public sealed partial class UIManager : Behaviour
         button.onPressed += callback;
         if (!string.IsNullOrEmpty(tutorialHint)) button.OpenTutorial(tutorialHint);
         button.text = label;
+        button.key = FreeKey();
         interactionButtons.Add(button);
         return button;
     }

@@ -90,14 +90,43 @@ public static class CustomerLooks
         pose.rightArm = armR.Transform;
     });
 
-    /// <summary>The walker's controller with the customer's own parameters.</summary>
+    /// <summary>
+    /// The walker's controller with the customer's own parameters and gestures: "Look" turns the figure
+    /// to one side and the other (the item it came for is gone), "Expensive" throws both arms out and
+    /// shakes the head (the price is too high). Each plays once and goes back to standing. Reaching for
+    /// an item and offering the payment are the hand pose's (<see cref="CustomerHandPose"/>).
+    /// </summary>
     private static AnimatorController Controller()
     {
         var c = StockAnimations.CreateWalkerController();
         c.AddBool(CustomerFSM.HandMoneyParameter).AddBool(CustomerFSM.PickupParameter);
         c.AddTrigger(CustomerFSM.LookTrigger).AddTrigger(CustomerFSM.ExpensiveTrigger);
+        foreach (var (trigger, clip) in new[] { (CustomerFSM.LookTrigger, LookAround), (CustomerFSM.ExpensiveTrigger, TooExpensive) })
+        {
+            c.AddState(clip.Name, clip);
+            c.AddAnyStateTransition(clip.Name).When(trigger, AnimatorConditionMode.If).WithDuration(0.15f);
+            c.AddTransition(clip.Name, "Idle").WithExitTime(1f).WithDuration(0.2f);
+        }
         return c;
     }
+
+    /// <summary>The figure turns to look one way and the other, then faces ahead again.</summary>
+    public static readonly AnimationClip LookAround = new("LookAround", 1.6f, loop: false,
+        new AnimationTrack("", AnimatedProperty.LocalEulerAngles, Vector3Curve.Smooth(
+            new Keyframe(0f, Vector3.Zero), new Keyframe(0.45f, new Vector3(0f, 40f, 0f)),
+            new Keyframe(1.1f, new Vector3(0f, -40f, 0f)), new Keyframe(1.6f, Vector3.Zero))));
+
+    /// <summary>Both arms thrown out to the sides while the figure shakes its head, then back down.</summary>
+    public static readonly AnimationClip TooExpensive = new("TooExpensive", 1.4f, loop: false,
+        Arm(StockAnimations.LeftArm, -1f), Arm(StockAnimations.RightArm, 1f),
+        new AnimationTrack("", AnimatedProperty.LocalEulerAngles, Vector3Curve.Smooth(
+            new Keyframe(0f, Vector3.Zero), new Keyframe(0.3f, new Vector3(0f, 14f, 0f)), new Keyframe(0.55f, new Vector3(0f, -14f, 0f)),
+            new Keyframe(0.8f, new Vector3(0f, 14f, 0f)), new Keyframe(1.05f, Vector3.Zero), new Keyframe(1.4f, Vector3.Zero))));
+
+    // An arm swung out sideways and forwards (side -1 for the left arm, 1 for the right), held, and lowered.
+    private static AnimationTrack Arm(string path, float side) => new(path, AnimatedProperty.LocalEulerAngles, Vector3Curve.Smooth(
+        new Keyframe(0f, Vector3.Zero), new Keyframe(0.3f, new Vector3(-35f, 0f, 65f * side)),
+        new Keyframe(1.0f, new Vector3(-35f, 0f, 65f * side)), new Keyframe(1.4f, Vector3.Zero)));
 
     private static GameObject Limb(GameObject parent, string name, Vector3 pivot, Mesh mesh)
     {
@@ -119,13 +148,17 @@ public static class CustomerLooks
         return bag;
     }
 
+    private const float PaymentGlow = 0.55f;
+
     private static T BuildPayment<T>(GameObject parent, string name, Vector3 size, Color colour)
         where T : MoneyReceiveMethod, new()
     {
         var obj = parent.CreateChild(name);
         obj.Layer = GameLayers.Interactable;
         obj.Transform.LocalPosition = new Vector3(0f, -0.04f, 0.06f);
-        SceneBlocks.Block(parent.Scene, "Model", obj.Transform, Vector3.Zero, size, colour);
+        // Faintly self-lit, so that the note or card in the customer's hand reads at night too.
+        var model = SceneBlocks.Block(parent.Scene, "Model", obj.Transform, Vector3.Zero, size, colour);
+        model.Material.Emission = colour * PaymentGlow;
         // Generous to tap: a little larger than the note or card itself.
         var collider = obj.AddComponent<BoxCollider>();
         collider.Size = new Vector3(0.3f, 0.2f, 0.3f);

@@ -39,6 +39,9 @@ public static class StoreLayout
     public static readonly Vector2 BuildingMin = new(-11f, 0f);
     public static readonly Vector2 BuildingMax = new(6f, 20f);
 
+    /// <summary>The building's floor in square metres.</summary>
+    public static float FloorArea => (BuildingMax.X - BuildingMin.X) * (BuildingMax.Y - BuildingMin.Y);
+
     /// <summary>The room the store starts with.</summary>
     public static readonly Vector2 MainRoomMin = new(-6f, 0f);
     public static readonly Vector2 MainRoomMax = new(6f, 10f);

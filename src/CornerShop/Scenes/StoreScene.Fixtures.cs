@@ -3,6 +3,7 @@ using CornerShop.Computer;
 using CornerShop.Core;
 using CornerShop.Customers;
 using CornerShop.Engine;
+using CornerShop.Engine.Animation;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Ui;
 using CornerShop.FirstPerson;
@@ -105,6 +106,10 @@ public static partial class StoreScene
         Block(scene, "Paper", open.Transform, new Vector3(0f, 0.09f, 0f), new Vector3(0.22f, 0.18f, 0.13f), s_paper);
         Block(scene, "Opening", open.Transform, new Vector3(0f, 0.181f, 0f), new Vector3(0.2f, 0.004f, 0.11f), ProductModels.Shade(s_paper, 0.55f));
         open.SetActive(false);
+        // Each scanned item dropping in makes the open bag bounce.
+        var bagAnimator = bag.AddComponent<Animator>();
+        bagAnimator.Controller = BagController();
+        counter.baganim = bagAnimator;
 
         var reader = Block(scene, "Card Reader", t, new Vector3(-1.1f, s.Y + 0.03f, 0.16f), new Vector3(0.12f, 0.06f, 0.18f), s_dark);
         Block(scene, "Reader Keys", reader.Transform, new Vector3(0f, 0.51f, 0.15f), new Vector3(0.8f, 0.05f, 0.5f), new Color(0.75f, 0.77f, 0.8f));
@@ -131,11 +136,32 @@ public static partial class StoreScene
 
         foreach (float value in CashBoard.Values) counter.moneyPrefabs[value] = MoneyPiece(value);
 
-        var cam = Child(scene, "Counter Camera", t, Vector3.Transform(StoreLayout.CashierStand - t.Position, Quaternion.Inverse(t.Rotation)) + new Vector3(0f, 1.9f, -0.4f));
-        cam.Transform.LocalEulerAngles = new Vector3(40f, 0f, 0f);
+        // Low and level enough that the customer's face shows below the HUD's top bar, with the belt and
+        // the till still in view.
+        var cam = Child(scene, "Counter Camera", t, Vector3.Transform(StoreLayout.CashierStand - t.Position, Quaternion.Inverse(t.Rotation)) + new Vector3(0f, 1.75f, -0.4f));
+        cam.Transform.LocalEulerAngles = new Vector3(24f, 0f, 0f);
         cam.AddComponent<VirtualCamera>().Priority = PlayerRig.ViewPriority + 10;
         cam.SetActive(false);
         counter.cashierCam = cam;
+    }
+
+    // The money on the counter is faintly self-lit, so that it reads at night too.
+    private const float MoneyGlow = 0.4f;
+
+    public const string BagBounceState = "BagOpen";
+
+    /// <summary>"Rest" and "BagOpen": the open bag swells as an item drops in and settles back, once per play.</summary>
+    private static AnimatorController BagController()
+    {
+        var bounce = new AnimationClip(BagBounceState, 0.4f, loop: false,
+            new AnimationTrack("Open Bag", AnimatedProperty.LocalScale, Vector3Curve.Smooth(
+                new Keyframe(0f, Vector3.One), new Keyframe(0.12f, new Vector3(1.12f, 0.86f, 1.12f)),
+                new Keyframe(0.26f, new Vector3(0.96f, 1.08f, 0.96f)), new Keyframe(0.4f, Vector3.One))));
+        var c = new AnimatorController();
+        c.AddState("Rest");
+        c.AddState(BagBounceState, bounce);
+        c.AddTransition(BagBounceState, "Rest").WithExitTime(1f).WithDuration(0f);
+        return c;
     }
 
     /// <summary>A note (1 and up) or a coin, tinted by its value.</summary>
@@ -147,12 +173,14 @@ public static partial class StoreScene
             var metal = value < 0.05f ? new Color(0.72f, 0.45f, 0.3f) : new Color(0.78f, 0.78f, 0.76f);
             // A disc in the piece's XY plane, like the notes, so that both lie flat once turned.
             var coin = Visual(obj.Scene, "Coin", obj.Transform, Primitives.GetCylinder(10), new Vector3(0f, 0f, 0.002f), new Vector3(r * 2f, 0.004f, r * 2f), metal);
+            coin.Material.Emission = metal * MoneyGlow;
             coin.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         }
         else
         {
             float shade = 0.55f + MathF.Min(value, 50f) / 50f * 0.35f;
-            Block(obj.Scene, "Note", obj.Transform, Vector3.Zero, new Vector3(0.16f, 0.08f, 0.002f), new Color(0.35f * shade, 0.62f * shade, 0.38f * shade));
+            var note = Block(obj.Scene, "Note", obj.Transform, Vector3.Zero, new Vector3(0.16f, 0.08f, 0.002f), new Color(0.35f * shade, 0.62f * shade, 0.38f * shade));
+            note.Material.Emission = note.Material.Color * MoneyGlow;
         }
     });
 

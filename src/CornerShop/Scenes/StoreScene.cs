@@ -43,6 +43,8 @@ public static partial class StoreScene
 
         var wired = ManagerWiring.Build(scene, new ManagerWiringOptions { Catalogue = catalogue });
         var refs = wired.Refs;
+        // The furniture a stored floor may rebuild is bounded by the building's floor.
+        if (refs.worldRecord is WorldObjects.WorldRecord record) record.floorArea = StoreLayout.FloorArea;
         var world = scene.CreateObject("World").Transform;
         var streetLights = BuildStreet(scene, world);
         SetUpDayCycle(refs.daynightManager.dayNightCycle, sun, streetLights);

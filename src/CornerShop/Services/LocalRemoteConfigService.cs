@@ -45,6 +45,7 @@ public sealed class LocalRemoteConfigService
     private readonly Dictionary<string, object> _defaults = new(StringComparer.Ordinal);
     private Dictionary<string, JsonElement> _fetched = new(StringComparer.Ordinal);
     private Dictionary<string, JsonElement> _active = new(StringComparer.Ordinal);
+    private string? _toldProblem;
 
     internal LocalRemoteConfigService(ServiceAnswers answers, string? dataFolder, bool unavailable, bool fetchFails, Func<DateTime> today, ServiceLog log)
     {
@@ -105,14 +106,18 @@ public sealed class LocalRemoteConfigService
     /// <summary>Makes the fetched values the ones read; effective at once here.</summary>
     public void Activate() => _active = _fetched;
 
-    /// <summary>The active value of <paramref name="key"/> as a number: the server's, else the default, else 0.</summary>
+    /// <summary>
+    /// The active value of <paramref name="key"/> as a number: the server's, else the default, else 0. A
+    /// server value that is no number (a word, a list) reads as NaN, so that a reader can refuse it.
+    /// </summary>
     public double GetDouble(string key)
     {
         if (_active.TryGetValue(key, out var value))
         {
-            if (value.ValueKind == JsonValueKind.Number) return value.GetDouble();
+            // A number too large for a double (1e400) is none either.
+            if (value.ValueKind == JsonValueKind.Number) return value.TryGetDouble(out double number) ? number : double.NaN;
             if (value.ValueKind == JsonValueKind.String && double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out double parsed)) return parsed;
-            return 0d;
+            return double.NaN;
         }
         return _defaults.TryGetValue(key, out var fallback) ? Convert.ToDouble(fallback, CultureInfo.InvariantCulture) : 0d;
     }
@@ -127,22 +132,38 @@ public sealed class LocalRemoteConfigService
         return _defaults.TryGetValue(key, out var fallback) ? Convert.ToString(fallback, CultureInfo.InvariantCulture) ?? "" : "";
     }
 
+    // Reads the server values, saying once (not at every fetch) that the file is broken while it stays so.
     private Dictionary<string, JsonElement> ReadServerValues()
     {
         var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        if (_dataFolder is null) return values;
-        string path = Path.Combine(_dataFolder, FileName);
-        if (!File.Exists(path)) return values;
-        try
+        string? text = ServiceFile.Read(_dataFolder, FileName, out string? problem);
+        if (text is not null)
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            if (document.RootElement.ValueKind != JsonValueKind.Object) return values;
-            foreach (var property in document.RootElement.EnumerateObject()) values[property.Name] = property.Value.Clone();
+            try
+            {
+                using var document = JsonDocument.Parse(text);
+                if (document.RootElement.ValueKind == JsonValueKind.Object)
+                {
+                    foreach (var property in document.RootElement.EnumerateObject()) values[property.Name] = property.Value.Clone();
+                }
+                else
+                {
+                    problem = FileName + " holds " + document.RootElement.ValueKind + ", not an object of values";
+                }
+            }
+            catch (JsonException e)
+            {
+                problem = "the remote values in " + FileName + " could not be read: " + e.GetType().Name;
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        if (problem is null)
         {
-            // A broken file serves no values: the defaults stand.
-            _log.Error("the remote values in " + FileName + " could not be read: " + e.GetType().Name);
+            _toldProblem = null;
+        }
+        else if (problem != _toldProblem)
+        {
+            _toldProblem = problem;
+            _log.Problem(problem + "; the defaults are used");
         }
         return values;
     }

@@ -20,7 +20,7 @@ public sealed class PlatformServices
     private PlatformServices(GameHost host, PlatformServicesOptions options)
     {
         Options = options;
-        Log = new ServiceLog(host.Options.Log);
+        Log = new ServiceLog(host.Log);
         Answers = new ServiceAnswers(host.Clock);
         Today = options.Today is { } today ? () => today().Date : static () => s_fixedToday;
         Configuration = options.Configuration ?? ServiceConfiguration.Load(options.DataFolder, Log);

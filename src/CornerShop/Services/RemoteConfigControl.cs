@@ -40,26 +40,33 @@ public sealed class RemoteConfigControl : Behaviour
     private delegate ref int IntField(RemoteConfigControl config);
     private delegate ref float FloatField(RemoteConfigControl config);
 
+    /// <summary>The most start money a tuned value may give a new game.</summary>
+    public const int MaxStartCash = 1_000_000;
+
+    /// <summary>The longest interval a tuned value may set (counts of events, days or seconds).</summary>
+    public const int MaxInterval = 1_000_000;
+
     // Every tuned value with its key (the same in the stored settings and in the service, declared
-    // with the value read when no copy is stored in SaveKeys).
-    private static readonly (SaveKey<int> Key, IntField Field)[] IntValues =
+    // with the value read when no copy is stored in SaveKeys) and the range it is held to: a value
+    // outside is brought to the nearest end, and one that is no number is refused.
+    private static readonly (SaveKey<int> Key, IntField Field, int Min, int Max)[] IntValues =
     [
-        (SaveKeys.FullAdsEnable, static c => ref c.fullads_enable),
-        (SaveKeys.BannerEnable, static c => ref c.banner_enable),
-        (SaveKeys.StartAppEnable, static c => ref c.startapp_enable),
-        (SaveKeys.AdsInterval, static c => ref c.ads_interval),
-        (SaveKeys.TimeLoadStartApp, static c => ref c.time_load_startapp),
-        (SaveKeys.RateDayInterval, static c => ref c.rateDayInterval),
-        (SaveKeys.OpenCloseStoreInterInterval, static c => ref c.openCloseStoreInterInterval),
-        (SaveKeys.StartEnergy, static c => ref c.startEnergy),
-        (SaveKeys.StartCash, static c => ref c.startCash),
-        (SaveKeys.MinEnergyDelivery, static c => ref c.minEnergyDelivery),
-        (SaveKeys.CheckoutInterInterval, static c => ref c.checkout_inter_interval),
+        (SaveKeys.FullAdsEnable, static c => ref c.fullads_enable, 0, 1),
+        (SaveKeys.BannerEnable, static c => ref c.banner_enable, 0, 1),
+        (SaveKeys.StartAppEnable, static c => ref c.startapp_enable, 0, 1),
+        (SaveKeys.AdsInterval, static c => ref c.ads_interval, 1, MaxInterval),
+        (SaveKeys.TimeLoadStartApp, static c => ref c.time_load_startapp, 0, MaxInterval),
+        (SaveKeys.RateDayInterval, static c => ref c.rateDayInterval, 1, MaxInterval),
+        (SaveKeys.OpenCloseStoreInterInterval, static c => ref c.openCloseStoreInterInterval, 1, MaxInterval),
+        (SaveKeys.StartEnergy, static c => ref c.startEnergy, 0, StoreRules.MaxEnergy),
+        (SaveKeys.StartCash, static c => ref c.startCash, 0, MaxStartCash),
+        (SaveKeys.MinEnergyDelivery, static c => ref c.minEnergyDelivery, 0, StoreRules.MaxEnergy),
+        (SaveKeys.CheckoutInterInterval, static c => ref c.checkout_inter_interval, 1, MaxInterval),
     ];
 
-    private static readonly (SaveKey<float> Key, FloatField Field)[] FloatValues =
+    private static readonly (SaveKey<float> Key, FloatField Field, float Min, float Max)[] FloatValues =
     [
-        (SaveKeys.TaichiThreshold, static c => ref c.taichi_threshold),
+        (SaveKeys.TaichiThreshold, static c => ref c.taichi_threshold, 0f, MaxInterval),
     ];
 
     // Its stored fallback is the value it has at the time of reading.
@@ -189,8 +196,8 @@ public sealed class RemoteConfigControl : Behaviour
     private void LoadStoredValues()
     {
         var store = Host.Storage;
-        foreach (var (key, field) in IntValues) field(this) = store.Get(key);
-        foreach (var (key, field) in FloatValues) field(this) = store.Get(key);
+        foreach (var (key, field, min, max) in IntValues) field(this) = Held(key.Name, store.Get(key), field(this), min, max);
+        foreach (var (key, field, min, max) in FloatValues) field(this) = Held(key.Name, store.Get(key), field(this), min, max);
         ID_Admob_Bidding = store.GetString(BiddingKey.Name, ID_Admob_Bidding);
         RebuildBiddingIds();
     }
@@ -206,8 +213,8 @@ public sealed class RemoteConfigControl : Behaviour
     private List<KeyValuePair<string, object>> Defaults()
     {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        foreach (var (key, field) in IntValues) values[key.Name] = field(this);
-        foreach (var (key, field) in FloatValues) values[key.Name] = field(this);
+        foreach (var (key, field, _, _) in IntValues) values[key.Name] = field(this);
+        foreach (var (key, field, _, _) in FloatValues) values[key.Name] = field(this);
         values[BiddingKey.Name] = ID_Admob_Bidding;
         return [.. DefaultsOrder.Select(name => new KeyValuePair<string, object>(name, values[name]))];
     }
@@ -217,13 +224,13 @@ public sealed class RemoteConfigControl : Behaviour
         foreach (string name in ApplyOrder)
         {
             double value = service.GetDouble(name);
-            foreach (var (key, field) in IntValues)
+            foreach (var (key, field, min, max) in IntValues)
             {
-                if (key.Name == name) field(this) = Truncate(value);
+                if (key.Name == name) field(this) = Held(name, value, field(this), min, max);
             }
-            foreach (var (key, field) in FloatValues)
+            foreach (var (key, field, min, max) in FloatValues)
             {
-                if (key.Name == name) field(this) = double.IsFinite(value) ? (float)value : field(this);
+                if (key.Name == name) field(this) = Held(name, value, field(this), min, max);
             }
         }
         ID_Admob_Bidding = service.GetString(BiddingKey.Name);
@@ -233,15 +240,31 @@ public sealed class RemoteConfigControl : Behaviour
     private void StoreValues()
     {
         var store = Host.Storage;
-        foreach (var (key, field) in IntValues) store.Set(key, field(this));
-        foreach (var (key, field) in FloatValues) store.Set(key, field(this));
+        foreach (var (key, field, _, _) in IntValues) store.Set(key, field(this));
+        foreach (var (key, field, _, _) in FloatValues) store.Set(key, field(this));
         store.Set(BiddingKey, ID_Admob_Bidding);
     }
 
-    // A fraction is cut toward zero; what no int can hold is held at the nearest end, and a value that
-    // is not a number at all reads as 0.
-    private static int Truncate(double value) =>
-        double.IsNaN(value) ? 0 : (int)Math.Clamp(Math.Truncate(value), int.MinValue, int.MaxValue);
+    // A whole tuned value: a fraction is cut toward zero and the result held to [min, max]; a value that
+    // is no finite number is refused and the current one kept. Each change says so in one line.
+    private int Held(string name, double value, int current, int min, int max) =>
+        TryHold(name, Math.Truncate(value), value, min, max, out double held) ? (int)held : current;
+
+    private float Held(string name, double value, float current, float min, float max) =>
+        TryHold(name, value, value, min, max, out double held) ? (float)held : current;
+
+    private bool TryHold(string name, double value, double given, double min, double max, out double held)
+    {
+        held = Math.Clamp(value, min, max);
+        string said = name + " " + given.ToString(CultureInfo.InvariantCulture);
+        if (!double.IsFinite(value))
+        {
+            Services.Log.Problem(said + " is no number; the value it had is kept");
+            return false;
+        }
+        if (held != value) Services.Log.Problem(said + " is outside " + min.ToString(CultureInfo.InvariantCulture) + ".." + max.ToString(CultureInfo.InvariantCulture) + "; set to " + held.ToString(CultureInfo.InvariantCulture));
+        return true;
+    }
 
     private void EndFetch()
     {

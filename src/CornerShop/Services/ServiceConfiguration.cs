@@ -56,19 +56,22 @@ public sealed class ServiceConfiguration
     /// <summary>The token at <paramref name="index"/> of <paramref name="tokens"/>, or empty when not configured.</summary>
     public static string Token(string[] tokens, int index) => index >= 0 && index < tokens.Length ? tokens[index] ?? "" : "";
 
-    /// <summary>Reads the configuration of <paramref name="dataFolder"/>; an unreadable file is reported and ignored.</summary>
+    /// <summary>
+    /// Reads the configuration of <paramref name="dataFolder"/>; a file that is too large or unreadable
+    /// is reported in one line (through any filter) and ignored.
+    /// </summary>
     public static ServiceConfiguration Load(string? dataFolder, ServiceLog log)
     {
-        if (dataFolder is null) return new ServiceConfiguration();
-        string path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return new ServiceConfiguration();
+        string? text = ServiceFile.Read(dataFolder, FileName, out string? problem);
+        if (problem is not null) log.Problem("the service configuration: " + problem + "; none is used");
+        if (text is null) return new ServiceConfiguration();
         try
         {
-            return JsonSerializer.Deserialize<ServiceConfiguration>(File.ReadAllText(path), s_json) ?? new ServiceConfiguration();
+            return JsonSerializer.Deserialize<ServiceConfiguration>(text, s_json) ?? new ServiceConfiguration();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            log.Error("the service configuration in " + FileName + " could not be read: " + e.GetType().Name);
+            log.Problem("the service configuration in " + FileName + " could not be read: " + e.GetType().Name + "; none is used");
             return new ServiceConfiguration();
         }
     }

@@ -2,8 +2,9 @@ namespace CornerShop.Services;
 
 /// <summary>
 /// The log of the service code. Lines go to the host's log unless the filter lets through only
-/// exceptions, which the toast component sets when it wakes. Keys, ad unit ids and tokens are never
-/// written here.
+/// exceptions, which the toast component sets when it wakes; problems with what the player or the
+/// build gave the services (a broken or oversized file of the data folder, a tuned value out of its
+/// range) always go through. Keys, ad unit ids and tokens are never written here.
 /// </summary>
 public sealed class ServiceLog
 {
@@ -23,6 +24,13 @@ public sealed class ServiceLog
     public void Line(string text) => Write(text);
 
     public void Error(string text) => Write("error: " + text);
+
+    /// <summary>A problem with a file or value given to the services; never filtered out.</summary>
+    public void Problem(string text)
+    {
+        Remember("error: " + text);
+        _sink?.Invoke("error: " + text);
+    }
 
     public void Exception(Exception exception)
     {

@@ -36,12 +36,16 @@ public partial class Container
                 Unregister(setPriceButton);
             }
         }
-        else if (pointedArea.IsAlive())
+        else
         {
-            pointedArea.HighlightArea(false, 1);
+            // Aiming at the frame between levels aims at no level: SET PRICE goes with the outline, so
+            // it never prices a level the player no longer aims at.
+            if (pointedArea.IsAlive()) pointedArea.HighlightArea(false, 1);
+            pointedArea = null;
+            Unregister(setPriceButton);
         }
 
-        if (Host.Ui.FocusedField is null && Host.Input.GetKeyDown(Key.Tab)) EmptyAreas();
+        if (DevelopmentKeys.Pressed(Host, Key.Tab)) EmptyAreas();
     }
 
     public override void OnStopPointing()
@@ -52,7 +56,7 @@ public partial class Container
     }
 
     /// <summary>
-    /// Enters the price-setting view of the last pointed area. An area that has lost its product since
+    /// Enters the price-setting view of the area aimed at. An area that has lost its product since
     /// SET PRICE appeared opens nothing. The view itself comes on last, so a price panel that returns at
     /// once undoes the whole entry.
     /// </summary>

@@ -17,7 +17,7 @@ namespace CornerShop.WorldObjects;
 /// </summary>
 public partial class Container : Pickable
 {
-    public const string HoldHint = "Hold to pick up";
+    public const string HoldHint = "Hold F to pick up";
     public const int HandPicture = 0;
     public const float RelistDelaySeconds = 1f;
 
@@ -67,6 +67,19 @@ public partial class Container : Pickable
 
     // The area whose price view is open.
     private ItemArea? priceArea;
+
+    /// <summary>Some area holds items, or has items on their way onto it.</summary>
+    public bool HoldsGoods
+    {
+        get
+        {
+            foreach (var area in itemAreas)
+            {
+                if (area.IsAlive() && !area.IsEmpty) return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>The items are waiting to be listed again after a placement.</summary>
     public bool IsRelistPending => relistRoutine is { IsRunning: true };

@@ -15,9 +15,11 @@ namespace CornerShop.WorldObjects;
 // price-setting view looking at the area.
 public static partial class FurnitureTemplates
 {
-    public const float LabelFontSize = 0.045f;
-    public const float CountFontSize = 0.04f;
-    public const float ZoneDepth = 1.6f;
+    // The labels read from a few metres away, and the price tag shows from as far.
+    public const float LabelFontSize = 0.065f;
+    public const float CountFontSize = 0.06f;
+    public const float ZoneDepth = 4f;
+    public const float ZoneSideMargin = 0.5f;
     public const float ZoneHeight = 2f;
     public const float HangerDrop = 0.04f;
 
@@ -67,7 +69,7 @@ public static partial class FurnitureTemplates
         var card = tag.CreateChild("Card").AddComponent<MeshRenderer>();
         card.Mesh = Primitives.Cube;
         card.Material = new Material(s_tag);
-        card.Transform.LocalScale = new Vector3(0.2f, 0.06f, 0.004f);
+        card.Transform.LocalScale = new Vector3(0.29f, 0.085f, 0.004f);
         card.Transform.LocalPosition = new Vector3(0f, 0f, 0.003f);
         area.price = tag.CreateChild("Price").AddComponent<AreaLabel>();
         area.price.fontSize = LabelFontSize;
@@ -77,6 +79,12 @@ public static partial class FurnitureTemplates
         var countObj = obj.CreateChild("Count");
         countObj.Transform.LocalPosition = new Vector3(-size.X / 2f + 0.06f, labelY, front);
         countObj.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        // A small card of its own, so the count stands out from the wood as the price does.
+        var countCard = countObj.CreateChild("Card").AddComponent<MeshRenderer>();
+        countCard.Mesh = Primitives.Cube;
+        countCard.Material = new Material(s_tag);
+        countCard.Transform.LocalScale = new Vector3(0.1f, 0.075f, 0.004f);
+        countCard.Transform.LocalPosition = new Vector3(0f, 0f, 0.003f);
         area.count = countObj.AddComponent<AreaLabel>();
         area.count.fontSize = CountFontSize;
         area.count.baseColor = new Color(0.1f, 0.2f, 0.35f);
@@ -99,7 +107,7 @@ public static partial class FurnitureTemplates
         zone.Transform.LocalPosition = new Vector3(0f, ZoneHeight / 2f - bottom, front + ZoneDepth / 2f);
         var zoneVolume = zone.AddComponent<BoxCollider>();
         zoneVolume.IsTrigger = true;
-        zoneVolume.Size = new Vector3(size.X, ZoneHeight, ZoneDepth);
+        zoneVolume.Size = new Vector3(size.X + 2f * ZoneSideMargin, ZoneHeight, ZoneDepth);
         zone.AddComponent<ItemAreaZone>().area = area;
 
         var view = obj.CreateChild("Price View");

@@ -95,8 +95,17 @@ public sealed class Item : Behaviour
     public void SetActiveObj(ItemState state)
     {
         if (state == ItemState.none || !shift.IsAlive()) return;
-        shift.Play(state == ItemState.notfolded ? OpenState : FoldState);
+        // Each fold or opening plays once: asked again for the shape it has, the goods stay as they are.
+        isFolded = state == ItemState.fold;
+        string shape = isFolded ? FoldState : OpenState;
+        if (shift.CurrentState.IsName(shape)) return;
+        shift.Play(shape);
     }
+
+    /// <summary>The goods are folded up (garments on shelves, in boxes after a take, at the checkout).</summary>
+    public bool IsFolded => isFolded;
+
+    private bool isFolded;
 
     /// <summary>The checkout's form: folded (true) or open (false).</summary>
     public void SetActiveObj(bool folded) => SetActiveObj(folded ? ItemState.fold : ItemState.notfolded);
@@ -122,6 +131,13 @@ public sealed class Item : Behaviour
     {
         if (area.IsAlive()) area.RemoveItem(this);
         else SceneReferences.instance?.storeContents?.RemoveItem(this);
+    }
+
+    // However the item goes (with its shelf into the bin, say), it is never left among the displayed items.
+    protected override void OnDestroy()
+    {
+        var contents = SceneReferences.instance?.storeContents;
+        if (contents.IsAlive()) contents.RemoveItem(this);
     }
 
     protected override void Update()

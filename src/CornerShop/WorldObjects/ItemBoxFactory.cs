@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using CornerShop.Data;
+using CornerShop.Core;
 using CornerShop.Engine;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Physics;
@@ -105,11 +106,9 @@ public sealed class ItemBoxFactory : Behaviour
 
     protected override void Update()
     {
-        if (Host.Ui.FocusedField is not null) return;
-        var input = Host.Input;
         // An index past the end of the list names no product: F1 then does nothing.
-        if (input.GetKeyDown(Key.F1) && itemIndex >= 0 && itemIndex < itemDatas.Count) SpawnBox(itemDatas[itemIndex]);
-        if (input.GetKeyDown(Key.F2)) itemIndex++;
+        if (DevelopmentKeys.Pressed(Host, Key.F1) && itemIndex >= 0 && itemIndex < itemDatas.Count) SpawnBox(itemDatas[itemIndex]);
+        if (DevelopmentKeys.Pressed(Host, Key.F2)) itemIndex++;
     }
 
     private IEnumerator SpawnBoxesRoutine(List<ItemSO> items)

@@ -3,13 +3,15 @@ using System.Numerics;
 using CornerShop.Core;
 using CornerShop.Data;
 using CornerShop.Engine;
+using CornerShop.Engine.Animation;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 
 namespace CornerShop.WorldObjects;
 
 /// <summary>
-/// The box models of the box factory: a carton of the template's size and colour with a taped lid,
+/// The box models of the box factory: a carton of the template's size and colour with a taped lid
+/// hinged at the back that swings open with the box,
 /// a picture of its product on both long sides, and an inner object the items are laid out under.
 /// A box lies in the world on the pickable layer with a body of its own.
 /// </summary>
@@ -89,8 +91,18 @@ public static class ItemBoxTemplates
         obj.AddComponent<PhysicsBody>().Mass = BoxMass;
 
         var carton = Part(scene, CartonName, obj.Transform, Primitives.Cube, Vector3.Zero, d, cardboard);
-        var lid = Part(scene, LidName, obj.Transform, Primitives.Cube, new Vector3(0f, d.Y / 2f, 0f),
-            new Vector3(MathF.Min(0.08f, d.X * 0.3f), 0.008f, d.Z + 0.004f), s_tape);
+        // The dark opening in the top, hidden under the lid while the box is closed.
+        Part(scene, "Opening", obj.Transform, Primitives.Cube, new Vector3(0f, d.Y / 2f + 0.001f, 0f),
+            new Vector3(d.X - 0.03f, 0.002f, d.Z - 0.03f), ProductModels.Shade(cardboard, 0.35f));
+        // The lid, hinged along the top's back edge; the box's animator swings it up when the box opens.
+        var lid = scene.CreateObject(LidName, obj.Transform);
+        lid.Transform.LocalPosition = new Vector3(0f, d.Y / 2f, -d.Z / 2f);
+        Part(scene, "Flap", lid.Transform, Primitives.Cube, new Vector3(0f, 0.004f, d.Z / 2f), new Vector3(d.X + 0.004f, 0.006f, d.Z + 0.004f),
+            ProductModels.Shade(cardboard, 0.92f));
+        Part(scene, "Tape", lid.Transform, Primitives.Cube, new Vector3(0f, 0.008f, d.Z / 2f),
+            new Vector3(MathF.Min(0.08f, d.X * 0.3f), 0.003f, d.Z + 0.008f), s_tape);
+        var animator = obj.AddComponent<Animator>();
+        animator.Controller = StockAnimations.CreateBoxController();
 
         // The same picture on both long sides; the back one shares the front one's material.
         float h = d.Y * PictureHeightShare;
@@ -108,6 +120,9 @@ public static class ItemBoxTemplates
         box.box = carton;
         box.itemBox = carton.Transform;
         box.itemBox2 = lid.Transform;
+        box.openAnim = animator;
+        box.spMan = BoxLabels.Man;
+        box.spWoman = BoxLabels.Woman;
         box.sp = front;
         box.gridLayout = items.Transform;
         box.outline = obj.AddComponent<Outline>();

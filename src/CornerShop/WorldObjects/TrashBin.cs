@@ -4,17 +4,20 @@ using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Tweening;
 using CornerShop.FirstPerson;
+using CornerShop.Hud;
 
 namespace CornerShop.WorldObjects;
 
 /// <summary>
 /// The bin carried objects are thrown into. A pickable object that may be destroyed and touches the bin
 /// is recycled: the player is told, the object is drawn into the bin while it shrinks to nothing and is
-/// then destroyed, and the lid lifts and falls. Recycling costs and earns nothing.
+/// then destroyed, and the lid lifts and falls. Recycling costs and earns nothing. A container that
+/// still holds goods is refused with a word, so that nothing for sale is thrown away with its shelf.
 /// </summary>
 public sealed class TrashBin : Behaviour, IThrowTarget
 {
     public const string RecycledText = "Item recycled!";
+    public const string HoldsGoodsText = "Take the goods off first!";
     public const float NotificationSeconds = 2f;
     public const float DrawInSeconds = 0.4f;
     public const float ShrinkSeconds = 0.5f;
@@ -39,6 +42,10 @@ public sealed class TrashBin : Behaviour, IThrowTarget
 
     // Objects being drawn in: one object touching the bin with several colliders is recycled once.
     private readonly HashSet<GameObject> recycling = [];
+
+    // The container last refused and when, so that one that rests on the bin or bounces is told once.
+    private GameObject? refused;
+    private float refusedAt = float.NegativeInfinity;
     private readonly List<Collider> colliderScratch = [];
 
     Transform? IThrowTarget.Lid => cap;
@@ -63,6 +70,11 @@ public sealed class TrashBin : Behaviour, IThrowTarget
     {
         var pickable = touching.GameObject.GetComponent<Pickable>();
         if (pickable is null || !pickable.destroyable || !moved.IsAlive()) return;
+        if (moved.GetComponent<Container>() is { } container && container.HoldsGoods)
+        {
+            Refuse(moved);
+            return;
+        }
         if (!recycling.Add(moved)) return;
 
         // No collider of the object takes part any more: it can be neither pointed at nor picked up,
@@ -90,6 +102,14 @@ public sealed class TrashBin : Behaviour, IThrowTarget
         getTrash?.Invoke();
     }
 
+    private void Refuse(GameObject moved)
+    {
+        if (moved == refused && Time.Time - refusedAt < NotificationSeconds) return;
+        refused = moved;
+        refusedAt = Time.Time;
+        SceneReferences.instance?.uiManager?.ShowNotification(HoldsGoodsText, Notification.Red, true, NotificationSeconds);
+    }
+
     private void SwitchOffColliders(GameObject obj)
     {
         colliderScratch.Clear();
@@ -98,7 +118,11 @@ public sealed class TrashBin : Behaviour, IThrowTarget
         colliderScratch.Clear();
     }
 
-    protected override void OnDestroy() => recycling.Clear();
+    protected override void OnDestroy()
+    {
+        recycling.Clear();
+        refused = null;
+    }
 
     private void SetOutlines(bool on)
     {

@@ -16,6 +16,12 @@ public sealed partial class WorldRecord : Behaviour, IWorldRecordSource
     /// <summary>A stored height below this means the object had fallen out of the world; it comes back at the delivery point.</summary>
     public const float FallenHeight = -100f;
 
+    /// <summary>The floor of a store when its scene does not say: a little more than the whole building's.</summary>
+    public const float DefaultFloorArea = 400f;
+
+    /// <summary>The square metres of floor the store has, which bound the furniture a stored floor may rebuild; the scene sets it.</summary>
+    public float floorArea = DefaultFloorArea;
+
     public WorldSaveData Capture()
     {
         var record = new WorldSaveData();
@@ -49,7 +55,7 @@ public sealed partial class WorldRecord : Behaviour, IWorldRecordSource
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Host.Options.Log?.Invoke(SaveManager.LogPrefix + "box " + box.GameObject.Name + " left out of the save (" + e.Message + ")");
+                Host.Log(SaveManager.LogPrefix + "box " + box.GameObject.Name + " left out of the save (" + e.Message + ")");
             }
         }
         RecordSlots.Trim(record.itemBoxList, count);

@@ -92,7 +92,7 @@ public sealed class PCTests
     {
         using var c = new ComputerScene();
         c.Pc.ShowHint();
-        Assert.Equal("Tap to access PC", c.S.Ui.interactHint.text);
+        Assert.Equal("Click to access PC", c.S.Ui.interactHint.text);
         Assert.Equal(3, c.S.Ui.InteractPicture);
     }
 }

@@ -1,5 +1,6 @@
 using CornerShop.Computer;
 using CornerShop.Engine;
+using CornerShop.Hud;
 
 namespace CornerShop.Tests.Computer;
 
@@ -146,6 +147,23 @@ public sealed class StorePanelTests
         Assert.True(c.Store.voucher!.ActiveSelf);
         Assert.Equal(0, c.Store.ordersSinceVoucher);
         Assert.Single(c.Store.orders); // nothing bought yet
+    }
+
+    [Fact]
+    public void While_seated_the_added_message_rests_at_the_bottom_clear_of_the_cart_total_and_under_the_top_bar_after()
+    {
+        using var c = new ComputerScene();
+        var toast = c.S.Ui.notification;
+        c.Pc.OnTapped();
+        c.Store.AddToCart(c.S.Products[0], 1);
+        c.Game.RunSeconds(Notification.SlideSeconds + 0.1f);
+        Assert.Equal("Item added!", c.S.Toasts.LastText);
+        Assert.Equal(toast.bottomShowPos!.Position, toast.Transform.Position);
+
+        c.Pc.LeavePC();
+        c.S.Ui.ShowNotification("x", Notification.White, false, 2f);
+        c.Game.RunSeconds(Notification.SlideSeconds + 0.1f);
+        Assert.Equal(toast.showPos!.Position, toast.Transform.Position);
     }
 
     [Theory]

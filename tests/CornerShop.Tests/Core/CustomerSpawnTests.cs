@@ -7,7 +7,8 @@ namespace CornerShop.Tests.Core;
 
 public sealed class CustomerSpawnTests : IDisposable
 {
-    private readonly ManagersScene _s = new();
+    // R, which brings a customer at once, is a development key.
+    private readonly ManagersScene _s = new(developmentBuild: true);
 
     public CustomerSpawnTests() => _s.Game.RunFrames(2);
 

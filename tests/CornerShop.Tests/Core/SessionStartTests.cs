@@ -89,10 +89,25 @@ public sealed class SessionStartTests
         Assert.True(s.Ui.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void R_brings_a_customer_in_a_development_build_only(bool developmentBuild, int customers)
+    {
+        using var s = new ManagersScene(developmentBuild: developmentBuild);
+        s.Game.RunFrames(1);
+        s.DisplayItems(1);
+
+        s.Game.Input.PressKey(Key.R);
+        s.Game.RunFrames(1);
+
+        Assert.Equal(customers, s.GameManager.customers.Count);
+    }
+
     [Fact]
     public void Space_and_R_do_nothing_while_a_text_field_has_the_focus()
     {
-        using var s = new ManagersScene();
+        using var s = new ManagersScene(developmentBuild: true);
         s.Game.RunFrames(1);
         s.DisplayItems(1);
         var field = s.Game.Scene.CreateObject("Field").AddComponent<TextField>();

@@ -1,5 +1,6 @@
 using CornerShop.Data;
 using CornerShop.Engine.Storage;
+using CornerShop.TestKit;
 
 namespace CornerShop.Tests.Data;
 
@@ -216,6 +217,45 @@ public sealed class SaveManagerTests
         Assert.Equal(dayAfter.ToString("00"), s.Ui.day.text);
         int lines = log.Count(line => line.StartsWith(SaveManager.MendedLogPrefix, StringComparison.Ordinal));
         Assert.True(lines == 1, $"{why}: {lines} log lines about mended values");
+        // Stored back mended, so the next start has nothing to mend.
+        Assert.Equal(cash, storage.GetFloat(SaveKeys.Money.Name));
+        Assert.Equal(energyAfter, storage.GetInt(SaveKeys.Energy.Name));
+        Assert.Equal(levelAfter, storage.GetInt(SaveKeys.StoreLevel.Name));
+        Assert.Equal(dayAfter, storage.GetInt(SaveKeys.Day.Name));
+    }
+
+    [Fact]
+    public void Values_mended_on_load_reach_the_disk_at_once_and_the_next_start_mends_nothing()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("settings.json");
+        var stored = new FileSettingsStore(path, _ => { });
+        stored.SetInt(SaveKeys.FirstSession.Name, 1);
+        stored.SetInt(SaveKeys.StoreLevel.Name, -4);
+        stored.SetInt(SaveKeys.Exp.Name, -7);
+        stored.SetInt(SaveKeys.Day.Name, -9);
+        stored.SetInt(SaveKeys.ObjectiveIndex.Name, -1);
+        stored.SetFloat(SaveKeys.Money.Name, float.NaN);
+        stored.Save();
+        stored.Flush();
+
+        var storage = new FileSettingsStore(path, _ => { });
+        using (var s = new ManagersScene(storage: storage))
+        {
+            s.Game.RunFrames(2);
+            storage.Flush();
+            var onDisk = new FileSettingsStore(path, _ => { });
+            Assert.Equal(1, onDisk.GetInt(SaveKeys.StoreLevel.Name));
+            Assert.Equal(0, onDisk.GetInt(SaveKeys.Exp.Name));
+            Assert.Equal(0, onDisk.GetInt(SaveKeys.Day.Name));
+            Assert.Equal(0, onDisk.GetInt(SaveKeys.ObjectiveIndex.Name));
+            Assert.Equal(0f, onDisk.GetFloat(SaveKeys.Money.Name));
+        }
+
+        var log = new List<string>();
+        using var again = new ManagersScene(storage: new FileSettingsStore(path, _ => { }), log: line => { lock (log) log.Add(line); });
+        again.Game.RunFrames(2);
+        Assert.DoesNotContain(log, line => line.StartsWith(SaveManager.MendedLogPrefix, StringComparison.Ordinal));
     }
 
     [Fact]

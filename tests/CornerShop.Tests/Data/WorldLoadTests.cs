@@ -101,7 +101,10 @@ public sealed class WorldLoadTests
     public void A_record_captured_again_into_the_same_lists_matches_a_fresh_one_after_the_floor_shrinks()
     {
         var floor = GoodFloor();
-        floor.itemBoxList.Add(ColaBox(5));
+        var second = ColaBox(5);
+        // Beside the first: no two boxes lie in one place.
+        second.position = new SaveVector(0.5f, 0.3f, 1f);
+        floor.itemBoxList.Add(second);
         floor.orders.Add(new Order { itemDataindex = s_cola, amount = 1 });
         using var s = new ManagersScene(storage: StoreWithProgress(WorldSaveJson.Encode(floor)), catalogue: s_catalogue);
         s.Game.RunFrames(2);
@@ -148,6 +151,50 @@ public sealed class WorldLoadTests
         Assert.All(s.Contents.spawnedItemBoxes, b => Assert.True(b.itemList.Count >= 0));
         Assert.Equal([(s_cola, 2)], s.Refs.deliverer.PendingLines().Select(o => (o.itemDataindex, o.amount)));
         Assert.Equal(6 + 1, s.Refs.deliverer.orderIndex);
+    }
+
+    public static TheoryData<string> Excesses => new() { "3000 shelves on one spot", "an order of 100000 packages", "a million items on an area", "boxes in one place", "a box of a million" };
+
+    [Theory]
+    [MemberData(nameof(Excesses))]
+    public void A_record_asking_for_more_than_the_store_holds_is_cut_to_it_with_a_word_and_its_text_is_kept_aside(string excess)
+    {
+        var record = GoodFloor();
+        switch (excess)
+        {
+            case "3000 shelves on one spot": record.containerList.AddRange(Enumerable.Range(0, 3000).Select(_ => ShelfRecord())); break;
+            case "an order of 100000 packages": record.orders.Add(new Order { itemDataindex = s_cola, amount = 100_000 }); break;
+            case "a million items on an area": record.containerList[0].areas[0] = ColaOn([.. Enumerable.Range(0, 1_000_000)]); break;
+            case "boxes in one place": record.itemBoxList.AddRange(Enumerable.Range(0, 500).Select(_ => ColaBox(3))); break;
+            default:
+                var box = ColaBox(1_000_000);
+                box.packageSize = 1_000_000;
+                box.position = new SaveVector(-2f, 0.3f, 1f);
+                record.itemBoxList.Add(box);
+                break;
+        }
+        string text = WorldSaveJson.Encode(record);
+        var log = new List<string>();
+        var storage = StoreWithProgress(text);
+        using var s = new ManagersScene(storage: storage, catalogue: s_catalogue, log: log.Add);
+
+        s.Game.RunFrames(2);
+
+        AssertProgressRestored(s);
+        var world = log.Where(line => line.StartsWith(SaveManager.LogPrefix + "world: ", StringComparison.Ordinal)).ToList();
+        Assert.InRange(world.Count, 1, 3);
+        Assert.Single(s.Contents.spawnedContainers, c => c.containerItem!.id == Shelf);
+        Assert.Equal([0, 1], s.Contents.spawnedContainers[0].itemAreas[1].GetItemPoses());
+        Assert.True(s.Contents.spawnedContainers[0].itemAreas[0].itemList.Count <= 16);
+        Assert.InRange(s.Contents.spawnedItemBoxes.Count, 1, 2);
+        Assert.All(s.Contents.spawnedItemBoxes, b => Assert.InRange(b.itemList.Count, 0, 20));
+        Assert.InRange(s.Refs.deliverer.PendingLines().Sum(o => o.amount), 1, FloorSpace.MaxStoredPackages);
+        bool cutShort = excess != "a million items on an area";
+        if (cutShort)
+        {
+            s.Save.SaveWorld();
+            Assert.Equal(text, storage.GetString(SaveKeys.WorldSaveUnreadable.Name));
+        }
     }
 
     [Fact]

@@ -128,4 +128,33 @@ public sealed class MouseLookTests
         Assert.Equal(0f, s.Look.targetYaw);
         Assert.Equal(Vector2.Zero, s.Input.mouseLook);
     }
+
+    [Fact]
+    public void A_slow_drag_with_the_mouses_left_button_turns_the_view_evenly_pixel_by_pixel()
+    {
+        using var s = new PlayerScene();
+        s.Game.Input.FingerIsMouse = true;
+        s.Input.camsensitivity = 0.5f;
+        var position = Start;
+        s.Game.Input.TouchDown(0, position);
+        s.Game.RunFrames(1);
+
+        // One pixel up and to the right every third frame, 20 pixels a second: a finger's rate this
+        // slow and this uneven would be stepped by its smoothing.
+        var turns = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            float yaw = s.Look.targetYaw;
+            if (i % 3 == 0) position += new Vector2(1f, 1f);
+            s.Game.Input.TouchMove(0, position);
+            s.Game.RunFrames(1);
+            turns.Add(s.Look.targetYaw - yaw);
+        }
+
+        // Each pixel turns the view in its own frame, by the same amount, and the pitch follows as evenly.
+        float perPixel = 0.5f * InputManager.MouseDragDegreesPerPixel;
+        Assert.All(turns.Where((_, i) => i % 3 == 0), t => Assert.Equal(perPixel, t, 4));
+        Assert.All(turns.Where((_, i) => i % 3 != 0), t => Assert.Equal(0f, t, 4));
+        Assert.Equal(-10f * perPixel, s.Look.targetPitch, 3);
+    }
 }

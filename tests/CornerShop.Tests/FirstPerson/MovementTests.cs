@@ -37,6 +37,23 @@ public sealed class MovementTests
     }
 
     [Fact]
+    public void A_short_press_of_W_steps_a_short_way_and_stops()
+    {
+        using var s = new PlayerScene();
+        s.Game.RunFrames(2);
+        float start = s.Player.Transform.Position.Z;
+        // A tenth of a second, about the shortest press a player makes to close up to a shelf.
+        s.Game.Input.KeyDown(Key.W);
+        s.Game.RunSeconds(0.1f);
+        s.Game.Input.KeyUp(Key.W);
+        s.Game.RunSeconds(0.5f);
+
+        float step = s.Player.Transform.Position.Z - start;
+        Assert.InRange(step, 0.1f, 0.3f);
+        Assert.True(s.Rig.Motor.Velocity.Length() < 0.05f, $"the player still moves at {s.Rig.Motor.Velocity}");
+    }
+
+    [Fact]
     public void Walking_into_a_wall_with_W_stops_at_the_wall()
     {
         using var s = new PlayerScene();

@@ -119,4 +119,23 @@ public sealed class CheatTests : IDisposable
         Panel.ToggleFPS();
         Assert.True(cheats.fps!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_console_shows_the_recent_log_lines_newest_at_the_bottom()
+    {
+        var cheats = _s.Refs.cheatManager;
+        Panel.ToggleConsole();
+        for (int i = 1; i <= DebugConsole.Lines + 2; i++) _s.Game.Host.Log("line " + i);
+        _s.Game.RunFrames(1);
+
+        var label = cheats.console!.GetComponent<DebugConsole>()!.label!;
+        var shown = label.Text.Split('\n');
+        Assert.Equal(DebugConsole.Lines, shown.Length);
+        Assert.Equal("line 3", shown[0]);
+        Assert.Equal("line " + (DebugConsole.Lines + 2), shown[^1]);
+
+        _s.Game.Host.Log("one more");
+        _s.Game.RunFrames(1);
+        Assert.EndsWith("\none more", label.Text, StringComparison.Ordinal);
+    }
 }

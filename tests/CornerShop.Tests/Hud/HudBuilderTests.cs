@@ -99,6 +99,37 @@ public sealed class HudBuilderTests
         }
     }
 
+    [Theory]
+    [InlineData(800f, 600f)]
+    [InlineData(640f, 480f)]
+    [InlineData(1280f, 720f)]
+    [InlineData(1920f, 1080f)]
+    public void The_carried_box_count_stays_clear_of_the_buttons_and_the_joystick_at_every_window_shape(float width, float height)
+    {
+        using var s = new HudScene();
+        s.Game.Input.ScreenSize = new Vector2(width, height);
+        s.Ui.SetBoxItemIndicator(100);
+        var buttons = new[] { "THROW", "OPEN", "PLACE", "TAKE" }.Select(label => s.Ui.RegisterInteraction(label, static () => { }, "", -1)).ToList();
+        s.Game.RunFrames(2);
+
+        var count = ScreenBox.Of(s.Game.Scene.FindObject("BoxItemIndicator")!.GetComponent<RectTransform>()!);
+        Assert.True(count.Min.X >= 0f && count.Max.X <= width, "the box count runs off the screen");
+        foreach (var button in buttons) Assert.False(count.Overlaps(ScreenBox.Of(button.GetComponent<RectTransform>()!)), button.text + " at " + ScreenBox.Of(button.GetComponent<RectTransform>()!) + " lies over the box count at " + count);
+        Assert.False(count.Overlaps(ScreenBox.Of(s.Hud.Joystick.RectTransform)), "the joystick lies over the box count");
+    }
+
+    /// <summary>A rectangle's extent on the screen, in pixels.</summary>
+    private readonly record struct ScreenBox(Vector2 Min, Vector2 Max)
+    {
+        public static ScreenBox Of(RectTransform rect)
+        {
+            var c = Corners(rect);
+            return new(new Vector2(c.Min(p => p.X), c.Min(p => p.Y)), new Vector2(c.Max(p => p.X), c.Max(p => p.Y)));
+        }
+
+        public bool Overlaps(ScreenBox other) => Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
+    }
+
     private static System.Numerics.Vector3[] Corners(Engine.Ui.RectTransform rect)
     {
         var corners = new System.Numerics.Vector3[4];

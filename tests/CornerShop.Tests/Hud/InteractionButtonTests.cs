@@ -79,7 +79,7 @@ public sealed class InteractionButtonTests : IDisposable
     }
 
     [Fact]
-    public void Keys_one_to_four_press_the_buttons_at_those_slots()
+    public void Keys_one_to_four_press_the_buttons_that_show_them_wherever_they_sit()
     {
         var pressed = new List<string>();
         _s.Ui.RegisterInteraction("AT0", () => pressed.Add("AT0"), "", 0);
@@ -89,10 +89,12 @@ public sealed class InteractionButtonTests : IDisposable
 
         Press(Key.Alpha1);
         Assert.Equal(["AT0"], pressed);
-        Press(Key.Alpha4);
-        Assert.Equal(["AT0", "AT3"], pressed);
+        Press(Key.Alpha3);
+        Assert.Equal(["AT0", "LAYOUT"], pressed);
         Press(Key.Alpha2);
-        Assert.Equal(["AT0", "AT3"], pressed);
+        Assert.Equal(["AT0", "LAYOUT", "AT3"], pressed);
+        Press(Key.Alpha4);
+        Assert.Equal(["AT0", "LAYOUT", "AT3"], pressed);
     }
 
     [Fact]
@@ -113,7 +115,8 @@ public sealed class InteractionButtonTests : IDisposable
         _s.Game.Scene.Destroy(destroyed.GameObject);
         _s.Game.RunFrames(1);
 
-        Press(Key.Alpha4);
+        // FIRST has key 1; the press unregisters it and makes NEW, which takes key 1 and is not pressed by this scan.
+        Press(Key.Alpha1);
 
         Assert.Equal(["FIRST"], pressed);
         Assert.False(second.IsAlive());
@@ -139,7 +142,7 @@ public sealed class InteractionButtonTests : IDisposable
         // The panel says what to do and carries a Skip button.
         var panel = _s.Ui.interactionTutorialPanel!;
         Assert.True(panel.GameObject.ActiveInHierarchy);
-        Assert.Contains(panel.GameObject.GetComponentsInChildren<Label>(), l => l.IsActiveAndEnabled && l.Text.Contains("PLACE", StringComparison.Ordinal));
+        Assert.Contains(panel.GameObject.GetComponentsInChildren<Label>(), l => l.IsActiveAndEnabled && l.Text == "Click PLACE or press 1");
         var skip = panel.GameObject.GetComponentsInChildren<Button>().Single(b => b.IsActiveAndEnabled);
         Assert.Contains(skip.GameObject.GetComponentsInChildren<Label>(), l => l.Text == InteractionTutorial.SkipLabel);
 

@@ -170,4 +170,68 @@ public sealed class SettingsTests
         settings.OnTitleClick();
         Assert.True(settings.CheatsRevealed);
     }
+
+    [Fact]
+    public void The_game_stands_still_while_the_panel_is_open_and_a_pause_held_elsewhere_outlasts_it()
+    {
+        using var s = Start();
+        var settings = s.Refs.settingManager;
+        var time = s.Refs.timeManager;
+
+        settings.Open();
+        // The time scale follows the pause from the next frame.
+        s.Game.RunFrames(2);
+        float before = time.gameTime;
+        s.Game.RunSeconds(1f);
+        Assert.Equal(before, time.gameTime);
+        Assert.Equal(0f, s.Game.Host.Clock.TimeScale);
+
+        settings.Close();
+        s.Game.RunSeconds(1f);
+        Assert.True(time.gameTime > before + 0.5f, $"game time {time.gameTime}");
+
+        // The day summary's pause was there first: closing the settings leaves it.
+        time.pause = true;
+        settings.Open();
+        s.Game.RunSeconds(0.6f);
+        settings.Close();
+        s.Game.RunSeconds(0.6f);
+        Assert.True(time.pause);
+    }
+
+    [Fact]
+    public void The_quit_button_asks_the_program_to_close_the_game()
+    {
+        using var s = Start();
+        var settings = s.Refs.settingManager;
+        settings.Open();
+        s.Game.RunSeconds(0.6f);
+        var quit = settings.panel!.GetComponentsInChildren<Engine.Ui.Button>()
+            .Single(b => b.GameObject.GetComponentsInChildren<Engine.Ui.Label>().Any(l => l.Text == HudBuilder.QuitLabel));
+
+        s.Game.Input.Tap(0, HudBuilderTests.Centre(quit.RectTransform));
+        s.Game.RunFrames(2);
+
+        Assert.True(s.Game.Host.Application.QuitRequested);
+        Assert.False(s.Refs.timeManager.pause);
+    }
+
+    [Fact]
+    public void A_switch_says_on_or_off_and_its_knob_moves_to_that_side()
+    {
+        using var s = Start();
+        var settings = s.Refs.settingManager;
+        settings.Open();
+        var view = settings.musicSwitch!.GetComponent<SwitchView>()!;
+
+        settings.musicSwitch.SetIsOnWithoutNotify(false);
+        s.Game.RunFrames(1);
+        float offX = view.knob!.AnchoredPosition.X;
+        Assert.Equal(HudBuilder.SwitchOffText, view.state!.Text);
+
+        settings.musicSwitch.SetIsOnWithoutNotify(true);
+        s.Game.RunFrames(1);
+        Assert.Equal(HudBuilder.SwitchOnText, view.state.Text);
+        Assert.True(view.knob.AnchoredPosition.X > offX + 40f, $"knob at {view.knob.AnchoredPosition.X}, off at {offX}");
+    }
 }

@@ -1,5 +1,6 @@
 using CornerShop.Customers;
 using CornerShop.Engine;
+using CornerShop.Scenes;
 using CornerShop.TestKit;
 using CornerShop.WorldObjects;
 
@@ -55,6 +56,7 @@ public sealed class ServeACustomerTests
         var bought = first.collectedItems.ToList();
         Assert.True(bought.Count >= 2, "this run's first customer takes " + bought.Count + " items; the total must add them up");
         p.ScanAll();
+        Assert.True(counter.baganim!.CurrentState.IsName(StoreScene.BagBounceState), "the bag bounces as the last item drops in");
         float total = bought.Sum(i => i.itemData.price);
         Assert.Equal(total, counter.totalPrice, 3);
         Assert.Equal(0, counter.checkOutItemCount);

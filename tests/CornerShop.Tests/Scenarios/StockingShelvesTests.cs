@@ -1,3 +1,4 @@
+using CornerShop.Engine.Ui;
 using System.Numerics;
 using CornerShop.Core;
 using CornerShop.Engine;
@@ -14,6 +15,14 @@ public sealed class StockingShelvesTests
 {
     private const string Cola = "item_fizz_cola";
     private const string EnergyDrink = "item_kilowatt_kick";
+
+    private static bool Overlap(RectTransform a, RectTransform b)
+    {
+        Span<Vector3> p = stackalloc Vector3[4], q = stackalloc Vector3[4];
+        a.GetWorldCorners(p);
+        b.GetWorldCorners(q);
+        return p[0].X < q[2].X && q[0].X < p[2].X && p[0].Y < q[2].Y && q[0].Y < p[2].Y;
+    }
 
     [Fact]
     public void A_box_fills_a_shelf_gives_one_back_and_the_priced_areas_are_listed_for_customers()
@@ -83,6 +92,14 @@ public sealed class StockingShelvesTests
         Assert.True(s.Player.interacting);
         Assert.True(s.Ui.OverlayHidden);
         Assert.True(s.Button(Container.ReturnLabel)!.GameObject.ActiveInHierarchy);
+        foreach (var screen in new[] { new Vector2(1920f, 1080f), new Vector2(800f, 600f) })
+        {
+            s.Game.Input.ScreenSize = screen;
+            s.Game.RunFrames(1);
+            var panel = s.Refs.setPrice.Transform.Find("Panel")!.GameObject.GetComponent<RectTransform>()!;
+            var back = s.Button(Container.ReturnLabel)!.GetComponent<RectTransform>()!;
+            Assert.False(Overlap(panel, back), "the price dialog lies over RETURN at " + screen);
+        }
 
         var dialog = s.Refs.setPrice;
         Assert.True(dialog.isOpen);

@@ -80,7 +80,7 @@ public sealed class RemoteConfigControlTests
     }
 
     [Fact]
-    public void Server_values_from_the_data_folder_are_applied_cut_to_whole_numbers_and_stored()
+    public void Server_values_from_the_data_folder_are_applied_cut_to_whole_numbers_held_to_their_ranges_and_stored()
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File(LocalRemoteConfigService.FileName),
@@ -94,11 +94,97 @@ public sealed class RemoteConfigControlTests
         Assert.Equal(12, remote.ads_interval);
         Assert.Equal(0.005f, remote.taichi_threshold);
         Assert.Equal(300, remote.startCash);
-        Assert.Equal(-2, remote.checkout_inter_interval);
-        Assert.Equal(0, remote.rateDayInterval);
+        // An interval is at least 1; a word is no number and leaves the stored fallback.
+        Assert.Equal(1, remote.checkout_inter_interval);
+        Assert.Equal(20, remote.rateDayInterval);
         Assert.Equal(300f, s.Store.cash);
         Assert.Equal(12, storage.GetInt("ads_interval"));
         Assert.Equal("a|b", storage.GetString("ID_Admob_Bidding"));
+    }
+
+    // A new player's start money as the server's file gives it: held to 0..1,000,000, and refused
+    // (the built-in 100 stands) when it is no finite number.
+    [Theory]
+    [InlineData("1e400", 100)]
+    [InlineData("\"NaN\"", 100)]
+    [InlineData("\"-Infinity\"", 100)]
+    [InlineData("\"lots\"", 100)]
+    [InlineData("-1000", 0)]
+    [InlineData("2500000", 1_000_000)]
+    [InlineData("999999.9", 999_999)]
+    [InlineData("250", 250)]
+    public void A_new_players_start_money_from_the_server_is_held_to_its_range(string served, int expected)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(LocalRemoteConfigService.FileName), $$"""{ "startCash": {{served}}, "ads_interval": 0, "rateDayInterval": -5, "startEnergy": 5000, "fullads_enable": 7, "taichi_threshold": "NaN" }""");
+        var log = new List<string>();
+        using var s = new ManagersScene(platform: new PlatformServicesOptions { DataFolder = folder.Path }, log: log.Add);
+
+        RunUntilFetched(s);
+
+        var remote = s.Refs.remoteConfigControl;
+        Assert.Equal(expected, remote.startCash);
+        Assert.Equal((float)expected, s.Store.cash);
+        Assert.Equal(1, remote.ads_interval);
+        Assert.Equal(1, remote.rateDayInterval);
+        Assert.Equal(999, remote.startEnergy);
+        Assert.Equal(1, remote.fullads_enable);
+        Assert.Equal(0.01f, remote.taichi_threshold);
+        Assert.Contains(log, line => line.Contains("rateDayInterval -5 is outside", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Stored_copies_out_of_range_are_held_to_it_before_they_are_used()
+    {
+        var storage = new MemorySettingsStore();
+        storage.SetInt("checkout_inter_interval", 0);
+        storage.SetInt("startCash", -50);
+        storage.SetFloat("taichi_threshold", float.NaN);
+        using var s = new ManagersScene(storage: storage);
+
+        RunUntilFetched(s);
+
+        var remote = s.Refs.remoteConfigControl;
+        Assert.Equal(1, remote.checkout_inter_interval);
+        Assert.Equal(0, remote.startCash);
+        Assert.Equal(0.01f, remote.taichi_threshold);
+    }
+
+    public static TheoryData<string> BrokenFiles => new() { "{not json", "[1, 2]", "\"startCash\"", "oversized" };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_remote_values_file_is_told_once_through_the_log_filter_and_the_defaults_are_used(string content)
+    {
+        using var folder = new TempFolder();
+        string text = content == "oversized" ? "{\"startCash\": 300, \"pad\": \"" + new string(' ', 100 * 1024 * 1024) + "\"}" : content;
+        File.WriteAllText(folder.File(LocalRemoteConfigService.FileName), text);
+        var storage = new MemorySettingsStore();
+        storage.SetInt("startCash", 250);
+        var log = new List<string>();
+        using var s = new ManagersScene(storage: storage, platform: new PlatformServicesOptions { DataFolder = folder.Path }, log: log.Add);
+
+        RunUntilFetched(s);
+        Assert.True(s.Services.Log.ExceptionsOnly);
+        s.Refs.remoteConfigControl.FetchDataAsync();
+        s.Game.RunFrames(3);
+
+        Assert.Single(log, line => line.Contains(LocalRemoteConfigService.FileName, StringComparison.Ordinal));
+        Assert.Equal(250, s.Refs.remoteConfigControl.startCash);
+    }
+
+    [Fact]
+    public void An_oversized_service_configuration_is_not_read_and_is_told_once()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(ServiceConfiguration.FileName), "{\"MediationSdkKey\": \"" + new string('k', 200 * 1024) + "\"}");
+        var log = new List<string>();
+        using var s = new ManagersScene(platform: new PlatformServicesOptions { DataFolder = folder.Path }, log: log.Add);
+        s.Game.RunFrames(2);
+
+        Assert.Equal("", s.Services.Configuration.MediationSdkKey);
+        var line = Assert.Single(log, line => line.Contains(ServiceConfiguration.FileName, StringComparison.Ordinal));
+        Assert.DoesNotContain("kkkk", line, StringComparison.Ordinal);
     }
 
     [Fact]

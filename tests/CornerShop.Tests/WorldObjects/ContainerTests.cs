@@ -37,9 +37,25 @@ public sealed class ContainerTests
     }
 
     [Fact]
-    public void Tab_empties_the_pointed_container_and_its_labels_say_no_item()
+    public void A_release_build_ignores_Tab_and_the_pointed_container_keeps_its_items()
     {
         using var s = new GoodsScene();
+        var shelf = s.Furniture<Container>("furn_wall_shelf", new Vector3(0f, 0f, 2f), 180f);
+        s.Game.RunFrames(1);
+        Stock(s, shelf.itemAreas[0], 3);
+        s.AimAt(GoodsScene.Centre(shelf.itemAreas[0]));
+        Assert.Same(shelf, s.Player.pointedObject);
+
+        s.Game.Input.PressKey(Key.Tab);
+        s.Game.RunFrames(2);
+
+        Assert.Equal(3, shelf.itemAreas[0].itemList.Count);
+    }
+
+    [Fact]
+    public void Tab_empties_the_pointed_container_and_its_labels_say_no_item()
+    {
+        using var s = new GoodsScene(developmentBuild: true);
         var shelf = s.Furniture<Container>("furn_wall_shelf", new Vector3(0f, 0f, 2f), 180f);
         s.Game.RunFrames(1);
         Stock(s, shelf.itemAreas[0], 3);
@@ -75,7 +91,7 @@ public sealed class ContainerTests
     }
 
     [Fact]
-    public void Looking_from_a_stocked_area_to_an_empty_one_takes_set_price_away_and_the_frame_keeps_it()
+    public void Set_price_shows_only_while_a_stocked_area_is_aimed_at_and_prices_that_one()
     {
         using var s = new GoodsScene();
         var shelf = s.Furniture<Container>("furn_wall_shelf", new Vector3(0f, 0f, 2f), 180f);
@@ -89,10 +105,17 @@ public sealed class ContainerTests
         Assert.All(shelf.itemAreas[1].itemList, i => Assert.False(i.graphic!.GameObject.GetComponent<Engine.Rendering.Outline>()!.Enabled));
 
         s.AimAt(GoodsScene.Centre(shelf.itemAreas[1]));
-        // The side panel of the shelf: no area is hit, SET PRICE stays for the last one.
+        // The side panel of the shelf: no area is aimed at, so none is offered for pricing.
         s.AimAt(new Vector3(-0.78f, 1.2f, 2f));
         Assert.Same(shelf, s.Player.pointedObject);
-        Assert.NotNull(s.Button(Container.SetPriceLabel));
-        Assert.Same(shelf.itemAreas[1], shelf.pointedArea);
+        Assert.Null(s.Button(Container.SetPriceLabel));
+        Assert.Null(shelf.pointedArea);
+
+        // Back on a stocked level, SET PRICE opens that level's view.
+        Stock(s, shelf.itemAreas[0], 1);
+        s.AimAt(GoodsScene.Centre(shelf.itemAreas[0]));
+        s.Button(Container.SetPriceLabel)!.OnPressed();
+        Assert.True(shelf.itemAreas[0].changePriceCam!.ActiveSelf);
+        Assert.False(shelf.itemAreas[1].changePriceCam!.ActiveSelf);
     }
 }

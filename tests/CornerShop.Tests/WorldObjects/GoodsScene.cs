@@ -23,10 +23,10 @@ internal sealed class GoodsScene : IDisposable
     public static readonly Vector3 Eye = new(0f, PlayerRig.EyeHeight, 0f);
 
     /// <summary>Builds the room; <paramref name="pricePanel"/> replaces the price panel of every area.</summary>
-    public GoodsScene(Prefab? pricePanel = null)
+    public GoodsScene(Prefab? pricePanel = null, bool developmentBuild = false)
     {
         Catalogue = CatalogueLoader.Load();
-        Game = new TestGame(scene => Build(scene, pricePanel));
+        Game = new TestGame(scene => Build(scene, pricePanel), developmentBuild: developmentBuild);
         Game.RunUntil(() => Refs.loadingPanel.loaded && !Refs.inputManager.disableInput, 1f, "the store has settled");
         Game.RunFrames(1);
     }

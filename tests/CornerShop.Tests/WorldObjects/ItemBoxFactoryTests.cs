@@ -10,10 +10,12 @@ public sealed class ItemBoxFactoryTests
 {
     private static readonly Catalogue s_catalogue = CatalogueLoader.Load();
 
-    private static ManagersScene Scene() => new(m => m.Refs.itemBoxFactory.LoadTemplates(s_catalogue.BoxTemplates));
+    private static ManagersScene Scene(bool developmentBuild = false) =>
+        new(m => m.Refs.itemBoxFactory.LoadTemplates(s_catalogue.BoxTemplates), developmentBuild: developmentBuild);
 
-    private static ItemSO Product(BoxType shape, int packageSize) => new()
+    private static ItemSO Product(BoxType shape, int packageSize, SexType sex = SexType.none) => new()
     {
+        sexType = sex,
         id = "item_probe_" + shape + packageSize,
         packageSize = packageSize,
         boxData = new BoxData { boxType = shape },
@@ -50,6 +52,48 @@ public sealed class ItemBoxFactoryTests
             var local = box.Transform.InverseTransformPoint(i.Transform.Position);
             Assert.True(MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Z, $"an item lies at {local}");
         });
+    }
+
+    [Theory]
+    [InlineData(SexType.man)]
+    [InlineData(SexType.woman)]
+    [InlineData(SexType.none)]
+    public void A_box_of_mens_or_womens_goods_carries_its_label_in_the_departments_colour(SexType sex)
+    {
+        using var s = Scene();
+        var product = Product(BoxType.BoxTshirt, 5, sex);
+        var box = Assert.IsType<ItemBox>(s.Refs.itemBoxFactory.SpawnBox(product));
+        s.Game.RunFrames(1);
+
+        var carton = box.box!.Material;
+        var (label, colour) = sex switch
+        {
+            SexType.man => (BoxLabels.Man, ItemBox.ManColor),
+            SexType.woman => (BoxLabels.Woman, ItemBox.WomanColor),
+            _ => ((Engine.Rendering.Texture?)null, carton.Color),
+        };
+        Assert.Same(label, carton.Texture);
+        Assert.Equal(colour, carton.Color);
+    }
+
+    [Fact]
+    public void Opening_a_box_swings_its_lid_up_over_its_back_edge_and_closing_lays_it_flat_again()
+    {
+        using var s = Scene();
+        var box = Assert.IsType<ItemBox>(s.Refs.itemBoxFactory.SpawnBox(Product(BoxType.BoxShoe, 6)));
+        box.GetComponent<PhysicsBody>()!.IsKinematic = true;
+        var flap = box.Transform.Find(ItemBoxTemplates.LidName)!.Find("Flap")!;
+        s.Game.RunFrames(1);
+        var closed = box.Transform.InverseTransformPoint(flap.Position);
+
+        box.Open();
+        s.Game.RunSeconds(0.7f);
+        var open = box.Transform.InverseTransformPoint(flap.Position);
+        Assert.True(open.Y > closed.Y + 0.05f && open.Z < -0.1f, $"the open lid's middle is at {open}, closed at {closed}");
+
+        box.Close();
+        s.Game.RunSeconds(0.7f);
+        Assert.True(Vector3.Distance(closed, box.Transform.InverseTransformPoint(flap.Position)) < 0.001f);
     }
 
     [Fact]
@@ -109,7 +153,7 @@ public sealed class ItemBoxFactoryTests
     [Fact]
     public void F1_spawns_the_chosen_product_F2_moves_on_and_an_index_past_the_list_is_ignored()
     {
-        using var s = Scene();
+        using var s = Scene(developmentBuild: true);
         var factory = s.Refs.itemBoxFactory;
         factory.itemDatas.Add(Product(BoxType.BoxTshirt, 5));
         s.Game.RunFrames(1);
@@ -124,5 +168,22 @@ public sealed class ItemBoxFactoryTests
         s.Game.Input.PressKey(Key.F1);
         s.Game.RunFrames(2);
         Assert.Single(s.Game.Scene.FindAll<ItemBox>());
+    }
+
+    [Fact]
+    public void A_release_build_spawns_no_box_for_F1_and_F2()
+    {
+        using var s = Scene();
+        var factory = s.Refs.itemBoxFactory;
+        factory.itemDatas.Add(Product(BoxType.BoxTshirt, 5));
+        s.Game.RunFrames(1);
+
+        s.Game.Input.PressKey(Key.F1);
+        s.Game.RunFrames(2);
+        s.Game.Input.PressKey(Key.F2);
+        s.Game.RunFrames(2);
+
+        Assert.Empty(s.Game.Scene.FindAll<ItemBox>());
+        Assert.Equal(0, factory.itemIndex);
     }
 }

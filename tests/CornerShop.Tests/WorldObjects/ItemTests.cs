@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Core;
+using CornerShop.Engine;
 using CornerShop.WorldObjects;
 
 namespace CornerShop.Tests.WorldObjects;
@@ -11,6 +12,48 @@ public sealed class ItemTests
         var obj = s.Scene.CreateObject("Item");
         obj.Transform.Position = at;
         return ProductTemplates.Build(obj, s.Record("item_fizz_cola"));
+    }
+
+    [Fact]
+    public void A_garment_folds_up_on_a_table_and_opens_out_on_a_rail_while_other_goods_keep_their_shape()
+    {
+        using var s = new GoodsScene();
+        var table = s.Furniture<Container>("furn_display_table", new Vector3(-1.5f, 0f, 3f), 180f).itemAreas[0];
+        var rail = s.Furniture<Container>("furn_hanging_rail", new Vector3(1.5f, 0f, 3f), 180f).itemAreas[0];
+        s.Game.RunFrames(2);
+        var shirt = ProductTemplates.Build(s.Scene.CreateObject("Shirt"), s.Record("item_crew_tee_men"));
+        Assert.Null(NewItem(s, Vector3.Zero).shift);
+        Assert.NotNull(shirt.shift);
+
+        Assert.True(table.DisplayItem(shirt));
+        s.Game.RunSeconds(ProductTemplates.FoldSeconds + 0.2f);
+        Assert.True(shirt.IsFolded);
+        Assert.Equal(ProductTemplates.FoldedScale, shirt.graphic!.LocalScale);
+
+        table.RemoveItem(shirt);
+        Assert.True(rail.DisplayItem(shirt));
+        s.Game.RunSeconds(ProductTemplates.FoldSeconds + 0.2f);
+        Assert.False(shirt.IsFolded);
+        Assert.Equal(Vector3.One, shirt.graphic.LocalScale);
+    }
+
+    [Fact]
+    public void An_item_that_is_destroyed_with_its_shelf_is_never_left_among_the_displayed_items()
+    {
+        using var s = new GoodsScene();
+        var shelf = s.Furniture<Container>("furn_wall_shelf", new Vector3(0f, 0f, 3f), 180f);
+        s.Game.RunFrames(2);
+        var area = shelf.itemAreas[0];
+        var items = new[] { NewItem(s, Vector3.Zero), NewItem(s, Vector3.Zero) };
+        foreach (var item in items) Assert.True(area.DisplayItem(item));
+        s.Game.RunSeconds(1f);
+        Assert.All(items, item => Assert.Contains(item, s.Contents.displayedItems));
+
+        s.Scene.Destroy(shelf.GameObject);
+        s.Game.RunFrames(1);
+
+        Assert.All(items, item => Assert.False(item.IsAlive()));
+        Assert.All(items, item => Assert.DoesNotContain(item, s.Contents.displayedItems));
     }
 
     [Fact]
