@@ -81,7 +81,27 @@ public static partial class StoreScene
         controls.tutorialForce = guide.ObjectiveCard.GameObject;
         controls.tutorialBorder = guide.ObjectiveBorder;
         guide.GreetingButton.Clicked += controls.GreetingDone;
+        BuildPriceHint(refs);
     }
+
+    /// <summary>The price dialog's one-time hint: the dialog dimmed but for its slider, until the slider first moves.</summary>
+    private static void BuildPriceHint(SceneReferences refs)
+    {
+        var dialog = refs.setPrice;
+        if (!dialog.IsAlive() || dialog.panel is null || dialog.slider is null) return;
+        var hint = UiPieces.Fill(dialog.panel, "Price Hint");
+        UiPieces.Panel(hint, new Color(0f, 0f, 0f, 0.55f), 28f, hit: true);
+        var line = UiPieces.Place(hint, "Text", UiPieces.TopCentre, UiPieces.TopCentre, new System.Numerics.Vector2(0f, -180f), new System.Numerics.Vector2(600f, 110f));
+        var text = UiPieces.Text(line, PriceHintText, 34f, Color.White, Engine.Ui.TextAnchor.MiddleCenter, bold: true);
+        text.Wrap = true;
+        var tutorial = hint.AddComponent<SetPriceTutorial>();
+        tutorial.key = PriceHintKey;
+        tutorial.slider = dialog.slider.Transform;
+        tutorial.setPrice = dialog;
+    }
+
+    public const string PriceHintKey = "Tutorial_SetPriceSlider";
+    public const string PriceHintText = "Drag the slider to choose your price";
 
     private static Transform Spot(Scene scene, GameObject parent, string name, Vector3 position, float yaw)
     {

@@ -25,7 +25,7 @@ public sealed partial class FolderArrowTests
         ["Services"] = ["Data", "Core", "Hud", "WorldObjects"],
         ["Customers"] = ["Data", "Core", "Hud", "FirstPerson", "WorldObjects", "Services"],
         ["Computer"] = ["Data", "Core", "Hud", "FirstPerson", "WorldObjects", "Services", "Customers"],
-        ["Objectives"] = ["Data", "Core", "Hud", "FirstPerson", "WorldObjects", "Services", "Customers"],
+        ["Objectives"] = ["Data", "Core", "Hud", "FirstPerson", "WorldObjects", "Services", "Customers", "Computer"],
         ["Scenes"] = ["Data", "Core", "Hud", "FirstPerson", "WorldObjects", "Services", "Customers", "Computer", "Objectives"],
     };
 

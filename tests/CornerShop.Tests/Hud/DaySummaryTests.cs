@@ -122,4 +122,38 @@ public sealed class DaySummaryTests : IDisposable
         _s.Refs.inputManager.DisableInput(false);
         Assert.False(_s.Refs.inputManager.InputLocked);
     }
+
+    [Fact]
+    public void A_watched_video_waives_the_tax_and_a_reward_that_comes_after_paying_changes_nothing()
+    {
+        var platform = new CornerShop.Services.PlatformServicesOptions { AdSeconds = 1f };
+        using var s = new ManagersScene(platform: platform);
+        var sdk = s.Services.Mediation;
+        s.Game.RunUntil(() => sdk.IsRewardedReady("") && s.Refs.remoteConfigControl.FetchEnded, 5f, "a rewarded video has loaded");
+        var summary = s.Refs.daySumaryPanel;
+        s.Store.AddCash(250f, "Checkout");
+        s.Clock.SetClock(3, 21, 0);
+        s.Game.RunFrames(2);
+        float cash = s.Store.cash;
+
+        // The video plays while the game stands still; watched to its end, it closes the report untaxed.
+        summary.FreeTax();
+        s.Game.RunUntil(() => !summary.IsOpen, 5f, "the watched video has closed the report");
+        s.Game.RunSeconds(1f);
+        Assert.Equal(cash, s.Store.cash, 2);
+        Assert.Equal((4, 6), (s.Clock.Days, s.Clock.Hours));
+
+        // The next night the player asks for a video and pays anyway: the late reward is not a second close.
+        s.Store.AddCash(250f, "Checkout");
+        s.Game.RunUntil(() => sdk.IsRewardedReady(""), 5f, "the next video has loaded");
+        s.Clock.SetClock(4, 21, 0);
+        s.Game.RunFrames(2);
+        cash = s.Store.cash;
+        summary.FreeTax();
+        summary.NoThanks();
+        s.Game.RunSeconds(4f);
+        Assert.Equal(cash - 25f, s.Store.cash, 2);
+        Assert.Equal((5, 6), (s.Clock.Days, s.Clock.Hours));
+        Assert.False(summary.IsOpen);
+    }
 }

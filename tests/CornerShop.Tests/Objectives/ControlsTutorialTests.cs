@@ -44,4 +44,37 @@ public sealed class ControlsTutorialTests
         Assert.Equal(0f, controls.moveTime);
         Assert.Equal(1, controls.stage);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hint_whose_key_is_stored_never_shows_and_a_new_one_lifts_the_slider_until_it_moves(bool seen)
+    {
+        var storage = new MemorySettingsStore();
+        if (seen) storage.SetInt("hint", 7);
+        using var s = new ManagersScene(storage: storage);
+        s.Game.RunFrames(2);
+        var dialog = s.Refs.setPrice;
+        var slider = dialog.slider!.Transform;
+        var home = slider.Parent;
+        var hint = s.Game.Scene.CreateObject("Hint", dialog.panel!.Transform);
+        hint.SetActive(false);
+        var tutorial = hint.AddComponent<SetPriceTutorial>();
+        tutorial.key = "hint";
+        tutorial.slider = slider;
+        tutorial.setPrice = dialog;
+        hint.SetActive(true);
+        // The hint shows the first time the dialog does.
+        dialog.panel.SetActive(true);
+        s.Game.RunFrames(2);
+
+        Assert.Equal(!seen, tutorial.IsAlive());
+        Assert.Same(seen ? home : hint.Transform, slider.Parent);
+        if (seen) return;
+        EventRaise.Raise(dialog, "sliderChange");
+        s.Game.RunFrames(1);
+        Assert.False(tutorial.IsAlive());
+        Assert.Same(home, slider.Parent);
+        Assert.Equal(1, storage.GetInt("hint", 0));
+    }
 }

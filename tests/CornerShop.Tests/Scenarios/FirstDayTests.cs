@@ -225,6 +225,14 @@ public sealed class FirstDayTests
         Press(game, Container.SetPriceLabel);
         var dialog = Refs.setPrice;
         Assert.True(dialog.isOpen);
+        // The first time, the dialog's hint lifts the slider; its first move ends the hint for good.
+        var hint = game.Scene.FindFirst<SetPriceTutorial>()!;
+        Assert.Same(hint.Transform, dialog.slider!.Transform.Parent);
+        dialog.slider.Value = dialog.slider.MaxValue * 0.6f;
+        game.RunFrames(2);
+        Assert.False(hint.IsAlive());
+        Assert.Same(dialog.panel!.Transform, dialog.slider.Transform.Parent);
+        Assert.Equal(1, game.Host.Storage.GetInt(StoreScene.PriceHintKey, 0));
         dialog.OnPriceEntered(area.itemData!.marketPrice);
         dialog.SetItemPrice();
         WaitForStep<ThrowToTrashTutorial>(game, 1f);
