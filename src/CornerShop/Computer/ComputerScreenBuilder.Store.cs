@@ -25,11 +25,7 @@ public static partial class ComputerScreenBuilder
         var store = obj.AddComponent<StorePanel>();
         store.pC = pc;
 
-        var bar = At(obj, "Sub Bar", 0f, 0f, ScreenSize.X, SubBarHeight);
-        Panel(bar, ScreenPalette.SubTabIdle);
-        var list = Fill(obj, "Lists", Vector2.Zero, new Vector2(0f, SubBarHeight));
-        // A list sliding into place stays below the sub-tabs, so it never takes a click meant for them.
-        list.AddComponent<RectMask>();
+        var (bar, list) = SubTabRow(obj, clipLists: true);
 
         var products = Fill(list, "Products Panel").AddComponent<ProductsPanel>();
         products.GameObject.AddComponent<CanvasGroup>();
