@@ -166,13 +166,16 @@ internal static class FullStore
         return placed;
     }
 
+    /// <summary>Where each view stands and looks: the player's feet, the yaw and the pitch of the look.</summary>
+    public static (Vector3 Feet, float Yaw, float Pitch) Pose(FullStoreView view) => view switch
+    {
+        FullStoreView.Stockroom => (new Vector3(-5.6f, 0f, 11.6f), 90f, 10f),
+        _ => (StoreLayout.PlayerStart, 350f, 4f),
+    };
+
     private static void SetView(SceneReferences refs, FullStoreView view)
     {
-        var (feet, yaw, pitch) = view switch
-        {
-            FullStoreView.Stockroom => (new Vector3(-5.6f, 0f, 11.6f), 90f, 10f),
-            _ => (StoreLayout.PlayerStart, 350f, 4f),
-        };
+        var (feet, yaw, pitch) = Pose(view);
         refs.player.GetComponent<PlayerMovement>()!.Motor.Teleport(feet);
         var look = refs.player.Scene.FindFirst<CameraController>()!;
         look.targetYaw = yaw;

@@ -158,7 +158,7 @@ internal static class Render
         {
             using var host = Stats.Host(FullStore.Builder(fullItems, FullStoreView.ShopFloor), headless: false);
             Measure(renderer, host, frames, level, () => $"full store, {FullStore.Placed} items", nameof(FullStoreView.ShopFloor),
-                shots is null ? null : Path.Combine(shots, $"level-{level}.png"));
+                shots is null ? null : Path.Combine(shots, $"level-{level}.png"), FullStoreView.ShopFloor);
         }
     });
 
@@ -194,6 +194,27 @@ internal static class Render
         return 0;
     }
 
+    /// <summary>
+    /// Runs frames until the store's loading screen has let go of the input (until then the look is not
+    /// applied, so on a slow machine the camera still faced the way the player started), then checks that
+    /// the main camera looks the way the view names.
+    /// </summary>
+    private static bool FacesItsView(GameHost host, FullStoreView view, Action frame)
+    {
+        for (int i = 0; i < 60 * 30; i++)
+        {
+            var refs = CornerShop.SceneReferences.instance;
+            if (refs is not null && refs.loadingPanel.loaded && !refs.inputManager.disableInput) break;
+            frame();
+        }
+        // A few frames more for the look to reach the camera.
+        for (int i = 0; i < 5; i++) frame();
+        if (host.Cameras.Main is not { } camera) return false;
+        var (_, yaw, pitch) = FullStore.Pose(view);
+        var angles = camera.Transform.EulerAngles;
+        return MathF.Abs(Euler.DeltaAngle(angles.Y, yaw)) < 2f && MathF.Abs(Euler.DeltaAngle(angles.X, pitch)) < 2f;
+    }
+
     /// <summary>Holds the graphics level the bench measures, whatever the game's settings chose at its start.</summary>
     public static void ForceLevel(GameHost host, int level) => host.Application.QualityLevel = level;
 
@@ -223,12 +244,12 @@ internal static class Render
             foreach (var view in new[] { FullStoreView.ShopFloor, FullStoreView.Stockroom })
             {
                 using var host = Stats.Host(FullStore.Builder(fullItems, view), headless: false);
-                Measure(renderer, host, frames, level, () => $"full store, {FullStore.Placed} items", view.ToString(), shots is null ? null : Path.Combine(shots, $"full-{view.ToString().ToLowerInvariant()}.png"));
+                Measure(renderer, host, frames, level, () => $"full store, {FullStore.Placed} items", view.ToString(), shots is null ? null : Path.Combine(shots, $"full-{view.ToString().ToLowerInvariant()}.png"), view);
             }
         }
     }
 
-    private static void Measure(SceneRenderer renderer, GameHost host, int frames, int level, Func<string> store, string view, string? shot)
+    private static void Measure(SceneRenderer renderer, GameHost host, int frames, int level, Func<string> store, string view, string? shot, FullStoreView? pose = null)
     {
         using var scaled = new ScaledScene();
         void Frame()
@@ -240,6 +261,11 @@ internal static class Render
             Raylib.EndDrawing();
         }
         Stats.WarmUp(Frame);
+        if (pose is { } named && !FacesItsView(host, named, Frame))
+        {
+            Console.Error.WriteLine($"error: the {view} camera does not face its view after the store's loading screen");
+            return;
+        }
         var ms = new double[frames];
         var submit = new double[frames];
         int rebuilt = 0;

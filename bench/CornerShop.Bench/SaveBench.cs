@@ -100,9 +100,9 @@ internal static class SaveBench
         Console.WriteLine($"| start-up frame of a new shop (no stored floor) | {newShop:0.0} |");
         Console.WriteLine($"| start-up frame that rebuilds the stored floor | {load:0.0} |");
         Console.WriteLine($"| first world save of the run (main thread) | {first:0.00} |");
-        Console.WriteLine($"| later world saves, median (main thread) | {median:0.00} |");
-        Console.WriteLine($"| later world saves, 99th percentile (main thread) | {p99:0.00} |");
-        Console.WriteLine($"| encoding alone, generated encoder | {generated:0.00} |");
+        Console.WriteLine($"| later world saves of the unchanged floor, median (main thread; gathered, encoded, compared, nothing written) | {median:0.00} |");
+        Console.WriteLine($"| later world saves of the unchanged floor, 99th percentile (main thread) | {p99:0.00} |");
+        Console.WriteLine($"| encoding alone, the world record's own writer | {generated:0.00} |");
         Console.WriteLine($"| encoding alone, reflection-based encoder, first use of the run | {reflectionFirst:0.00} |");
         Console.WriteLine($"| encoding alone, reflection-based encoder, second use | {reflectionSecond:0.00} |");
         return 0;

@@ -53,10 +53,27 @@ public static class WorkingDay
     /// <summary>The HUD writes the clock only on whole five minutes, so it moves in steps of five.</summary>
     public static bool LabelsDue(int minutes) => minutes % 5 == 0;
 
-    public static string ClockText(int hours, int minutes) =>
-        hours.ToString("00", CultureInfo.InvariantCulture) + ":" + minutes.ToString("00", CultureInfo.InvariantCulture);
+    // The clock's and the day's texts, made once each: the HUD shows a new one every few game minutes,
+    // and a steady frame makes no garbage.
+    private static readonly string?[] s_clockTexts = new string?[25 * 60];
+    private static readonly string?[] s_dayTexts = new string?[1000];
 
-    public static string DayText(int days) => days.ToString("00", CultureInfo.InvariantCulture);
+    public static string ClockText(int hours, int minutes)
+    {
+        if (hours is < 0 or > 24 || minutes is < 0 or > 59) return MakeClockText(hours, minutes);
+        ref var text = ref s_clockTexts[hours * 60 + minutes];
+        return text ??= MakeClockText(hours, minutes);
+    }
+
+    public static string DayText(int days)
+    {
+        if (days is < 0 or >= 1000) return days.ToString("00", CultureInfo.InvariantCulture);
+        ref var text = ref s_dayTexts[days];
+        return text ??= days.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    private static string MakeClockText(int hours, int minutes) =>
+        hours.ToString("00", CultureInfo.InvariantCulture) + ":" + minutes.ToString("00", CultureInfo.InvariantCulture);
 
     /// <summary>A day closed before midnight still has to be counted; after midnight the rollover counted it.</summary>
     public static bool ClosingCountsADay(int hours) => hours is >= OpeningHour and <= 24;

@@ -42,4 +42,13 @@ public sealed class WorkingDayTests
 
     [Fact]
     public void The_clock_reads_with_two_digits_each() => Assert.Equal("07:05", WorkingDay.ClockText(7, 5));
+
+    [Fact]
+    public void The_clock_and_day_texts_are_made_once_so_the_hud_makes_no_garbage()
+    {
+        Assert.Same(WorkingDay.ClockText(13, 45), WorkingDay.ClockText(13, 45));
+        Assert.Same(WorkingDay.DayText(12), WorkingDay.DayText(12));
+        Assert.Equal("24:00", WorkingDay.ClockText(24, 0));
+        Assert.Equal("03", WorkingDay.DayText(3));
+    }
 }
