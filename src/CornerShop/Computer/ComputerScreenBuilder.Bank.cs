@@ -32,9 +32,8 @@ public static partial class ComputerScreenBuilder
     {
         var obj = Fill(content, "Bank Panel");
         var bank = obj.AddComponent<BankPanel>();
-        var bar = At(obj, "Sub Bar", 0f, 0f, ScreenSize.X, SubBarHeight);
-        Panel(bar, ScreenPalette.SubTabIdle);
-        var area = Fill(obj, "Lists", Vector2.Zero, new Vector2(0f, SubBarHeight));
+        // The strip clips its own pages.
+        var (bar, area) = SubTabRow(obj, clipLists: false);
         var (scroll, strip) = HorizontalStrip(area, s_bankSections.Length);
         bank.scrollRect = scroll;
 

@@ -34,11 +34,7 @@ public static partial class ComputerScreenBuilder
     {
         var obj = Fill(content, "Manage Panel");
         var manage = obj.AddComponent<ManagePanel>();
-        var bar = At(obj, "Sub Bar", 0f, 0f, ScreenSize.X, SubBarHeight);
-        Panel(bar, ScreenPalette.SubTabIdle);
-        var list = Fill(obj, "Lists", Vector2.Zero, new Vector2(0f, SubBarHeight));
-        // A list sliding into place stays below the sub-tabs, so it never takes a click meant for them.
-        list.AddComponent<RectMask>();
+        var (bar, list) = SubTabRow(obj, clipLists: true);
 
         var licences = HiddenSubPanel<LicensePanel>(list, "License Panel");
         licences.managePanel = manage;
@@ -87,14 +83,7 @@ public static partial class ComputerScreenBuilder
         BoundText(obj, "Price", card.price, 110f, 124f, w - 124f, 34f, 28f, ScreenPalette.Ink, TextAnchor.MiddleRight, bold: true);
         BoundText(obj, "Required Level", card.requiredLevel, 14f, 160f, w - 28f, 26f, 18f, License.LevelMissing, TextAnchor.MiddleCenter, bold: true);
 
-        var buy = At(obj, PurchaseButtonName, 14f, 196f, w - 28f, 44f);
-        ActionButton(buy, "BUY LICENCE", 21f, ScreenPalette.Go, Color.White, card.PurchaseLicense);
-        card.purchaseBtn = buy;
-        var owned = At(obj, OwnedName, 14f, 196f, w - 28f, 44f);
-        Panel(owned, ScreenPalette.Soft, 10f);
-        Text(Fill(owned, "Caption"), "OWNED", 22f, ScreenPalette.Go, TextAnchor.MiddleCenter, bold: true);
-        owned.SetActive(false);
-        card.owned = owned;
+        (card.purchaseBtn, card.owned) = BuyOrOwned(obj, new(14f, 196f, w - 28f, 44f), "BUY LICENCE", 21f, card.PurchaseLicense, "OWNED", 22f);
     });
 
     /// <summary>A section row: name and description, required level and section, price, and buy or the open mark.</summary>
@@ -116,15 +105,24 @@ public static partial class ComputerScreenBuilder
         BoundText(obj, "Required Section", cell.requiredSection, 400f, 94f, 300f, 24f, 17f, SectionCell.Unmet, bold: true);
 
         BoundText(obj, "Price", cell.price, w - 420f, 12f, 180f, h - 24f, 34f, ScreenPalette.Ink, TextAnchor.MiddleRight, bold: true);
-        var buy = At(obj, PurchaseButtonName, w - 220f, (h - 60f) / 2f, 200f, 60f);
-        ActionButton(buy, "OPEN IT", 24f, ScreenPalette.Go, Color.White, cell.PurchaseSection);
-        cell.purchaseBtn = buy;
-        var owned = At(obj, OwnedName, w - 220f, (h - 60f) / 2f, 200f, 60f);
-        Panel(owned, ScreenPalette.Soft, 10f);
-        Text(Fill(owned, "Caption"), "OPEN", 24f, ScreenPalette.Go, TextAnchor.MiddleCenter, bold: true);
-        owned.SetActive(false);
-        cell.owned = owned;
+        (cell.purchaseBtn, cell.owned) = BuyOrOwned(obj, new(w - 220f, (h - 60f) / 2f, 200f, 60f), "OPEN IT", 24f, cell.PurchaseSection, "OPEN", 24f);
     });
+
+    /// <summary>
+    /// A buy control at <paramref name="place"/> and, in the same place, the mark that stands there instead once
+    /// the thing is owned; the mark starts hidden.
+    /// </summary>
+    private static (GameObject Buy, GameObject Owned) BuyOrOwned(GameObject parent, Rect place, string buyCaption, float buySize, Action buy,
+        string ownedCaption, float ownedSize)
+    {
+        var button = At(parent, PurchaseButtonName, place.X, place.Y, place.Width, place.Height);
+        ActionButton(button, buyCaption, buySize, ScreenPalette.Go, Color.White, buy);
+        var owned = At(parent, OwnedName, place.X, place.Y, place.Width, place.Height);
+        Panel(owned, ScreenPalette.Soft, 10f);
+        Text(Fill(owned, "Caption"), ownedCaption, ownedSize, ScreenPalette.Go, TextAnchor.MiddleCenter, bold: true);
+        owned.SetActive(false);
+        return (button, owned);
+    }
 
     private static void BuildServices(GameObject panel)
     {

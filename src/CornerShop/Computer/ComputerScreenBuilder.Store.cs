@@ -25,11 +25,7 @@ public static partial class ComputerScreenBuilder
         var store = obj.AddComponent<StorePanel>();
         store.pC = pc;
 
-        var bar = At(obj, "Sub Bar", 0f, 0f, ScreenSize.X, SubBarHeight);
-        Panel(bar, ScreenPalette.SubTabIdle);
-        var list = Fill(obj, "Lists", Vector2.Zero, new Vector2(0f, SubBarHeight));
-        // A list sliding into place stays below the sub-tabs, so it never takes a click meant for them.
-        list.AddComponent<RectMask>();
+        var (bar, list) = SubTabRow(obj, clipLists: true);
 
         var products = Fill(list, "Products Panel").AddComponent<ProductsPanel>();
         products.GameObject.AddComponent<CanvasGroup>();
@@ -62,29 +58,11 @@ public static partial class ComputerScreenBuilder
     /// <summary>A product cell: picture, names, box size and fixture, unit price, boxes with plus and minus, total and add.</summary>
     public static readonly Prefab ProductCellPrefab = new("ProductCell", obj =>
     {
-        var rect = obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
-        rect.SizeDelta = CellSize;
-        var cell = obj.AddComponent<ProductCell>();
-        Panel(obj, ScreenPalette.Card, 14f);
+        var cell = OrderCellTop<ProductCell>(obj, iconRadius: 52f, nameSize: 22f);
         float w = CellSize.X;
-        var iconBack = At(obj, "Icon Back", (w - 104f) / 2f, 10f, 104f, 104f);
-        Panel(iconBack, ScreenPalette.Soft, 52f);
-        cell.icon = Picture(Fill(iconBack, "Icon", new(6f, 6f), new(6f, 6f)), null, Color.White);
-        BoundText(obj, "Brand", cell.brand, 12f, 118f, w - 24f, 22f, 17f, ScreenPalette.Muted, TextAnchor.MiddleCenter);
-        BoundText(obj, "Name", cell.itemName, 12f, 138f, w - 24f, 28f, 22f, ScreenPalette.Ink, TextAnchor.MiddleCenter, bold: true);
         BoundText(obj, "Box Size", cell.packageSize, 12f, 168f, 70f, 22f, 18f, ScreenPalette.Accent, TextAnchor.MiddleLeft, bold: true);
         BoundText(obj, "Container", cell.container, 84f, 168f, w - 96f, 22f, 16f, ScreenPalette.Muted, TextAnchor.MiddleRight);
-        Text(At(obj, "Unit Caption", 12f, 190f, 90f, 22f), "Unit price", 16f, ScreenPalette.Muted);
-        BoundText(obj, "Unit Price", cell.unitPrice, 100f, 190f, w - 112f, 22f, 18f, ScreenPalette.Ink, TextAnchor.MiddleRight, bold: true);
-
-        ActionButton(At(obj, MinusName, 12f, 218f, 36f, 34f), "-", 24f, ScreenPalette.Soft, ScreenPalette.Ink, () => cell.AddAmount(-1));
-        BoundText(obj, "Amount", cell.amountText, 50f, 218f, 36f, 34f, 20f, ScreenPalette.Ink, TextAnchor.MiddleCenter, bold: true);
-        ActionButton(At(obj, PlusName, 88f, 218f, 36f, 34f), "+", 24f, ScreenPalette.Soft, ScreenPalette.Ink, () => cell.AddAmount(1));
-        BoundText(obj, "Total", cell.totalPriceText, 128f, 218f, w - 140f, 34f, 20f, ScreenPalette.Go, TextAnchor.MiddleRight, bold: true);
-
-        var add = At(obj, AddButtonName, 12f, 258f, w - 24f, 34f);
-        ActionButton(add, "ADD TO CART", 19f, ScreenPalette.Accent, Color.White, cell.AddToCard);
-        cell.addBtn = add;
+        cell.addBtn = OrderCellBottom(obj, cell, "Unit price");
 
         var cover = Fill(obj, "Lock");
         Panel(cover, ScreenPalette.Locked, 14f, hit: true);
@@ -94,4 +72,37 @@ public static partial class ComputerScreenBuilder
         Text(At(plate, "Hint", 0f, 42f, w - 20f, 26f), "Buy its licence in MANAGE", 17f, ScreenPalette.Soft, TextAnchor.MiddleCenter);
         cell.lockPanel = cover;
     });
+
+    /// <summary>The top of an order cell on <paramref name="obj"/>: its card, the picture on a soft back, brand and name.</summary>
+    private static T OrderCellTop<T>(GameObject obj, float iconRadius, float nameSize) where T : OrderCell, new()
+    {
+        var rect = obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+        rect.SizeDelta = CellSize;
+        var cell = obj.AddComponent<T>();
+        Panel(obj, ScreenPalette.Card, 14f);
+        float w = CellSize.X;
+        var iconBack = At(obj, "Icon Back", (w - 104f) / 2f, 10f, 104f, 104f);
+        Panel(iconBack, ScreenPalette.Soft, iconRadius);
+        cell.icon = Picture(Fill(iconBack, "Icon", new(6f, 6f), new(6f, 6f)), null, Color.White);
+        BoundText(obj, "Brand", cell.brand, 12f, 118f, w - 24f, 22f, 17f, ScreenPalette.Muted, TextAnchor.MiddleCenter);
+        BoundText(obj, "Name", cell.itemName, 12f, 138f, w - 24f, 28f, nameSize, ScreenPalette.Ink, TextAnchor.MiddleCenter, bold: true);
+        return cell;
+    }
+
+    /// <summary>The bottom of an order cell: the unit price, the amount with minus and plus, the total and the add control, which it returns.</summary>
+    private static GameObject OrderCellBottom(GameObject obj, OrderCell cell, string unitCaption)
+    {
+        float w = CellSize.X;
+        Text(At(obj, "Unit Caption", 12f, 190f, 90f, 22f), unitCaption, 16f, ScreenPalette.Muted);
+        BoundText(obj, "Unit Price", cell.unitPrice, 100f, 190f, w - 112f, 22f, 18f, ScreenPalette.Ink, TextAnchor.MiddleRight, bold: true);
+
+        ActionButton(At(obj, MinusName, 12f, 218f, 36f, 34f), "-", 24f, ScreenPalette.Soft, ScreenPalette.Ink, () => cell.AddAmount(-1));
+        BoundText(obj, "Amount", cell.amountText, 50f, 218f, 36f, 34f, 20f, ScreenPalette.Ink, TextAnchor.MiddleCenter, bold: true);
+        ActionButton(At(obj, PlusName, 88f, 218f, 36f, 34f), "+", 24f, ScreenPalette.Soft, ScreenPalette.Ink, () => cell.AddAmount(1));
+        BoundText(obj, "Total", cell.totalPriceText, 128f, 218f, w - 140f, 34f, 20f, ScreenPalette.Go, TextAnchor.MiddleRight, bold: true);
+
+        var add = At(obj, AddButtonName, 12f, 258f, w - 24f, 34f);
+        ActionButton(add, "ADD TO CART", 19f, ScreenPalette.Accent, Color.White, cell.AddToCard);
+        return add;
+    }
 }

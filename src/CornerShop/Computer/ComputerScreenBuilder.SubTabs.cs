@@ -27,6 +27,20 @@ public static partial class ComputerScreenBuilder
         return tab;
     }
 
+    /// <summary>
+    /// The bar for the sub-tabs along the top of main panel <paramref name="panel"/> and the place of its
+    /// lists below. With <paramref name="clipLists"/> a list sliding into place stays below the sub-tabs, so
+    /// it never takes a click meant for them.
+    /// </summary>
+    private static (GameObject Bar, GameObject Lists) SubTabRow(GameObject panel, bool clipLists)
+    {
+        var bar = At(panel, "Sub Bar", 0f, 0f, ScreenSize.X, SubBarHeight);
+        Panel(bar, ScreenPalette.SubTabIdle);
+        var lists = Fill(panel, "Lists", Vector2.Zero, new Vector2(0f, SubBarHeight));
+        if (clipLists) lists.AddComponent<RectMask>();
+        return (bar, lists);
+    }
+
     /// <summary>The x of the sub-tab in place <paramref name="index"/> of a row.</summary>
     private static float SubTabX(int index) => 14f + index * (SubTabWidth + SubTabGap);
 

@@ -28,6 +28,21 @@ public sealed class CashierStaffTests : IDisposable
     private CashierTable Counter => _s.Counter;
     private bool Working => _s.Cashier.GameObject.ActiveSelf;
 
+    /// <summary>
+    /// A customer paying 5 for 2 in cash to the hired cashier, whose change of 3 is laid out and then taken back
+    /// from the counter before the payment, so the cashier's first try is refused.
+    /// </summary>
+    private CustomerFSM ChangeTakenBackBeforePayment()
+    {
+        _s.GameManager.EnableCashierNPC();
+        var customer = InLine(0);
+        _s.Game.RunUntil(() => Counter.checkOutItemCount == 0, 5f, "the item is scanned");
+        customer.cash!.GetComponent<CashReceiveMethod>()!.money = 5f;
+        _s.Game.RunUntil(() => PaymentRules.SameCents(Counter.givenChange, 3f), 5f, "the change is laid out");
+        Counter.ResetGiveMoney();
+        return customer;
+    }
+
     private CustomerFSM InLine(int place, int items = 1)
     {
         var obj = _s.Game.Scene.Instantiate(_s.GameManager.npcPrefab[0], Counter.queuePos[place].Position, Quaternion.Identity);
@@ -93,13 +108,7 @@ public sealed class CashierStaffTests : IDisposable
     [Fact]
     public void A_refused_payment_is_tried_again_until_it_goes_through()
     {
-        _s.GameManager.EnableCashierNPC();
-        var customer = InLine(0);
-        _s.Game.RunUntil(() => Counter.checkOutItemCount == 0, 5f, "the item is scanned");
-        customer.cash!.GetComponent<CashReceiveMethod>()!.money = 5f;
-        _s.Game.RunUntil(() => PaymentRules.SameCents(Counter.givenChange, 3f), 5f, "the change is laid out");
-        // The change is taken back from the counter before the payment: the cashier's first try is refused.
-        Counter.ResetGiveMoney();
+        var customer = ChangeTakenBackBeforePayment();
 
         RunUntilServed(customer);
 
@@ -111,12 +120,7 @@ public sealed class CashierStaffTests : IDisposable
     [Fact]
     public void A_refused_payment_is_no_longer_tried_once_the_customer_has_left()
     {
-        _s.GameManager.EnableCashierNPC();
-        var customer = InLine(0);
-        _s.Game.RunUntil(() => Counter.checkOutItemCount == 0, 5f, "the item is scanned");
-        customer.cash!.GetComponent<CashReceiveMethod>()!.money = 5f;
-        _s.Game.RunUntil(() => PaymentRules.SameCents(Counter.givenChange, 3f), 5f, "the change is laid out");
-        Counter.ResetGiveMoney();
+        var customer = ChangeTakenBackBeforePayment();
         float cash = _s.Store.cash;
 
         customer.Leave();
