@@ -2,11 +2,12 @@ using CornerShop.Engine.Storage;
 
 namespace CornerShop.Tests;
 
-/// <summary>A memory store that counts its writes to disk.</summary>
+/// <summary>A memory store that counts its writes to disk, and whose writes a test can make fail for a cause.</summary>
 internal sealed class CountingStore : ISettingsStore
 {
     private readonly MemorySettingsStore inner = new();
     public int Saves { get; set; }
+    public SaveProblem Problem { get; set; }
     public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);

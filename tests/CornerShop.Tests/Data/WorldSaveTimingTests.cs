@@ -60,6 +60,22 @@ public sealed class WorldSaveTimingTests
     }
 
     [Fact]
+    public void While_the_store_cannot_write_the_timed_save_tries_again_though_nothing_changed()
+    {
+        var storage = new CountingStore();
+        using var s = new ManagersScene(storage: storage);
+        float interval = s.Save.worldSaveInterval;
+        s.Game.RunSeconds(interval + 0.5f);
+        int saves = storage.Saves;
+        s.Game.RunSeconds(interval);
+        Assert.Equal(saves, storage.Saves);
+
+        storage.Problem = SaveProblem.DiskFull;
+        s.Game.RunSeconds(2 * interval);
+        Assert.Equal(saves + 2, storage.Saves);
+    }
+
+    [Fact]
     public void The_timed_save_writes_only_when_what_it_stores_changed()
     {
         var catalogue = CatalogueLoader.Load();

@@ -6,26 +6,6 @@ namespace CornerShop.Tests.Hud;
 
 public sealed class SaveProblemNoticeTests
 {
-    /// <summary>A store in memory whose saves fail for the cause a test gives.</summary>
-    private sealed class FailingStore : ISettingsStore
-    {
-        private readonly MemorySettingsStore values = new();
-
-        public SaveProblem Problem { get; set; }
-
-        public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
-        public float GetFloat(string key, float defaultValue = 0f) => values.GetFloat(key, defaultValue);
-        public string GetString(string key, string defaultValue = "") => values.GetString(key, defaultValue);
-        public void SetInt(string key, int value) => values.SetInt(key, value);
-        public void SetFloat(string key, float value) => values.SetFloat(key, value);
-        public void SetString(string key, string value) => values.SetString(key, value);
-        public bool HasKey(string key) => values.HasKey(key);
-        public void DeleteKey(string key) => values.DeleteKey(key);
-        public void DeleteAll() => values.DeleteAll();
-        public void Save() { }
-        public void Flush() { }
-    }
-
     public static TheoryData<SaveProblem, string> Causes => new()
     {
         { SaveProblem.ReadOnly, SaveProblemNotice.ReadOnlyText },
@@ -38,7 +18,7 @@ public sealed class SaveProblemNoticeTests
     [MemberData(nameof(Causes))]
     public void A_failing_save_is_told_to_the_player_once_per_cause_and_again_after_saving_has_worked(SaveProblem cause, string text)
     {
-        var storage = new FailingStore();
+        var storage = new CountingStore();
         using var s = new ManagersScene(storage: storage);
         s.Game.RunFrames(3);
         int before = s.Toasts.Count;
@@ -59,7 +39,7 @@ public sealed class SaveProblemNoticeTests
     [Fact]
     public void A_new_cause_is_told_at_once()
     {
-        var storage = new FailingStore();
+        var storage = new CountingStore();
         using var s = new ManagersScene(storage: storage);
         s.Game.RunFrames(3);
         storage.Problem = SaveProblem.DiskFull;
