@@ -116,7 +116,7 @@ public static partial class HudBuilder
         rate.title = Text(titleObj, "Enjoying the shop?", 46f, HudPalette.Text, TextAnchor.MiddleCenter);
         titleObj.AddComponent<CanvasGroup>();
         var desObj = Place(box, "Description", TopCentre, TopCentre, new(0f, -100f), new(RateSize.X - 80f, 90f));
-        rate.des = Text(desObj, "Tap a star to rate the game!", 30f, HudPalette.MutedText, TextAnchor.MiddleCenter, bold: false);
+        rate.des = Text(desObj, "Click a star to rate the game!", 30f, HudPalette.MutedText, TextAnchor.MiddleCenter, bold: false);
         rate.des.Wrap = true;
         desObj.AddComponent<CanvasGroup>();
 

@@ -6,12 +6,12 @@ using CornerShop.Hud;
 namespace CornerShop.Services;
 
 /// <summary>
-/// One gift in the gift panel: its countdown, or "Tap to claim!" once reached (then it wiggles until
+/// One gift in the gift panel: its countdown, or "Click to claim!" once reached (then it wiggles until
 /// claimed), its reward, and the "claimed" mark. A click claims it when it can.
 /// </summary>
 public sealed class OnlineMilestoneUI : Behaviour
 {
-    public const string ClaimText = "Tap to claim!";
+    public const string ClaimText = "Click to claim!";
     public const string AlreadyClaimedText = "Already claimed!";
     public const string ComeBackText = "Please come back later!";
 
