@@ -62,8 +62,9 @@ public static partial class HudBuilder
         var card = objectiveCard.GetComponent<ModalCard>()!;
         card.shownWith.Add(border);
         okButton.Clicked += card.Close;
-        var look = Hint(modals, "LookHint", LookHintText);
-        var move = Hint(modals, "MoveHint", MoveHintText);
+        // The hints go with the HUD, under the settings panel, so that an open settings panel keeps its buttons clear.
+        var look = Hint(overlay, "LookHint", LookHintText);
+        var move = Hint(overlay, "MoveHint", MoveHintText);
 
         return new GuideObjects
         {
