@@ -58,6 +58,13 @@ public sealed class InteractionButton : Behaviour
     public void OnPressed()
     {
         if (tutorialOpen) StopTutorial();
+        else if (tutorialPending)
+        {
+            // Pressed before its tutorial showed: the player already knows the button, so the tutorial
+            // never opens (and never takes the input) after the action.
+            tutorialPending = false;
+            MarkTutorialSeen();
+        }
         onPressed?.Invoke();
     }
 
@@ -85,6 +92,7 @@ public sealed class InteractionButton : Behaviour
     private IEnumerator ShowTutorialAfterDelay()
     {
         yield return Wait.Seconds(TutorialDelaySeconds);
+        if (!tutorialPending) yield break;
         tutorialPending = false;
         tutorialOpen = true;
         tutorial?.SetActive(true);

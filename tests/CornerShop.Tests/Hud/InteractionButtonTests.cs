@@ -169,4 +169,20 @@ public sealed class InteractionButtonTests : IDisposable
         Assert.False(place.tutorialOpen);
         Assert.False(_s.Refs.inputManager.disableInput);
     }
+
+    [Fact]
+    public void A_button_pressed_before_its_tutorial_shows_never_opens_it_afterwards()
+    {
+        int pressed = 0;
+        var place = _s.Ui.RegisterInteraction("PLACE", () => pressed++, InteractionButton.PlaceTutorial, -1);
+        _s.Game.RunFrames(2);
+        place.OnPressed();
+        _s.RunGameSeconds(0.6f);
+
+        Assert.Equal(1, pressed);
+        Assert.False(place.tutorialOpen);
+        Assert.Null(place.OpenTutorialName);
+        Assert.False(_s.Refs.inputManager.disableInput);
+        Assert.False(_s.Ui.interactionTutorialPanel!.GameObject.ActiveSelf);
+    }
 }
