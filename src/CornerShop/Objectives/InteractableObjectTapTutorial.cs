@@ -3,37 +3,17 @@ using CornerShop.FirstPerson;
 namespace CornerShop.Objectives;
 
 /// <summary>Tap an object of the store (the board, the computer, the counter): the tap completes the step.</summary>
-public class InteractableObjectTapTutorial : ObjectTurorial
+public class InteractableObjectTapTutorial : ListeningTutorial<Interactable>
 {
-    private Interactable? listened;
-
     public override void OnStartObjective()
     {
-        StopListening();
-        listened = targetObject?.GetComponent<Interactable>();
-        if (listened is not null) listened.tapped += OnTargetTapped;
+        ListenTo(targetObject?.GetComponent<Interactable>());
         base.OnStartObjective();
     }
 
-    public override void OnCompleteObjective()
-    {
-        StopListening();
-        base.OnCompleteObjective();
-    }
+    protected override void Subscribe(Interactable source) => source.tapped += Done;
 
-    protected override void OnDestroy()
-    {
-        StopListening();
-        base.OnDestroy();
-    }
-
-    private void StopListening()
-    {
-        if (listened is not null) listened.tapped -= OnTargetTapped;
-        listened = null;
-    }
-
-    private void OnTargetTapped() => OnCompleteObjective();
+    protected override void Unsubscribe(Interactable source) => source.tapped -= Done;
 }
 
 /// <summary>Tap the store's board to open the store.</summary>

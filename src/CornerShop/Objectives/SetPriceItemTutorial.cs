@@ -8,15 +8,12 @@ namespace CornerShop.Objectives;
 /// price set for that area's product ends the step. A shelf with nothing on it has nothing to price, so
 /// the step then ends as it starts.
 /// </summary>
-public sealed class SetPriceItemTutorial : ObjectTurorial
+public sealed class SetPriceItemTutorial : ListeningTutorial<ItemArea>
 {
     public Container? targetContainer;
 
-    private ItemArea? listened;
-
     public override void OnStartObjective()
     {
-        StopListening();
         targetObject = null;
         ItemArea? area = null;
         if (targetContainer.IsAlive())
@@ -24,29 +21,12 @@ public sealed class SetPriceItemTutorial : ObjectTurorial
             area = targetContainer.itemAreas.FirstOrDefault(a => a.IsAlive() && a.itemData is not null);
         }
         if (area is not null) targetObject = area.price.IsAlive() ? area.price.GameObject : area.GameObject;
-        listened = area;
-        if (listened is not null) listened.itemSetPrice += OnPriceSet;
+        ListenTo(area);
         base.OnStartObjective();
         if (area is null) OnCompleteObjective();
     }
 
-    public override void OnCompleteObjective()
-    {
-        StopListening();
-        base.OnCompleteObjective();
-    }
+    protected override void Subscribe(ItemArea source) => source.itemSetPrice += Done;
 
-    protected override void OnDestroy()
-    {
-        StopListening();
-        base.OnDestroy();
-    }
-
-    private void StopListening()
-    {
-        if (listened is not null) listened.itemSetPrice -= OnPriceSet;
-        listened = null;
-    }
-
-    private void OnPriceSet() => OnCompleteObjective();
+    protected override void Unsubscribe(ItemArea source) => source.itemSetPrice -= Done;
 }

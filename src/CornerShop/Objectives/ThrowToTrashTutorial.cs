@@ -3,35 +3,15 @@ using CornerShop.WorldObjects;
 namespace CornerShop.Objectives;
 
 /// <summary>Throw something away: anything the trash bin takes completes the step.</summary>
-public sealed class ThrowToTrashTutorial : ObjectTurorial
+public sealed class ThrowToTrashTutorial : ListeningTutorial<TrashBin>
 {
-    private TrashBin? listened;
-
     public override void OnStartObjective()
     {
-        StopListening();
-        listened = targetObject?.GetComponent<TrashBin>();
-        if (listened is not null) listened.getTrash += OnTrashReceived;
+        ListenTo(targetObject?.GetComponent<TrashBin>());
         base.OnStartObjective();
     }
 
-    public override void OnCompleteObjective()
-    {
-        StopListening();
-        base.OnCompleteObjective();
-    }
+    protected override void Subscribe(TrashBin source) => source.getTrash += Done;
 
-    protected override void OnDestroy()
-    {
-        StopListening();
-        base.OnDestroy();
-    }
-
-    private void StopListening()
-    {
-        if (listened is not null) listened.getTrash -= OnTrashReceived;
-        listened = null;
-    }
-
-    private void OnTrashReceived() => OnCompleteObjective();
+    protected override void Unsubscribe(TrashBin source) => source.getTrash -= Done;
 }
